@@ -1,0 +1,10 @@
+namespace Sneakhouse.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        EngineFrameBench.Run();
+        return 0;
+    }
+}

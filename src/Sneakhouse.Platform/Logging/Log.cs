@@ -1,0 +1,89 @@
+namespace Sneakhouse.Platform.Logging;
+
+/// <summary>
+/// The normal and the error log. Lines go to the console (unless muted), to a log file when one is
+/// opened, and to any active capture (tests assert on exact lines).
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter _file;
+    private static readonly List<LogCapture> Captures = new();
+
+    /// <summary>Write to stdout/stderr too (off in tests to keep their output quiet).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static void Info(string line) => Write(false, line);
+
+    public static void Error(string line) => Write(true, line);
+
+    public static void Info(object value) => Write(false, value?.ToString() ?? "Null");
+
+    private static void Write(bool error, string line)
+    {
+        line ??= "Null";
+        lock (Gate)
+        {
+            if (ToConsole)
+            {
+                if (error) Console.Error.WriteLine(line);
+                else Console.Out.WriteLine(line);
+            }
+            if (_file != null)
+            {
+                try
+                {
+                    _file.Write(DateTime.UtcNow.ToString("HH:mm:ss.fff"));
+                    _file.Write(error ? " E " : " I ");
+                    _file.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    _file = null;
+                }
+            }
+            foreach (var c in Captures) c.Add(error, line);
+        }
+    }
+
+    /// <summary>Opens (appends to) a log file; the previous one is closed.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot open log file {path}: {ex.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// <summary>Starts recording lines; dispose the capture to stop.</summary>
+    public static LogCapture Capture()
+    {
+        var c = new LogCapture();
+        lock (Gate) Captures.Add(c);
+        return c;
+    }
+
+    internal static void Release(LogCapture c)
+    {
+        lock (Gate) Captures.Remove(c);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Sneakhouse.CrossPromo;
+
+internal static class CrossPromoNamespace { }

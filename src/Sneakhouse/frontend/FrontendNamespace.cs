@@ -1,0 +1,3 @@
+namespace Sneakhouse.Frontend;
+
+internal static class FrontendNamespace { }

@@ -1,0 +1,19 @@
+namespace Sneakhouse.Game;
+
+public partial class GTLevelComplete : Component
+{
+    public delegate void ClickAction(Sneakhouse.Platform.UI.Button button);
+
+    /// <summary>Raised with the clicked button of the level-complete screen.</summary>
+    public static event ClickAction OnBtnClicked;
+
+    /// <summary>True while at least one listener is added.</summary>
+    internal static bool HasOnBtnClickedListeners => OnBtnClicked != null;
+
+    /// <summary>Calls every listener of the list as it stands now, in the order they were added.</summary>
+    internal static void RaiseOnBtnClicked(Sneakhouse.Platform.UI.Button button)
+    {
+        var list = OnBtnClicked;
+        list?.Invoke(button);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Sneakhouse.Services;
+
+internal static class ServicesNamespace { }

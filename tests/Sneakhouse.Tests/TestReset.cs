@@ -1,0 +1,11 @@
+namespace Sneakhouse.Tests;
+
+/// <summary>Resets the game's process-wide state between tests.</summary>
+public static class TestReset
+{
+    public static void Game()
+    {
+        Sneakhouse.Game.GTSessionManager._selectedLvl = 0;
+        Sneakhouse.GameStatics.ResetForTests();
+    }
+}
