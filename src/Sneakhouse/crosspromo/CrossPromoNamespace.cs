@@ -1,3 +1,0 @@
-namespace Sneakhouse.CrossPromo;
-
-internal static class CrossPromoNamespace { }

@@ -1,3 +1,0 @@
-namespace Sneakhouse.Frontend;
-
-internal static class FrontendNamespace { }

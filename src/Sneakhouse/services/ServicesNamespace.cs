@@ -1,3 +1,0 @@
-namespace Sneakhouse.Services;
-
-internal static class ServicesNamespace { }
