@@ -1,0 +1,12 @@
+namespace Sneakhouse.Scenes;
+
+/// <summary>Registers the game's three scenes at their build positions.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SceneManager.Register(GTConstants.SceneNames.SPLASH, 0, SplashScene.Build);
+        SceneManager.Register(GTConstants.SceneNames.GAMEPLAY, 1, GameplayScene.Build);
+        SceneManager.Register(GTConstants.SceneNames.MENUS, 2, MenusScene.Build);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Sneakhouse.Scenes;
+
+// Placeholder builder: replaced by the scene's own work.
+public static class SplashScene
+{
+    public static void Build()
+    {
+        new GameObject("Splash");
+    }
+}
