@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Reset();
         Application.ResetState();
+        ResetMediaState();
         Log.ToConsole = false;
         Logs = captureLogs ? Log.Capture() : null;
         Urls = new RecordingUrlOpener();
@@ -31,6 +32,14 @@ public sealed class HeadlessHost : IDisposable
         {
             SettingsStore.UseMemory();
         }
+    }
+
+    /// <summary>Global sound pause and log, ambient light and key presses back to their defaults.</summary>
+    private static void ResetMediaState()
+    {
+        Audio.AudioListener.Reset();
+        Rendering.RenderSettings.Reset();
+        Input.GameKeys.Reset();
     }
 
     public LogCapture Logs { get; }
@@ -68,6 +77,7 @@ public sealed class HeadlessHost : IDisposable
         Logs?.Dispose();
         Engine.Reset();
         Application.ResetState();
+        ResetMediaState();
         SettingsStore.UseMemory();
     }
 }

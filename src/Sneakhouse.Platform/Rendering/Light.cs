@@ -1,0 +1,39 @@
+using System.Numerics;
+using Sneakhouse.Platform.Core;
+
+namespace Sneakhouse.Platform.Rendering;
+
+/// <summary>
+/// A light. Directional: shines along the object's forward axis (the first active one is the sun).
+/// Point: shines from the object's position, fading to nothing at <see cref="Range"/>. The renderer
+/// uses the eight point lights nearest to the player (or the camera).
+/// </summary>
+public class Light : Component
+{
+    private static readonly List<Light> Registry = new();
+    private bool _registered;
+
+    public LightType Type { get; set; } = LightType.Point;
+
+    public Vector3 Color { get; set; } = Vector3.One;
+
+    public float Intensity { get; set; } = 1f;
+
+    public float Range { get; set; } = 8f;
+
+    public static IReadOnlyList<Light> All => Registry;
+
+    public override void Awake()
+    {
+        if (_registered) return;
+        _registered = true;
+        Registry.Add(this);
+    }
+
+    public override void OnDestroy()
+    {
+        if (!_registered) return;
+        _registered = false;
+        Registry.Remove(this);
+    }
+}
