@@ -1,6 +1,9 @@
 namespace Sneakhouse.Frontend;
 
-// Interface shell: the front-end work replaces this file with the full sound manager.
+/// <summary>
+/// The game's one player of music and sound effects. The first manager created survives every scene
+/// load; a later copy destroys itself. The stored switches are read at every request.
+/// </summary>
 public class GTSoundManager : Component
 {
     public enum SoundName
@@ -17,7 +20,73 @@ public class GTSoundManager : Component
     /// <summary>The live manager; empty until one has been created.</summary>
     public static GTSoundManager instance_;
 
-    public void PlayMusic(SoundName name) { }
+    public AudioSource _audioSource;
+    private AudioSource audioSource_Sounds;
+    public AudioClip MMMusic;
+    public AudioClip GPMusic;
+    public AudioClip BTNClickSFX;
+    public AudioClip GameOverSFX;
+    public AudioClip GameCmpltSFX;
+    public AudioClip GrannyScreamSFX;
+    public AudioClip GirlScreamSFX;
 
-    public void StopMusic() { }
+    static GTSoundManager() => GameStatics.OnReset(() => instance_ = null);
+
+    public override void Awake()
+    {
+        if (instance_ == null)
+        {
+            GameObject.DontDestroyOnLoad(GameObject);
+            instance_ = this;
+        }
+        else if (instance_ != this)
+        {
+            GameObject.Destroy(GameObject);
+        }
+    }
+
+    public override void Start()
+    {
+        audioSource_Sounds = GetComponent<AudioSource>();
+    }
+
+    public void PlayMusic(SoundName name)
+    {
+        switch (name)
+        {
+            case SoundName.MMMUSIC: StartMusic(MMMusic); break;
+            case SoundName.GPMusic: StartMusic(GPMusic); break;
+            case SoundName.BTNClickSFX: StartEffect(BTNClickSFX); break;
+            case SoundName.GameOverSFX: StartEffect(GameOverSFX); break;
+            case SoundName.GameCmpltSFX: StartEffect(GameCmpltSFX); break;
+            case SoundName.GrannyScreamSFX: StartEffect(GrannyScreamSFX); break;
+            case SoundName.GirlScreamSFX: StartEffect(GirlScreamSFX); break;
+        }
+    }
+
+    public void StopMusic()
+    {
+        _audioSource.Stop();
+    }
+
+    public void StopSound()
+    {
+        audioSource_Sounds?.Stop();
+    }
+
+    private void StartMusic(AudioClip clip)
+    {
+        _audioSource.Clip = clip;
+        _audioSource.Loop = true;
+        if (SettingsStore.GetInt(GTConstants.kKEYISMUSICMUTE, 0) == 0) _audioSource.Play();
+    }
+
+    private void StartEffect(AudioClip clip)
+    {
+        // Requests before the first frame (when the effects source is taken) have nowhere to play.
+        if (audioSource_Sounds == null) return;
+        audioSource_Sounds.Clip = clip;
+        audioSource_Sounds.Loop = false;
+        if (SettingsStore.GetInt(GTConstants.kKEYISSOUNDMUTE, 0) == 0) audioSource_Sounds.Play();
+    }
 }
