@@ -1,0 +1,148 @@
+using Sneakhouse.Frontend;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.App;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Scenes;
+using Sneakhouse.Platform.Storage;
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Tests.Frontend;
+
+public class MenusManagerTests : EngineTestBase
+{
+    private sealed class Fixture
+    {
+        public GameObject Main, Settings, Exit, Levels, MoreGames, RateUs, Loading;
+        public GTMenusManager Manager;
+
+        public Fixture()
+        {
+            Main = new GameObject("Main");
+            Settings = new GameObject("Settings", null, false);
+            Exit = new GameObject("Exit", null, false);
+            Levels = new GameObject("Levels", null, false);
+            MoreGames = new GameObject("MoreGames", null, false);
+            RateUs = new GameObject("RateUs", null, false);
+            Loading = new GameObject("Loading", null, false);
+            Manager = new GameObject("Menus").AddComponent(new GTMenusManager
+            {
+                _mainmenuScreen = Main, _settingsScreen = Settings, _exitScreen = Exit, _levelSelection = Levels,
+                _moreGamesPopupScreen = MoreGames, _rateusPanel = RateUs, _LoadingImage = Loading,
+            });
+        }
+
+        public string ActivePanels()
+        {
+            var on = new List<string>();
+            foreach (var p in new[] { Main, Settings, Exit, Levels, MoreGames, RateUs, Loading })
+                if (p.ActiveSelf) on.Add(p.Name);
+            return string.Join(",", on);
+        }
+
+        public Button MenuButton(string tag, Action<Button> bind)
+        {
+            var go = new GameObject("Btn" + tag, Main.Transform) { Tag = tag };
+            var b = go.AddComponent<Button>();
+            b.AddListener(() => bind(b));
+            return b;
+        }
+    }
+
+    [Theory]
+    [InlineData("0", "")]
+    [InlineData("1", "Settings")]
+    [InlineData("2", "Exit")]
+    [InlineData("3", "Levels")]
+    [InlineData("5", "MoreGames")]
+    [InlineData("6", "")]
+    [InlineData("9", "")]
+    [InlineData("-1", "")]
+    public void MenuButtonTagTable(string tag, string opened)
+    {
+        var f = new Fixture();
+        Host.Step();
+        var btn = f.MenuButton(tag, f.Manager.menusButtonClick);
+        btn.Click();
+        Assert.Equal(opened, f.ActivePanels());
+    }
+
+    [Fact]
+    public void TagThatIsNotANumberIsLoggedAndChangesNoPanel()
+    {
+        var f = new Fixture();
+        Host.Step();
+        f.MenuButton("PlayButton", f.Manager.menusButtonClick).Click();
+        Assert.Equal("Main", f.ActivePanels());
+        Assert.Contains(Host.Logs.Errors, l => l.Contains("FormatException"));
+    }
+
+    [Fact]
+    public void BackButtonClosesItsPanelAndExitConfirmationReturnsOrQuits()
+    {
+        var f = new Fixture();
+        Host.Step();
+        f.MenuButton("1", f.Manager.menusButtonClick).Click();
+        f.Manager.backToMainMenuFrom(f.Settings);
+        Assert.Equal("Main", f.ActivePanels());
+
+        f.MenuButton("2", f.Manager.menusButtonClick).Click();
+        Assert.Equal("Exit", f.ActivePanels());
+        var no = new GameObject("No", f.Exit.Transform) { Tag = "0" }.AddComponent<Button>();
+        var yes = new GameObject("Yes", f.Exit.Transform) { Tag = "1" }.AddComponent<Button>();
+        f.Manager.exitScreenBtnActions(no);
+        Assert.Equal("Main", f.ActivePanels());
+        Assert.False(Application.QuitRequested);
+        f.Manager.exitScreenBtnActions(yes);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void RateUsKeepsTheMainMenuBehindIt()
+    {
+        var f = new Fixture();
+        Host.Step();
+        f.Manager.GoToRateUs();
+        Assert.Equal("Main,RateUs", f.ActivePanels());
+    }
+
+    [Theory]
+    [InlineData(1, "Main,Levels", 0)]
+    [InlineData(2, "Main", 2)]
+    [InlineData(0, "Main", 0)]
+    public void ClickedNextOpensTheLevelSelectionOnlyForOne(int stored, string panels, int after)
+    {
+        SettingsStore.SetInt("ClickedNext", stored);
+        var f = new Fixture();
+        Assert.Equal("Main", f.ActivePanels());
+        Host.Step();
+        Assert.Equal(panels, f.ActivePanels());
+        Assert.Equal(after, SettingsStore.GetInt("ClickedNext", -5));
+    }
+
+    [Fact]
+    public void ChosenLevelShowsLoadingAndLoadsGameplayOnlyWhileTheManagerIsEnabled()
+    {
+        SceneManager.Register(GTConstants.SceneNames.GAMEPLAY, 1, () => new GameObject("GameplayRoot"));
+        var f = new Fixture();
+        Host.Step();
+        f.Manager.Enabled = false;
+        GTLevelSelection.RaiseOnLvlClicked();
+        Host.Step(60);
+        Assert.False(f.Loading.ActiveSelf);
+        Assert.Null(SceneManager.ActiveSceneName);
+
+        f.Manager.Enabled = true;
+        GTLevelSelection.RaiseOnLvlClicked();
+        Assert.True(f.Loading.ActiveSelf);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveSceneName == GTConstants.SceneNames.GAMEPLAY, 3f));
+        Assert.NotNull(GameObject.Find("GameplayRoot"));
+    }
+
+    [Fact]
+    public void AddTestingWritesItsLine()
+    {
+        var f = new Fixture();
+        f.Manager.AddTesting();
+        Assert.Contains("*******Add Testing******", Host.Logs.Lines);
+    }
+}
