@@ -60,7 +60,11 @@ public class AudioSource : Component
 
     public override void OnDisable() => Stop();
 
-    public override void OnDestroy() => Stop();
+    public override void OnDestroy()
+    {
+        Stop();
+        AudioListener.Output?.Release(this);
+    }
 
     /// <summary>Plays <see cref="Clip"/> from its start.</summary>
     public void Play()

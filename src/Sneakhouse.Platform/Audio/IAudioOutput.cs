@@ -11,6 +11,9 @@ public interface IAudioOutput
 
     void Stop(AudioSource source);
 
+    /// <summary>The source is gone for good: free what was kept for it.</summary>
+    void Release(AudioSource source);
+
     void SetVolume(AudioSource source, float volume);
 
     /// <summary>Global pause: everything holds its place while paused.</summary>

@@ -12,9 +12,6 @@ public class MeshRenderer : Component
 
     public Material Material { get; set; } = new();
 
-    /// <summary>Draw a soft dark disc on the ground under this object (characters).</summary>
-    public bool CastsBlobShadow { get; set; }
-
     /// <summary>Every renderer that has woken up and is not destroyed (check IsActiveAndEnabled).</summary>
     public static IReadOnlyList<MeshRenderer> All => Registry;
 
