@@ -22,6 +22,9 @@ public static class SceneManager
 
     public static int ActiveSceneBuildIndex { get; private set; } = -1;
 
+    /// <summary>The asynchronous load in progress, if any (a loading screen shows its progress).</summary>
+    public static AsyncLoad PendingAsyncLoad => _pendingAsync;
+
     /// <summary>Raised after a scene has been built (hosts use it, e.g. to reset camera caches).</summary>
     public static event Action<string> SceneLoaded;
 
