@@ -1,10 +1,110 @@
+using Sneakhouse.Platform.App;
+using Sneakhouse.Platform.Logging;
+using Sneakhouse.Platform.Scenes;
+
 namespace Sneakhouse.Desktop;
 
 public static class Program
 {
+    public const string StartSceneDefault = "Splash";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Sneakhouse: the desktop host is being built.");
-        return 0;
+        var options = DesktopOptions.Parse(args);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine($"Sneakhouse: {options.Error}");
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        RegisterScenes();
+        string scene = StartScene(options);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Sneakhouse: there is no scene called '{scene}'");
+            return 2;
+        }
+
+        if (!options.Headless)
+        {
+            var problem = DisplayCheck.Problem();
+            if (problem != null)
+            {
+                Console.Error.WriteLine($"Sneakhouse: {problem}.");
+                Console.Error.WriteLine(DisplayCheck.Hint);
+                return 3;
+            }
+        }
+
+        ApplyLaunchOptions(options);
+        if (!OpenDataFolder(options)) return 4;
+
+        try
+        {
+            if (options.BenchRaw) return RawBench.Run(options);
+            if (options.Headless) return HeadlessRun.Run(options, scene);
+            using var host = new DesktopHost(options);
+            return host.Run(scene);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Sneakhouse stopped: {ex}");
+            return 70;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    internal static void RegisterScenes()
+    {
+        Sneakhouse.Scenes.GameScenes.RegisterAll();
+        TestScene.Register();
+    }
+
+    internal static string StartScene(DesktopOptions options)
+    {
+        if (options.Scene != null) return options.Scene;
+        if (options.BenchRender || options.BenchRaw) return TestScene.Name;
+        if (options.Level > 0 && SceneManager.IsRegistered("Gameplay")) return "Gameplay";
+        return SceneManager.IsRegistered(StartSceneDefault) ? StartSceneDefault : TestScene.Name;
+    }
+
+    internal static void ApplyLaunchOptions(DesktopOptions o)
+    {
+        LaunchOptions.Reset();
+        LaunchOptions.Level = o.Level;
+        LaunchOptions.Autoplay = o.Autoplay;
+        LaunchOptions.NoAds = o.NoAds;
+        LaunchOptions.CrossPromoUrl = o.CrossPromoUrl;
+        LaunchOptions.DevScreens = o.Dev;
+        LaunchOptions.Headless = o.Headless;
+    }
+
+    /// <summary>Settings and the log file live in the data folder (created if missing).</summary>
+    private static bool OpenDataFolder(DesktopOptions o)
+    {
+        string dir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : DataPaths.DefaultDataFolder();
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Sneakhouse: cannot use data folder '{dir}': {ex.Message}");
+            return false;
+        }
+        Application.DataFolder = dir;
+        Log.OpenFile(DataPaths.LogFile(dir));
+        Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));
+        Application.UrlOpener = new DesktopUrlOpener();
+        return true;
     }
 }

@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Sneakhouse.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public const int MinLevel = 1;
+    public const int MaxLevel = 15;
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string DataDir { get; private set; }
+    public string Scene { get; private set; }
+    public int Level { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool NoAds { get; private set; }
+    public string CrossPromoUrl { get; private set; }
+    public bool Uncapped { get; private set; }
+    public string Screenshot { get; private set; }
+    public int Frames { get; private set; }
+    public bool Headless { get; private set; }
+    public double Seconds { get; private set; }
+    public bool Help { get; private set; }
+    public bool Dev { get; private set; }
+    public bool BenchRender { get; private set; }
+    public bool BenchRaw { get; private set; }
+
+    /// <summary>Why the command line was refused; null when it is fine.</summary>
+    public string Error { get; private set; }
+
+    public const string Usage =
+@"Usage: Sneakhouse [options]
+
+  --width N            window width in pixels (default 1280)
+  --height N           window height in pixels (default 720)
+  --fullscreen         start in fullscreen (F11 toggles)
+  --data-dir DIR       folder for settings, logs and screenshots
+  --scene NAME         start in this scene (default Splash)
+  --level N            start level N (1 to 15) at once
+  --autoplay           the bot plays the level; exit status 0 when won, 1 when lost
+  --no-ads             no advertisements
+  --crosspromo URL     cross-promotion server to ask for other games
+  --uncapped           do not cap the frame rate
+  --screenshot FILE    save a PNG after --frames N frames, then exit
+  --frames N           frames to render before the screenshot (default 60)
+  --headless           no window: run simulated time (with --seconds S, default 10)
+  --seconds S          seconds of simulated time for --headless
+  --dev                show the developer screens
+  --bench-render       measure frame times of the test scene and exit
+  --bench-raw          the same measurement with a bare drawing loop
+  --help               show this text
+
+Keys: WASD / arrows move, Esc pause / back, Enter OK, E or Space door button,
+F11 fullscreen, F12 screenshot into the data folder.";
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        bool framesGiven = false, secondsGiven = false;
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    o.Error = $"{a} needs a value";
+                    return null;
+                }
+                return args[++i];
+            }
+            int IntValue(int min, int max)
+            {
+                var v = Value();
+                if (v == null) return 0;
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                {
+                    o.Error = $"{a} must be a whole number from {min} to {max}, not '{v}'";
+                    return 0;
+                }
+                return n;
+            }
+            switch (a)
+            {
+                case "--width": o.Width = IntValue(160, 16384); break;
+                case "--height": o.Height = IntValue(120, 16384); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--level": o.Level = IntValue(MinLevel, MaxLevel); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--no-ads": o.NoAds = true; break;
+                case "--crosspromo":
+                    var url = Value();
+                    if (url != null && !(Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))
+                        o.Error = $"--crosspromo needs an http or https address, not '{url}'";
+                    else o.CrossPromoUrl = url;
+                    break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--frames": o.Frames = IntValue(1, 1_000_000); framesGiven = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--seconds":
+                    var s = Value();
+                    if (s != null && (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double secs) || !(secs > 0) || secs > 86400))
+                        o.Error = $"--seconds must be a number of seconds above 0, not '{s}'";
+                    else if (s != null) { o.Seconds = double.Parse(s, CultureInfo.InvariantCulture); secondsGiven = true; }
+                    break;
+                case "--dev": o.Dev = true; break;
+                case "--bench-render": o.BenchRender = true; break;
+                case "--bench-raw": o.BenchRaw = true; break;
+                case "--help": case "-h": o.Help = true; break;
+                default: o.Error = $"unknown option '{a}'"; break;
+            }
+        }
+        if (o.Error != null) return o;
+        if (framesGiven && o.Screenshot == null && !o.BenchRender && !o.BenchRaw) o.Error = "--frames goes with --screenshot FILE";
+        else if (secondsGiven && !o.Headless) o.Error = "--seconds goes with --headless";
+        else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
+        if (o.Screenshot != null && !framesGiven) o.Frames = 60;
+        if (o.Headless && !secondsGiven) o.Seconds = 10;
+        return o;
+    }
+}

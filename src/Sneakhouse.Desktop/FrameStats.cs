@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Sneakhouse.Desktop;
+
+/// <summary>Frame times in milliseconds, summarised as median and 95th percentile.</summary>
+internal sealed class FrameStats
+{
+    private readonly double[] _ms;
+    private int _count;
+
+    public FrameStats(int capacity) => _ms = new double[capacity];
+
+    public int Count => _count;
+
+    public bool IsFull => _count == _ms.Length;
+
+    public void Add(double ms)
+    {
+        if (_count < _ms.Length) _ms[_count++] = ms;
+    }
+
+    public double Percentile(double p)
+    {
+        if (_count == 0) return double.NaN;
+        var sorted = _ms.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        int i = (int)Math.Clamp(Math.Ceiling(p / 100.0 * _count) - 1, 0, _count - 1);
+        return sorted[i];
+    }
+
+    public double Mean
+    {
+        get
+        {
+            double s = 0;
+            for (int i = 0; i < _count; i++) s += _ms[i];
+            return _count == 0 ? double.NaN : s / _count;
+        }
+    }
+
+    public string Summary(string label) => string.Create(CultureInfo.InvariantCulture,
+        $"{label}: {1000.0 / Mean:F1} FPS (mean), frame time median {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms over {_count} frames");
+}

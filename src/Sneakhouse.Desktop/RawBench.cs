@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Sneakhouse.Desktop.Rendering;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Rendering;
+using Sneakhouse.Platform.Scenes;
+
+namespace Sneakhouse.Desktop;
+
+/// <summary>
+/// The test scene's meshes drawn by a bare loop: matrices, colours and textures taken once from the
+/// scene, then only the drawing calls each frame, with the same shading program. The difference to
+/// --bench-render is what the engine and the scene walk cost.
+/// </summary>
+internal static unsafe class RawBench
+{
+    private struct RawDraw
+    {
+        public PrimitiveMesh Mesh;
+        public TextureKind Texture;
+        public Color Color;
+        public Matrix4x4 Model;
+        public float TextureScale;
+        public Vector3 Emissive;
+    }
+
+    public static int Run(DesktopOptions o)
+    {
+        SceneManager.LoadNow(TestScene.Name);
+        Engine.Frame(1f / 60f);
+        var cam = Platform.Rendering.Camera.Current;
+        var eye = cam.Transform.Position;
+        var view = new Camera3D
+        {
+            Position = RenderSpace.Point(eye),
+            Target = RenderSpace.Point(eye + cam.Transform.Forward),
+            Up = RenderSpace.Point(cam.Transform.Up),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        var clear = SceneRenderer.ToColor(cam.ClearColor);
+        var fogColor = cam.FogColor;
+        float fogDensity = cam.FogDensity;
+        var items = new List<RawDraw>();
+        var offsets = new Dictionary<PrimitiveMesh, Matrix4x4>
+        {
+            [PrimitiveMesh.Cylinder] = Matrix4x4.CreateTranslation(0, -0.5f, 0),
+        };
+        foreach (var r in MeshRenderer.All)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var world = offsets.GetValueOrDefault(r.Mesh, Matrix4x4.Identity) * r.Transform.LocalToWorldMatrix;
+            var c = r.Material.Color;
+            items.Add(new RawDraw
+            {
+                Mesh = r.Mesh,
+                Texture = r.Material.Texture,
+                Color = new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255)),
+                Model = RenderSpace.Model(in world),
+                TextureScale = r.Material.TextureScale,
+                Emissive = r.Material.Emissive * r.Material.EmissiveStrength,
+            });
+        }
+        Engine.Reset();
+
+        var startupMs = StartupClock.SinceProcessStart();
+        WindowSetup.Open(o);
+        Raylib.SetTargetFPS(0);
+        var program = new LightingProgram();
+        var meshes = new MeshLibrary();
+        int kinds = Enum.GetValues<TextureKind>().Length;
+        var mats = new Raylib_cs.Material[kinds];
+        var texs = new Texture2D[kinds];
+        for (int i = 0; i < kinds; i++)
+        {
+            mats[i] = Raylib.LoadMaterialDefault();
+            mats[i].Shader = program.Shader;
+            if (i == 0) continue;
+            texs[i] = ProceduralTextures.Make((TextureKind)i);
+            mats[i].Maps[(int)MaterialMapIndex.Albedo].Texture = texs[i];
+        }
+        var pointPos = new Vector3[ShaderSource.MaxPointLights];
+        var pointCol = new Vector3[ShaderSource.MaxPointLights];
+        var pointRange = new float[ShaderSource.MaxPointLights];
+        pointPos[0] = RenderSpace.Point(new Vector3(3.5f, 2.4f, 3.5f));
+        pointCol[0] = new Vector3(1.2f, 0.96f, 0.6f);
+        pointRange[0] = 7f;
+
+        const int warmup = 60, measured = 600;
+        var stats = new FrameStats(measured);
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; frame < warmup + measured && !Raylib.WindowShouldClose(); frame++)
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(clear);
+            Raylib.BeginMode3D(view);
+            program.SetFrame(RenderSpace.Point(eye), RenderSettings.AmbientColor, new Vector3(0.4f, -0.8f, -0.4f),
+                new Vector3(0.68f, 0.66f, 0.6f), 1, pointPos, pointCol, pointRange, fogColor, fogDensity);
+            foreach (var d in items)
+            {
+                mats[(int)d.Texture].Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
+                program.SetSurface(d.TextureScale, d.Emissive);
+                Raylib.DrawMesh(meshes.Get(d.Mesh), mats[(int)d.Texture], d.Model);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            if (frame == 0)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"bare loop: first frame {StartupClock.SinceProcessStart():F0} ms after start (window opened at {startupMs:F0} ms)"));
+            if (frame >= warmup) stats.Add(clock.Elapsed.TotalMilliseconds - start);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare loop at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {items.Count} meshes per frame"));
+        Console.WriteLine(stats.Summary("bare drawing loop, uncapped"));
+        meshes.Dispose();
+        foreach (var t in texs) if (t.Id != 0) Raylib.UnloadTexture(t);
+        program.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
