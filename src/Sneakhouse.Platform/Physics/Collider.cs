@@ -3,15 +3,73 @@ using Sneakhouse.Platform.Core;
 
 namespace Sneakhouse.Platform.Physics;
 
-/// <summary>Base of every collision shape. A trigger reports contacts but blocks nothing.</summary>
+/// <summary>
+/// Base of every collision shape. A collider takes part in the physics world while it is enabled on an
+/// active object. A trigger reports contacts (enter / stay / exit) instead of blocking. The physics layer
+/// is the object's layer.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Reports contacts (enter / stay / exit) instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    private static int _nextId;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal ColliderEntry Entry;
+
+    /// <summary>Reports contacts instead of blocking. Character controllers are never triggers.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (!CanBeTrigger) value = false;
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Shape centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>The physics layer is the object's layer.</summary>
     public int Layer => GameObject.Layer;
+
+    /// <summary>World bounds of the shape as last synchronised (min, max).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            var s = Entry != null ? Entry.Shape : ComputeShape();
+            return (s.Min, s.Max);
+        }
+    }
+
+    internal virtual bool CanBeTrigger => true;
+
+    /// <summary>The shape placed in the world from the current transform.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    /// <summary>Tells the world the shape settings changed (sizes, centre, trigger flag).</summary>
+    protected void MarkChanged()
+    {
+        if (Entry != null) Entry.SettingsChanged = true;
+    }
+
+    public override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Add(this);
+
+    public override void OnDisable() => Engine.FindSystem<PhysicsWorld>()?.Remove(this);
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }
