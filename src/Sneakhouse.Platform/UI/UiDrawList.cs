@@ -1,0 +1,102 @@
+using System.Numerics;
+using Sneakhouse.Platform.Core;
+
+namespace Sneakhouse.Platform.UI;
+
+/// <summary>
+/// Walks the active canvases in drawing order (ascending sort order, then creation order; within a
+/// canvas parents before children, earlier siblings before later ones) and lists every enabled graphic
+/// of an active object. The renderer draws the list front to back; hit testing takes the last hit.
+/// </summary>
+public sealed class UiDrawList
+{
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly Action<Canvas> CollectCanvas = c => Canvases.Add(c);
+
+    public List<UiDrawItem> Items { get; } = new();
+    public int WindowWidth { get; private set; }
+    public int WindowHeight { get; private set; }
+
+    /// <summary>Rebuilds the list for the current window size (<see cref="UiInput.ScreenWidth"/>).</summary>
+    public void Build() => Build(UiInput.ScreenWidth, UiInput.ScreenHeight);
+
+    public void Build(int windowWidth, int windowHeight)
+    {
+        Items.Clear();
+        WindowWidth = windowWidth;
+        WindowHeight = windowHeight;
+        Canvases.Clear();
+        Engine.ForEachActive(CollectCanvas);
+        SortCanvases();
+        foreach (var canvas in Canvases)
+        {
+            float sf = canvas.ScaleFactorFor(windowWidth, windowHeight);
+            var frame = new UiFrame(Vector2.Zero, Vector2.One, new Vector2(windowWidth / sf, windowHeight / sf));
+            Walk(canvas.GameObject, canvas, frame, sf, 1f, true, true);
+        }
+        Canvases.Clear();
+    }
+
+    /// <summary>The topmost raycastable item under a window-pixel point, or -1.</summary>
+    public int HitTest(Vector2 windowPoint)
+    {
+        for (int i = Items.Count - 1; i >= 0; i--)
+        {
+            var it = Items[i];
+            if (it.Raycastable && it.Rect.Contains(windowPoint)) return i;
+        }
+        return -1;
+    }
+
+    private static void SortCanvases()
+    {
+        // Insertion sort: stable, and the list is short.
+        for (int i = 1; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(Canvases[j], c) > 0) { Canvases[j + 1] = Canvases[j]; j--; }
+            Canvases[j + 1] = c;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+        => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder);
+
+    private void Walk(GameObject obj, Canvas canvas, UiFrame parent, float sf, float alpha, bool blocks, bool isCanvasRoot)
+    {
+        var frame = parent;
+        var comps = obj.Components;
+        Button button = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (!isCanvasRoot && c is RectTransform rt) frame = rt.ComputeFrame(parent);
+            else if (c is CanvasGroup g && g.Enabled) { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
+            else if (c is Button b && button == null) button = b;
+        }
+        if (!isCanvasRoot && obj.GetComponent<RectTransform>() == null) frame = parent;
+
+        var rect = frame.Rect.Scaled(sf);
+        float scale = frame.Scale.X * sf;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic gr || gr.IsDestroyed || !gr.Enabled) continue;
+            var color = gr.Color;
+            var tinter = gr.TintSource ?? button;
+            if (tinter != null && !tinter.IsDestroyed && tinter.TargetGraphic == gr) color *= tinter.CurrentTint();
+            color.W *= alpha;
+            Items.Add(new UiDrawItem(gr, rect, color, scale, gr.RaycastTarget && blocks, canvas));
+        }
+
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (child.GetComponent<Canvas>() != null) continue; // a nested canvas is drawn on its own, by its sort order
+            Walk(child, canvas, frame, sf, alpha, blocks, false);
+        }
+    }
+}
