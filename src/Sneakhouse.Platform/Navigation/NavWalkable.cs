@@ -1,0 +1,14 @@
+using System.Numerics;
+using Sneakhouse.Platform.Core;
+
+namespace Sneakhouse.Platform.Navigation;
+
+/// <summary>Marks its object's box (Center and Size in local space, scaled by the object) as a walkable floor or ramp for the bake.</summary>
+public sealed class NavWalkable : Component
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>The marked box in world space.</summary>
+    public NavBox WorldBox => NavMesh.WorldBoxOf(Transform, Center, Size);
+}
