@@ -26,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     private RaylibAudioOutput _audio;
     private bool _windowOpen;
     private bool _focused = true;
+    private readonly QuitSignals _signals = new();
 
     public DesktopHost(DesktopOptions options)
     {
@@ -51,7 +52,7 @@ internal sealed class DesktopHost : IDisposable
         int exit = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _signals.Requested)
             {
                 Application.Quit();
                 break;
@@ -126,6 +127,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _signals.Dispose();
         AudioListener.Output = null;
         // Tear the scene down while the device still exists, so sources release their voices.
         Engine.Reset();

@@ -13,11 +13,12 @@ internal static class HeadlessRun
 
     public static int Run(DesktopOptions o, string scene)
     {
+        using var signals = new QuitSignals();
         var sw = Stopwatch.StartNew();
         SceneManager.LoadNow(scene);
         long frames = (long)Math.Ceiling(o.Seconds / Delta - 1e-6);
         long done = 0;
-        for (; done < frames && !Application.QuitRequested; done++) Engine.Frame(Delta);
+        for (; done < frames && !Application.QuitRequested && !signals.Requested; done++) Engine.Frame(Delta);
         if (!Application.QuitRequested) Application.Quit();
         sw.Stop();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -34,9 +34,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
-        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         if (!IsReady) Log.Info("Audio device not available: running silent");
     }
 

@@ -18,7 +18,10 @@ public class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Start playing when the object becomes active.</summary>
+    /// <summary>
+    /// Start playing when the object comes to life (at its first frame, so builders can set the clip
+    /// after adding the component) and again whenever it is re-activated.
+    /// </summary>
     public bool PlayOnAwake { get; set; }
 
     public float Volume
@@ -55,7 +58,12 @@ public class AudioSource : Component
 
     public override void OnEnable()
     {
-        if (PlayOnAwake) Play();
+        if (PlayOnAwake && Started) Play();
+    }
+
+    public override void Start()
+    {
+        if (PlayOnAwake && !_playing) Play();
     }
 
     public override void OnDisable() => Stop();
