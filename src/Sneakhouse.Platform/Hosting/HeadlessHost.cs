@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         {
             SettingsStore.UseMemory();
         }
+        Services.ServiceStandIns.Reset(writeFiles: dataFolder != null);
     }
 
     /// <summary>Global sound pause and log, ambient light and key presses back to their defaults.</summary>
@@ -79,5 +80,6 @@ public sealed class HeadlessHost : IDisposable
         Application.ResetState();
         ResetMediaState();
         SettingsStore.UseMemory();
+        Services.ServiceStandIns.Reset(writeFiles: false);
     }
 }

@@ -1,0 +1,325 @@
+using Sneakhouse.Platform.App;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Logging;
+
+namespace Sneakhouse.Platform.Services;
+
+/// <summary>
+/// The local ads network: a banner strip, interstitials shown as a full-screen card whose close button
+/// appears after a short delay, and rewarded videos shown as a countdown card that raises
+/// <see cref="RewardedCompleted"/> when watched through. Everything runs in real time, so ads work while
+/// game time is frozen. Fill and availability can be set (tests, "no fill" checks); when
+/// <see cref="Enabled"/> is false (<c>--no-ads</c>) there is no banner, no interstitial and never a
+/// rewarded video. Main thread only.
+/// </summary>
+public sealed class AdsNetwork
+{
+    /// <summary>Placements 0 .. PlacementCount-1 are configured; anything else shows nothing.</summary>
+    public const int PlacementCount = 15;
+
+    private const int MaxCallLog = 256;
+
+    private static AdsNetwork _instance;
+
+    private readonly List<AdsCall> _calls = new();
+    private bool? _enabled;
+    private bool _bannerRequested;
+    private double _clock;
+    private double _lastInterstitialClosedAt = double.NegativeInfinity;
+    private float _loadTimer;
+    private float _shownFor;
+
+    /// <summary>The network's single instance (created on first use).</summary>
+    public static AdsNetwork Instance => _instance ??= new AdsNetwork();
+
+    /// <summary>Drops the instance: events, state and settings start over on next use.</summary>
+    public static void Reset() => _instance = null;
+
+    // ---------------- configuration ----------------
+
+    /// <summary>False turns the network off. Unless set, it follows the <c>--no-ads</c> option.</summary>
+    public bool Enabled
+    {
+        get => _enabled ?? !LaunchOptions.NoAds;
+        set => _enabled = value;
+    }
+
+    /// <summary>Whether interstitial requests find an ad to show.</summary>
+    public bool InterstitialFill { get; set; } = true;
+
+    /// <summary>Whether rewarded-video loads find a video.</summary>
+    public bool RewardedFill { get; set; } = true;
+
+    /// <summary>Real seconds a rewarded-video load takes.</summary>
+    public float RewardedLoadSeconds { get; set; } = 1f;
+
+    /// <summary>Real seconds before a load that found no video is tried again.</summary>
+    public float RewardedRetrySeconds { get; set; } = 10f;
+
+    /// <summary>Real seconds a rewarded video runs before the reward is earned.</summary>
+    public float RewardedDurationSeconds { get; set; } = 5f;
+
+    /// <summary>Real seconds before an interstitial's close button appears.</summary>
+    public float InterstitialCloseDelaySeconds { get; set; } = 2.5f;
+
+    /// <summary>Real seconds after an interstitial closes during which further requests show nothing.</summary>
+    public float InterstitialCooldownSeconds { get; set; } = 30f;
+
+    // ---------------- state ----------------
+
+    public bool Initialized { get; private set; }
+    public bool UserConsent { get; private set; }
+
+    /// <summary>The banner strip is on screen.</summary>
+    public bool BannerVisible => _bannerRequested && Enabled && Initialized;
+
+    public int BannerPlacement { get; private set; }
+
+    public RewardedState RewardedState { get; private set; }
+
+    /// <summary>The full-screen ad being shown, if any.</summary>
+    public AdKind Showing { get; private set; }
+
+    /// <summary>Placement of the ad being shown.</summary>
+    public int ShowingPlacement { get; private set; } = -1;
+
+    /// <summary>The interstitial's close button is shown (the rewarded card's is always shown).</summary>
+    public bool CloseButtonVisible =>
+        Showing == AdKind.Rewarded || (Showing == AdKind.Interstitial && _shownFor >= InterstitialCloseDelaySeconds);
+
+    /// <summary>Whole seconds left on the rewarded card's countdown (0 when none is shown).</summary>
+    public int RewardedSecondsLeft =>
+        Showing == AdKind.Rewarded ? (int)Math.Ceiling(Math.Max(0, RewardedDurationSeconds - _shownFor) - 1e-4) : 0;
+
+    /// <summary>Progress of the rewarded card, 0..1.</summary>
+    public float RewardedProgress =>
+        Showing != AdKind.Rewarded ? 0f : RewardedDurationSeconds <= 0 ? 1f : Math.Clamp(_shownFor / RewardedDurationSeconds, 0f, 1f);
+
+    /// <summary>Seconds the current card has been up.</summary>
+    public float ShownSeconds => Showing == AdKind.None ? 0f : _shownFor;
+
+    /// <summary>The most recent requests, oldest first.</summary>
+    public IReadOnlyList<AdsCall> Calls => _calls;
+
+    public int InterstitialsShown { get; private set; }
+    public int RewardedShownCount { get; private set; }
+
+    // ---------------- events ----------------
+
+    /// <summary>A rewarded video started showing.</summary>
+    public event Action RewardedShown;
+
+    /// <summary>A rewarded video was watched through: the reward is earned.</summary>
+    public event Action RewardedCompleted;
+
+    /// <summary>The rewarded card went away (after completion, or closed early without a reward).</summary>
+    public event Action RewardedClosed;
+
+    /// <summary>An interstitial card came up; the argument is its ad unit id.</summary>
+    public event Action<string> InterstitialShown;
+
+    /// <summary>An interstitial card was closed; the argument is its ad unit id.</summary>
+    public event Action<string> InterstitialDismissed;
+
+    // ---------------- operations ----------------
+
+    public void Initialize(bool userConsent)
+    {
+        Record("initialize", AdsCall.NoPlacement);
+        UserConsent = userConsent;
+        if (Initialized) return;
+        Initialized = true;
+        EnsureDriver();
+    }
+
+    public void ShowBanner(int placement)
+    {
+        Record("showBanner", placement);
+        if (!IsPlacement(placement)) return;
+        BannerPlacement = placement;
+        _bannerRequested = true;
+        EnsureDriver();
+    }
+
+    public void HideBanner()
+    {
+        Record("hideBanner", AdsCall.NoPlacement);
+        _bannerRequested = false;
+    }
+
+    /// <summary>Shows an interstitial card if one is ready for the placement; returns at once.</summary>
+    public bool ShowInterstitial(int placement)
+    {
+        Record("showInterstitial", placement);
+        if (!Enabled || !Initialized || !IsPlacement(placement) || !InterstitialFill) return false;
+        if (Showing != AdKind.None) return false;
+        if (_clock - _lastInterstitialClosedAt < InterstitialCooldownSeconds) return false;
+        EnsureDriver();
+        Open(AdKind.Interstitial, placement);
+        InterstitialsShown++;
+        Raise(InterstitialShown, AdUnitId(AdKind.Interstitial, placement), nameof(InterstitialShown));
+        return true;
+    }
+
+    /// <summary>Starts loading the next rewarded video (nothing while one is loading or ready).</summary>
+    public void LoadRewarded(int placement)
+    {
+        Record("loadRewarded", placement);
+        if (!Enabled || !Initialized || !IsPlacement(placement)) return;
+        StartLoad();
+    }
+
+    public bool IsRewardedAvailable(int placement)
+    {
+        Record("isRewardedAvailable", placement);
+        return Enabled && Initialized && IsPlacement(placement) && RewardedState == RewardedState.Ready && Showing == AdKind.None;
+    }
+
+    /// <summary>Shows the cached rewarded video; the shown event follows at once, the completed one at the end.</summary>
+    public bool ShowRewarded(int placement)
+    {
+        Record("showRewarded", placement);
+        if (!Enabled || !Initialized || !IsPlacement(placement)) return false;
+        if (RewardedState != RewardedState.Ready || Showing != AdKind.None) return false;
+        RewardedState = RewardedState.NotLoaded;
+        EnsureDriver();
+        Open(AdKind.Rewarded, placement);
+        RewardedShownCount++;
+        Raise(RewardedShown, nameof(RewardedShown));
+        return true;
+    }
+
+    /// <summary>
+    /// The card's close button: closes an interstitial once its button is shown, and a rewarded video
+    /// at any time (closed early, it earns nothing). Returns whether a card was closed.
+    /// </summary>
+    public bool CloseAd()
+    {
+        if (!CloseButtonVisible) return false;
+        var kind = Showing;
+        int placement = ShowingPlacement;
+        Close();
+        if (kind == AdKind.Interstitial)
+        {
+            _lastInterstitialClosedAt = _clock;
+            Raise(InterstitialDismissed, AdUnitId(kind, placement), nameof(InterstitialDismissed));
+        }
+        else
+        {
+            Raise(RewardedClosed, nameof(RewardedClosed));
+            StartLoadIfIdle();
+        }
+        return true;
+    }
+
+    /// <summary>Makes a rewarded video ready at once (tests, or a forced fill).</summary>
+    public void MakeRewardedReady()
+    {
+        if (Enabled && Initialized) RewardedState = RewardedState.Ready;
+    }
+
+    /// <summary>Advances the network's real-time clock: loads, close delays and countdowns.</summary>
+    public void Tick(float realDelta)
+    {
+        if (realDelta <= 0 || float.IsNaN(realDelta)) return;
+        _clock += realDelta;
+
+        if (RewardedState is RewardedState.Loading or RewardedState.NoFill)
+        {
+            _loadTimer -= realDelta;
+            if (_loadTimer <= 0) FinishLoad();
+        }
+
+        if (Showing == AdKind.None) return;
+        _shownFor += realDelta;
+        if (Showing == AdKind.Rewarded && _shownFor >= RewardedDurationSeconds)
+        {
+            Close();
+            Raise(RewardedCompleted, nameof(RewardedCompleted));
+            Raise(RewardedClosed, nameof(RewardedClosed));
+            StartLoadIfIdle();
+        }
+    }
+
+    /// <summary>The ad unit id reported with notifications, e.g. "sneakhouse-interstitial-0".</summary>
+    public static string AdUnitId(AdKind kind, int placement) =>
+        $"sneakhouse-{(kind == AdKind.Rewarded ? "rewarded" : kind == AdKind.Interstitial ? "interstitial" : "banner")}-{placement}";
+
+    // ---------------- internals ----------------
+
+    private static bool IsPlacement(int placement) => placement >= 0 && placement < PlacementCount;
+
+    private void Open(AdKind kind, int placement)
+    {
+        Showing = kind;
+        ShowingPlacement = placement;
+        _shownFor = 0;
+    }
+
+    private void Close()
+    {
+        Showing = AdKind.None;
+        ShowingPlacement = -1;
+        _shownFor = 0;
+    }
+
+    private void StartLoad()
+    {
+        if (RewardedState is RewardedState.Loading or RewardedState.Ready) return;
+        RewardedState = RewardedState.Loading;
+        _loadTimer = RewardedLoadSeconds;
+        EnsureDriver();
+        if (_loadTimer <= 0) FinishLoad();
+    }
+
+    // Like a real network, the next video is cached once one has been shown.
+    private void StartLoadIfIdle()
+    {
+        if (Enabled && Initialized && RewardedState == RewardedState.NotLoaded) StartLoad();
+    }
+
+    private void FinishLoad()
+    {
+        if (RewardedFill)
+        {
+            RewardedState = RewardedState.Ready;
+        }
+        else
+        {
+            // No video this time: try again later.
+            RewardedState = RewardedState.NoFill;
+            _loadTimer = Math.Max(0.1f, RewardedRetrySeconds);
+        }
+    }
+
+    private void Record(string operation, int placement)
+    {
+        if (_calls.Count >= MaxCallLog) _calls.RemoveAt(0);
+        _calls.Add(new AdsCall(operation, placement));
+    }
+
+    /// <summary>Forgets the recorded requests.</summary>
+    public void ClearCalls() => _calls.Clear();
+
+    private static void EnsureDriver() => Engine.GetSystem<AdsNetworkDriver>();
+
+    private static void Raise(Action handlers, string name)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception ex) { Log.Error($"Ads network {name} handler failed: {ex}"); }
+        }
+    }
+
+    private static void Raise(Action<string> handlers, string arg, string name)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<string>)d)(arg); }
+            catch (Exception ex) { Log.Error($"Ads network {name} handler failed: {ex}"); }
+        }
+    }
+}

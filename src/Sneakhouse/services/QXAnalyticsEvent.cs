@@ -1,0 +1,37 @@
+namespace Sneakhouse.Services;
+
+/// <summary>Analytics events with fixed names; some names carry a number.</summary>
+public enum QXAnalyticsEvent
+{
+    GameLaunch = 0,
+    PlayBtn = 1,
+    SettingsBtn = 2,
+    RateUsBtn = 3,
+    RateUsInGame = 4,
+    RateUsYes = 5,
+    RateUsNo = 6,
+    MoreGamesBtn = 7,
+    ExitBtn = 8,
+    HelpBtn = 9,
+    ShopOpen = 10,
+    WatchVideoUnlockLvl = 11,
+    WatchVideoEarnCoins = 12,
+    PlayerPurchased = 13,
+    PlayerSelect = 14,
+    VehiclePurchased = 15,
+    VehicleSelect = 16,
+    WeaponPurchased = 17,
+    WeaponSelect = 18,
+    ToolPurchased = 19,
+    ToolSelect = 20,
+    ItemPurchased = 21,
+    ItemSelect = 22,
+    InAppPurchased = 23,
+    LevelPlay = 24,
+    LevelFailed = 25,
+    LevelComplete = 26,
+    GameModeSelected = 27,
+    ApplicationPause = 28,
+    ApplicationResume = 29,
+    ApplicationQuit = 30,
+}

@@ -1,0 +1,16 @@
+namespace Sneakhouse.Services;
+
+/// <summary>Shows a test message through the native alert.</summary>
+public class QXNativePopup_Example : Component
+{
+    internal const string kTestMessage = "This is a native alert test.";
+
+    public override void Start()
+    {
+    }
+
+    public void showPopup()
+    {
+        QXNativeAlert.showAlertBox(kTestMessage);
+    }
+}
