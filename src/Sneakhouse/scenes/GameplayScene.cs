@@ -1,10 +1,28 @@
 namespace Sneakhouse.Scenes;
 
-// Placeholder builder: replaced by the scene's own work.
+/// <summary>
+/// The "Gameplay" scene: the world (house, player, the fifteen level roots, cut scenes, camera), the
+/// gameplay manager and the screens. The selected level's objective is shown first.
+/// </summary>
 public static class GameplayScene
 {
     public static void Build()
     {
-        new GameObject("Gameplay");
+        SoundManagerPrefab.Create();
+        var world = StandInWorld.Build();
+        var screens = GameplayScreens.Build(GTSessionManager._selectedLvl);
+
+        var managerObject = new GameObject("GTGamePlayManager", null, false);
+        managerObject.AddComponent(new GTGamePlayManager
+        {
+            _gpUIManager = screens.Manager,
+            _levelsParms = world.LevelRoots,
+            _TPPlayer = world.Player,
+            _MainCamera = world.MainCamera,
+            _GameOverCutScene = world.GameOverCutScene,
+            _GrannyAttackImage = screens.AttackImage,
+            _RateUsPanel = screens.Manager._RateUsScreen,
+        });
+        managerObject.SetActive(true);
     }
 }

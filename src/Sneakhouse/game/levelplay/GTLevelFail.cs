@@ -1,0 +1,13 @@
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Game;
+
+/// <summary>Forwards each click of a button on the level-fail screen to the listeners of <see cref="OnBtnClicked"/>.</summary>
+public partial class GTLevelFail
+{
+    /// <summary>Bound to every button of the screen, with that button.</summary>
+    public void ButtonClick(Button button)
+    {
+        if (HasOnBtnClickedListeners) RaiseOnBtnClicked(button);
+    }
+}

@@ -1,0 +1,49 @@
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Scenes;
+
+public static partial class GameplayScreens
+{
+    /// <summary>
+    /// The in-play interface: the countdown at the top, the objectives button top-left, pause top-right,
+    /// the movement stick bottom-left and the door prompt bottom-right (hidden until the player stands
+    /// at a door; its invisible button lies over it).
+    /// </summary>
+    private static void BuildMainUI(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
+    {
+        var main = UiBuilder.Node(canvas, "MainUI", UiPlacement.Fill, active: false);
+
+        var timer = UiBuilder.Panel(main, "TimerPanel", UiPlacement.Anchored(UiPlacement.TopCenter, 220, 96, 0, 16), UiColors.White, UiSprites.Panel);
+        UiBuilder.Label(timer, "Caption", "TIME LEFT", 20, UiStyle.Gold, TextAnchor.UpperCenter, UiPlacement.Stretch(0, 8, 0, 0), bold: true);
+        manager._timerText = UiBuilder.Label(timer, "TimerText", GTGameEconomy.LevelsTimeArr[level].ToString(System.Globalization.CultureInfo.InvariantCulture),
+            48, UiColors.White, TextAnchor.LowerCenter, UiPlacement.Stretch(0, 0, 0, 8), bold: true);
+
+        var objectives = UiStyle.Button(main, "ObjectivesButton", "OBJECTIVE", UiPlacement.Anchored(UiPlacement.TopLeft, 210, 72, 20, 20), UiStyle.Blue, 26);
+        objectives.AddListener(manager.ObjectivesBtnClicked);
+
+        var pause = UiBuilder.IconButton(main, "PauseButton", UiPlacement.Anchored(UiPlacement.TopRight, 88, 88, -20, 20), UiSprites.ButtonOrange, UiSprites.Pause,
+            manager.PauseBtnClicked).GetComponent<Button>();
+        keys._pauseButton = pause;
+
+        var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 300, 130, -40, -40), UiColors.White, UiSprites.Panel, active: false);
+        UiBuilder.Label(prompt, "Text", "OPEN / CLOSE\nTHE DOOR", 30, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(10, 10, 10, 40), bold: true);
+        UiBuilder.Label(prompt, "Hint", "tap here or press E", 20, UiStyle.Gold, TextAnchor.LowerCenter, UiPlacement.Stretch(10, 0, 10, 12));
+        manager._DoorInteractiveText = prompt;
+
+        var door = UiBuilder.Node(main, "DoorButton", UiPlacement.Anchored(UiPlacement.BottomRight, 300, 130, -40, -40), active: false);
+        var doorHit = door.AddComponent<Image>();
+        doorHit.Color = UiColors.Clear;
+        var doorButton = door.AddComponent<Button>();
+        doorButton.AddListener(manager.DoorBtnClicked);
+        manager._DoorInvisibleButton = door;
+        keys._doorButton = doorButton;
+
+        AddJoystick(main);
+        manager._mainUI = main;
+    }
+
+    /// <summary>The movement stick in the bottom-left corner.</summary>
+    private static void AddJoystick(GameObject main)
+    {
+    }
+}

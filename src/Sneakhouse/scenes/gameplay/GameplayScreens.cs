@@ -1,0 +1,128 @@
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Scenes;
+
+/// <summary>
+/// The gameplay scene's screens on one canvas (1280×720 reference, drawn on top of the house): the
+/// in-play interface, the objective screen and reminder, pause, the outcome screens, the rate-us offer,
+/// the star-rating holder, the neighbour's attack image and the loading screen. Later children are
+/// drawn on top. Every screen but the in-play interface is a dimmed full-screen blocker, so the
+/// pointer only reaches the screen on top.
+/// </summary>
+public static partial class GameplayScreens
+{
+    /// <summary>The objects and buttons the scene builder wires into the managers.</summary>
+    public sealed class Refs
+    {
+        public GameObject Canvas;
+        public GTGamePlayUIManager Manager;
+        public GameplayKeys Keys;
+        public GameObject AttackImage;
+    }
+
+    public static Refs Build(int selectedLevel)
+    {
+        int level = Math.Clamp(selectedLevel, 0, GTConstants.TOTAL_LEVELS - 1);
+        var canvas = UiBuilder.Canvas("GameplayUI", sortOrder: 10);
+        // The manager sits on the canvas itself: switching its object off hides every gameplay screen.
+        var manager = canvas.AddComponent<GTGamePlayUIManager>();
+        var keys = canvas.AddComponent<GameplayKeys>();
+        keys._screens = manager;
+
+        BuildMainUI(canvas, manager, keys, level);
+        var attack = UiBuilder.FullScreen(canvas, "GrannyAttackImage", UiStyle.AttackRed, active: false);
+        UiBuilder.Label(attack, "Text", "CAUGHT!", 120, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);
+        BuildReminder(canvas, manager, keys, level);
+        BuildObjective(canvas, manager, keys, level);
+        BuildPause(canvas, manager, keys);
+        BuildLevelComplete(canvas, manager, keys, level);
+        BuildLevelFail(canvas, manager, keys, level);
+        BuildRateUs(canvas, manager, keys);
+        manager._StarRatingScreen = UiBuilder.Node(canvas, "StarRatingScreen", UiPlacement.Fill, active: false);
+        BuildLoading(canvas, manager);
+
+        return new Refs { Canvas = canvas, Manager = manager, Keys = keys, AttackImage = attack };
+    }
+
+    private static void BuildObjective(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
+    {
+        var screen = UiStyle.Modal(canvas, "ObjectiveScreen", 820, 440, out var panel);
+        var control = screen.AddComponent<GTObjectiveControl>();
+        UiStyle.Title(panel, "LEVEL " + (level + 1));
+        UiStyle.Caption(panel, "OBJECTIVE", 92);
+        control._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 130, 180);
+        var ok = UiStyle.Button(panel, "ObjectiveOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 260, 84, 0, -36), UiStyle.Green);
+        ok.AddListener(control.OKButtonClick);
+        keys._objectiveOk = ok;
+        manager._ObjectiveScreen = screen;
+    }
+
+    private static void BuildReminder(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
+    {
+        var screen = UiStyle.Modal(canvas, "ObjectivesBtnScreen", 760, 380, out var panel);
+        var reminder = screen.AddComponent<ObjectivesBtnScreen>();
+        UiStyle.Title(panel, "OBJECTIVE");
+        reminder._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 100, 160);
+        var ok = UiStyle.Button(panel, "ReminderOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 80, 0, -32), UiStyle.Green);
+        ok.AddListener(reminder.ObjectivesOkBtnClicked);
+        keys._reminderOk = ok;
+        manager._ObjectivesBtnScreen = screen;
+    }
+
+    private static void BuildPause(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys)
+    {
+        var screen = UiStyle.Modal(canvas, "PauseScreen", 560, 500, out var panel);
+        var relay = screen.AddComponent<GTPause>();
+        UiStyle.Title(panel, "PAUSED");
+        keys._pauseResume = UiStyle.Column(panel, "PauseResume", "RESUME", 0, "2", UiStyle.Green, relay.ButtonClick);
+        UiStyle.Column(panel, "PauseRestart", "RESTART", 1, "0", UiStyle.Orange, relay.ButtonClick);
+        UiStyle.Column(panel, "PauseMenu", "MAIN MENU", 2, "1", UiStyle.Blue, relay.ButtonClick);
+        UiStyle.Hint(panel, "Esc  resume");
+        manager._PauseScreen = screen;
+    }
+
+    private static void BuildLevelComplete(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
+    {
+        var screen = UiStyle.Modal(canvas, "LevelCompleteScreen", 860, 460, out var panel);
+        var relay = screen.AddComponent<GTLevelComplete>();
+        UiStyle.Title(panel, "LEVEL " + (level + 1) + " COMPLETE", UiStyle.Gold);
+        UiStyle.Body(panel, "Message", "WELL DONE! THE NEIGHBOUR NEVER SAW YOU.", 120, 90);
+        UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, "0", UiStyle.Orange, relay.ButtonClick);
+        keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, "1", UiStyle.Blue, relay.ButtonClick);
+        keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, "2", UiStyle.Green, relay.ButtonClick);
+        UiStyle.Hint(panel, "Enter  next      Esc  menu");
+        manager._LevelCompltScreen = screen;
+    }
+
+    private static void BuildLevelFail(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
+    {
+        var screen = UiStyle.Modal(canvas, "LevelFailScreen", 760, 460, out var panel);
+        var relay = screen.AddComponent<GTLevelFail>();
+        UiStyle.Title(panel, "LEVEL " + (level + 1) + " FAILED", UiStyle.Danger);
+        UiStyle.Body(panel, "Message", "THE NEIGHBOUR GOT THE BETTER OF YOU. TRY AGAIN!", 120, 90);
+        keys._failRetry = UiStyle.Row(panel, "FailRetry", "RETRY", 0, 2, "0", UiStyle.Green, relay.ButtonClick);
+        keys._failMenu = UiStyle.Row(panel, "FailMenu", "MENU", 1, 2, "1", UiStyle.Blue, relay.ButtonClick);
+        UiStyle.Hint(panel, "Enter  retry      Esc  menu");
+        manager._LevelFailScreen = screen;
+    }
+
+    private static void BuildRateUs(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys)
+    {
+        var screen = UiStyle.Modal(canvas, "RateUsScreen", 700, 400, out var panel);
+        var relay = screen.AddComponent<GTRateUS>();
+        UiStyle.Title(panel, "ENJOYING THE GAME?", UiStyle.Gold);
+        UiStyle.Body(panel, "Message", "IF YOU LIKE SNEAKING AROUND, PLEASE TAKE A MOMENT TO RATE US.", 110, 110);
+        keys._rateUsClose = UiStyle.Row(panel, "RateUsLater", "LATER", 0, 2, "0", UiStyle.Blue, relay.ButtonClick);
+        keys._rateUsRate = UiStyle.Row(panel, "RateUsRate", "RATE US", 1, 2, "1", UiStyle.Green, relay.ButtonClick);
+        manager._RateUsScreen = screen;
+    }
+
+    private static void BuildLoading(GameObject canvas, GTGamePlayUIManager manager)
+    {
+        var screen = UiBuilder.FullScreen(canvas, "LoadingScreen", UiStyle.LoadingBack, active: false);
+        UiBuilder.Label(screen, "Title", "LOADING...", 56, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Center(800, 80, 0, -40), bold: true);
+        var fill = UiBuilder.ProgressBar(screen, "ProgressBar", UiPlacement.Center(640, 36, 0, 50), UiStyle.BarBack, UiStyle.Gold);
+        screen.AddComponent<LoadingProgressBar>()._fill = fill;
+        manager._LoadingScreen = screen;
+    }
+}
