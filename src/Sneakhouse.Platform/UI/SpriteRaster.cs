@@ -76,34 +76,30 @@ internal sealed class SpriteRaster
     {
         var rgb = new Vector3[_px.Length];
         var known = new bool[_px.Length];
+        var queue = new Queue<int>();
         for (int i = 0; i < _px.Length; i++)
         {
             var c = _px[i];
-            if (c.W > 0.02f) { rgb[i] = new Vector3(c.X, c.Y, c.Z) / c.W; known[i] = true; }
+            if (c.W > 0.02f) { rgb[i] = new Vector3(c.X, c.Y, c.Z) / c.W; known[i] = true; queue.Enqueue(i); }
         }
-        for (int pass = 0; pass < 4; pass++)
+        // Breadth-first from the visible pixels: each clear pixel takes its nearest neighbour's colour.
+        while (queue.Count > 0)
         {
-            var next = (bool[])known.Clone();
-            for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                int i = y * Width + x;
-                if (known[i]) continue;
-                var sum = Vector3.Zero;
-                int n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    int xx = x + dx, yy = y + dy;
-                    if (xx < 0 || yy < 0 || xx >= Width || yy >= Height) continue;
-                    int j = yy * Width + xx;
-                    if (known[j]) { sum += rgb[j]; n++; }
-                }
-                if (n > 0) { rgb[i] = sum / n; next[i] = true; }
-            }
-            known = next;
+            int i = queue.Dequeue();
+            int x = i % Width, y = i / Width;
+            Spread(i, x - 1, y); Spread(i, x + 1, y); Spread(i, x, y - 1); Spread(i, x, y + 1);
         }
         return rgb;
+
+        void Spread(int from, int x, int y)
+        {
+            if (x < 0 || y < 0 || x >= Width || y >= Height) return;
+            int j = y * Width + x;
+            if (known[j]) return;
+            known[j] = true;
+            rgb[j] = rgb[from];
+            queue.Enqueue(j);
+        }
     }
 
     public Sprite ToSprite(string name, SpriteBorder border = default, float pixelsPerUnit = 2f)
