@@ -45,5 +45,7 @@ public static partial class GameplayScreens
     /// <summary>The movement stick in the bottom-left corner.</summary>
     private static void AddJoystick(GameObject main)
     {
+        var stick = UiBuilder.Joystick(main, "Joystick", UiPlacement.Anchored(UiPlacement.BottomLeft, 230, 230, 56, -48));
+        stick.DeadZone = 0.12f;
     }
 }

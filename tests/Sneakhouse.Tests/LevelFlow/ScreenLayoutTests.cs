@@ -1,0 +1,71 @@
+using System.Numerics;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Tests.LevelFlow;
+
+/// <summary>The gameplay screens fit any window: buttons on screen and apart, every text inside its box.</summary>
+public class ScreenLayoutTests : GameplaySceneTest
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 360)]
+    public void EveryScreenFitsTheWindow(int width, int height)
+    {
+        UiInput.SetScreenSize(width, height);
+        LoadLevel(12);
+        var screens = new[]
+        {
+            Screens._mainUI, Screens._ObjectiveScreen, Screens._ObjectivesBtnScreen, Screens._PauseScreen,
+            Screens._LevelCompltScreen, Screens._LevelFailScreen, Screens._RateUsScreen, Screens._LoadingScreen,
+        };
+        foreach (var screen in screens)
+        {
+            foreach (var s in screens) s.SetActive(s == screen);
+            Screens._DoorInteractiveText.SetActive(true);
+            Screens._DoorInvisibleButton.SetActive(true);
+            var buttons = screen.GetComponentsInChildren<Button>();
+            var rects = buttons.Select(b => b.GetComponent<RectTransform>().ScreenRect).ToList();
+            foreach (var (b, r) in buttons.Zip(rects))
+            {
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{b.Name} at {r} is off a {width}x{height} window");
+                Assert.True(r.Width >= 40 * width / 1280f * 0.5f && r.Height >= 20, $"{b.Name} at {r} is too small");
+                if (b.Name != "DoorButton") Assert.Same(b, UiInput.RaycastHandler(r.Center));
+            }
+            for (int i = 0; i < rects.Count; i++)
+                for (int j = i + 1; j < rects.Count; j++)
+                    Assert.False(Overlap(rects[i], rects[j]), $"{buttons[i].Name} overlaps {buttons[j].Name}");
+            foreach (var text in screen.GetComponentsInChildren<Text>())
+            {
+                var box = text.GetComponent<RectTransform>().Rect;
+                var lines = text.Layout(box);
+                foreach (var line in lines)
+                    Assert.True(line.Width <= box.Width + 0.5f, $"'{line.Text}' of {text.Name} is wider than its box");
+                if (lines.Count > 0)
+                    Assert.True(lines[^1].Y + lines[^1].FontSize <= box.Bottom + 2f, $"{text.Name} '{text.Value}' runs out of its box");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheStickFeedsTheMovementAxes()
+    {
+        LoadLevel(0);
+        StartLevel();
+        var stick = GameObject.Find("Joystick");
+        var centre = UiInput.ScreenCenterOf(stick);
+        UiInput.PointerDown(centre);
+        UiInput.PointerMove(centre + new Vector2(300, 0));
+        Host.Step(1, Frame);
+        Assert.True(InputAxes.GetAxis(InputAxes.Horizontal) > 0.9f);
+        UiInput.PointerUp(centre);
+        Host.Step(1, Frame);
+        Assert.Equal(0f, InputAxes.GetAxis(InputAxes.Horizontal));
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}
