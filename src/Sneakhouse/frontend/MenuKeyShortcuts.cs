@@ -1,0 +1,53 @@
+using Sneakhouse.Platform.Input;
+
+namespace Sneakhouse.Frontend;
+
+/// <summary>
+/// Keyboard and gamepad for the menu screens: Back (Esc) and Confirm (Enter) click the button that the
+/// topmost open screen offers for them, so a key does exactly what the mouse would.
+/// </summary>
+public class MenuKeyShortcuts : Component
+{
+    /// <summary>One screen's keys. The first open screen in list order takes a key: put overlays before what they cover.</summary>
+    public sealed class Shortcut
+    {
+        public GameObject Screen;
+        public Button Back;
+        /// <summary>The button Enter clicks; a function when it depends on the screen's state.</summary>
+        public Func<Button> Confirm;
+    }
+
+    public readonly List<Shortcut> Shortcuts = new();
+
+    public Shortcut Add(GameObject screen, Button back, Button confirm = null)
+    {
+        var s = new Shortcut { Screen = screen, Back = back, Confirm = confirm == null ? null : () => confirm };
+        Shortcuts.Add(s);
+        return s;
+    }
+
+    public Shortcut Add(GameObject screen, Button back, Func<Button> confirm)
+    {
+        var s = new Shortcut { Screen = screen, Back = back, Confirm = confirm };
+        Shortcuts.Add(s);
+        return s;
+    }
+
+    public override void Update()
+    {
+        if (GameKeys.Pressed(GameKey.Back)) Press(s => s.Back);
+        if (GameKeys.Pressed(GameKey.Confirm)) Press(s => s.Confirm?.Invoke());
+    }
+
+    private void Press(Func<Shortcut, Button> pick)
+    {
+        // The first open screen takes the key, even when it offers no button for it.
+        foreach (var s in Shortcuts)
+        {
+            if (s.Screen == null || !s.Screen.ActiveInHierarchy) continue;
+            var b = pick(s);
+            if (b != null && b.IsInteractable()) b.Click();
+            return;
+        }
+    }
+}

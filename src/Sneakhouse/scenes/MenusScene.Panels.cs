@@ -1,0 +1,97 @@
+namespace Sneakhouse.Scenes;
+
+public static partial class MenusScene
+{
+    private static GameObject LevelSelectionScreen(GameObject canvas, GTMenusManager manager, out Button back, out GTLevelSelection selection)
+    {
+        var screen = UiBuilder.FullScreen(canvas, "LevelSelection", new Vector4(0.03f, 0.05f, 0.12f, 0.82f), active: false);
+        FrontendUi.Title(screen, "Title", "SELECT LEVEL", 70, UiPlacement.Anchored(UiPlacement.TopCenter, 800, 96, 0, 28));
+
+        var size = FrontendArt.LevelButtonSize;
+        const int columns = 5;
+        const float gapX = 34, gapY = 26;
+        float gridW = columns * size.X + (columns - 1) * gapX, gridH = 3 * size.Y + 2 * gapY;
+        var grid = UiBuilder.Node(screen, "Levels", UiPlacement.Center(gridW, gridH, 0, 6));
+        GTLevelSelection sel = null;
+        for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
+        {
+            int col = i % columns, row = i / columns;
+            var go = UiBuilder.Button(grid, "Level" + (i + 1), "", UiPlacement.At(col * (size.X + gapX), row * (size.Y + gapY), size.X, size.Y),
+                FrontendArt.LevelLocked, null, 56);
+            go.Tag = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var img = go.GetComponent<Image>();
+            img.Type = ImageType.Simple;
+            var b = go.GetComponent<Button>();
+            b.Interactable = false;
+            b.DisabledColor = UiColors.White; // the locked sprite is the locked look
+            var label = go.Transform.Find("Text");
+            UiBuilder.Rect(label.GameObject).SizeDelta = new Vector2(-16, -34); // number above the stars
+            UiBuilder.Rect(label.GameObject).AnchoredPosition = new Vector2(0, -12);
+            for (int k = 1; k <= 3; k++)
+            {
+                var star = UiBuilder.Image(go, "Star" + k, UiPlacement.Anchored(UiPlacement.BottomCenter, 34, 34, (k - 2) * 36, -8), UiSprites.StarFilled);
+                star.GameObject.SetActive(false);
+            }
+            b.AddListener(() => sel.LvlButtonClick(b));
+        }
+
+        sel = screen.AddComponent(new GTLevelSelection { _lvlsBtnsParent = grid, lvlButton = FrontendArt.LevelUnlocked });
+        selection = sel;
+        FrontendUi.IconTextButton(screen, "UnlockLevelButton", "UNLOCK A LEVEL", UiPlacement.Anchored(UiPlacement.BottomCenter, 420, 88, 0, -34),
+            UiSprites.ButtonPurple, UiSprites.Play, sel.UnlockOneLevelByRewardedVideo, 28);
+        UiBuilder.Label(screen, "UnlockHint", "Watch a video to open the next level", 22, FrontendUi.TextColor.WithAlpha(0.8f), TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.BottomCenter, 600, 30, 0, -6));
+        back = FrontendUi.IconTextButton(screen, "LevelsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.TopLeft, 200, 80, 30, 36),
+            UiSprites.ButtonRed, UiSprites.Home, () => manager.backToMainMenuFrom(screen), 28);
+        return screen;
+    }
+
+    private static GameObject MoreGamesScreen(GameObject canvas, GTMenusManager manager, out Button back)
+    {
+        var screen = FrontendUi.Dialog(canvas, "MoreGamesPopup", 760, 540, "MORE GAMES", out var dialog);
+        UiBuilder.Label(dialog, "Subtitle", "New from the makers of Sneakhouse", 26, FrontendUi.TextColor, TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.TopCenter, 700, 36, 0, 92));
+
+        var popup = UiBuilder.FullScreen(dialog, "DownloadPopup", FrontendUi.DimColor, active: false);
+        var script = dialog.AddComponent(new NewGamesIconScript { newGamePopupPannel = popup });
+        var tiles = new GameObject[NewGamePackages.Length];
+        Sprite[] looks = { UiSprites.ButtonRed, UiSprites.ButtonGreen, UiSprites.ButtonBlue };
+        Sprite[] icons = { UiSprites.Home, UiSprites.Next, UiSprites.StarFilled };
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            string package = NewGamePackages[i];
+            var tile = UiBuilder.Button(dialog, "NewGame" + (i + 1), null, UiPlacement.Center(300, 250, 0, 14), looks[i % looks.Length],
+                () => script.OpenNewGameMarket(package));
+            UiBuilder.Image(tile, "Icon", UiPlacement.Anchored(UiPlacement.TopCenter, 130, 130, 0, 26), icons[i % icons.Length]);
+            UiBuilder.Label(tile, "Text", NewGameTitles[i], 30, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 280, 60, 0, -24), bold: true);
+            tile.AddComponent<AttentionPulse>().Amount = 0.04f;
+            tile.SetActive(i == 0);
+            tiles[i] = tile;
+        }
+        script.NewGameButtons = tiles;
+
+        FrontendUi.TextButton(dialog, "AllGamesButton", "ALL OUR GAMES", UiPlacement.Anchored(UiPlacement.BottomCenter, 320, 76, 0, -30), UiSprites.ButtonOrange,
+            dialog.AddComponent<GTMoreGames>().moreAppsButtonAction, 28);
+        back = FrontendUi.CloseButton(dialog, "MoreGamesBackButton", () => manager.backToMainMenuFrom(screen));
+
+        // Asked over the dialog when a game is pressed.
+        var ask = UiBuilder.Panel(popup, "Dialog", UiPlacement.Center(560, 300), UiColors.White, UiSprites.Panel);
+        FrontendUi.Title(ask, "Title", "DOWNLOAD?", 44, UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 24));
+        UiBuilder.Label(ask, "Question", "Get this game from the store now?", 28, FrontendUi.TextColor, TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 96));
+        FrontendUi.TextButton(ask, "DownloadNowButton", "NOW", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, 115, -30), UiSprites.ButtonGreen, script.downloadNow);
+        FrontendUi.TextButton(ask, "DownloadLaterButton", "LATER", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, -115, -30), UiSprites.ButtonGray, script.downloadLater);
+        return screen;
+    }
+
+    private static GameObject RateUsScreen(GameObject canvas, GameObject starPanel, out Button no, out Button yes)
+    {
+        var screen = FrontendUi.Dialog(canvas, "RateUsPanel", 640, 360, "ENJOYING IT?", out var dialog);
+        var rate = screen.AddComponent(new RateUsMainMenu { _RateUsEmailPanel = starPanel });
+        UiBuilder.Label(dialog, "Question", "Do you like sneaking around the neighbour's house?", 30, FrontendUi.TextColor, TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.TopCenter, 560, 100, 0, 100));
+        yes = FrontendUi.TextButton(dialog, "RateYesButton", "YES!", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, 130, -34), UiSprites.ButtonGreen, rate.YesButton);
+        no = FrontendUi.TextButton(dialog, "RateNoButton", "NOT REALLY", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, -130, -34), UiSprites.ButtonGray, rate.NoButton, 28);
+        return screen;
+    }
+}
