@@ -18,7 +18,7 @@ internal sealed class BroadPhaseGrid
     private readonly List<ColliderEntry> _all = new();
     private int _stamp;
 
-    // Bounds of every cell ever used (grown, never shrunk); rays are clipped to them.
+    // Bounds of every grid cell ever used (grown, never shrunk); rays are clipped to them.
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
 
     public int Count => _all.Count;
@@ -45,7 +45,7 @@ internal sealed class BroadPhaseGrid
         if (!e.InGrid && !e.InLargeList) { Place(e); return; }
         Range(e.Shape.Min, e.Shape.Max, out int x0, out int z0, out int x1, out int z1);
         if (e.InGrid && x0 == e.X0 && z0 == e.Z0 && x1 == e.X1 && z1 == e.Z1) return;
-        if (e.InLargeList && IsLarge(x0, z0, x1, z1)) { Grow(x0, z0, x1, z1); return; }
+        if (e.InLargeList && IsLarge(x0, z0, x1, z1)) { e.X0 = x0; e.Z0 = z0; e.X1 = x1; e.Z1 = z1; return; }
         Unplace(e);
         Place(e);
     }
@@ -64,13 +64,13 @@ internal sealed class BroadPhaseGrid
     {
         Range(e.Shape.Min, e.Shape.Max, out int x0, out int z0, out int x1, out int z1);
         e.X0 = x0; e.Z0 = z0; e.X1 = x1; e.Z1 = z1;
-        Grow(x0, z0, x1, z1);
         if (IsLarge(x0, z0, x1, z1))
         {
             _large.Add(e);
             e.InLargeList = true;
             return;
         }
+        Grow(x0, z0, x1, z1);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
