@@ -28,6 +28,7 @@ public sealed class AdsNetwork
     private double _lastInterstitialClosedAt = double.NegativeInfinity;
     private float _loadTimer;
     private float _shownFor;
+    private bool _shownPending; // the card's shown event goes out on the next tick, as the card comes up
 
     /// <summary>The network's single instance (created on first use).</summary>
     public static AdsNetwork Instance => _instance ??= new AdsNetwork();
@@ -49,6 +50,12 @@ public sealed class AdsNetwork
 
     /// <summary>Whether rewarded-video loads find a video.</summary>
     public bool RewardedFill { get; set; } = true;
+
+    /// <summary>
+    /// When set, the availability question gets this answer whatever is cached, and true lets a show
+    /// go ahead without a cached video (tests, forced fill). A card already up still refuses a second one.
+    /// </summary>
+    public bool? RewardedAvailableOverride { get; set; }
 
     /// <summary>Real seconds a rewarded-video load takes.</summary>
     public float RewardedLoadSeconds { get; set; } = 1f;
@@ -147,7 +154,7 @@ public sealed class AdsNetwork
         _bannerRequested = false;
     }
 
-    /// <summary>Shows an interstitial card if one is ready for the placement; returns at once.</summary>
+    /// <summary>Shows an interstitial card if one is ready for the placement; returns at once (the shown event follows as the card comes up).</summary>
     public bool ShowInterstitial(int placement)
     {
         Record("showInterstitial", placement);
@@ -157,7 +164,6 @@ public sealed class AdsNetwork
         EnsureDriver();
         Open(AdKind.Interstitial, placement);
         InterstitialsShown++;
-        Raise(InterstitialShown, AdUnitId(AdKind.Interstitial, placement), nameof(InterstitialShown));
         return true;
     }
 
@@ -172,20 +178,22 @@ public sealed class AdsNetwork
     public bool IsRewardedAvailable(int placement)
     {
         Record("isRewardedAvailable", placement);
-        return Enabled && Initialized && IsPlacement(placement) && RewardedState == RewardedState.Ready && Showing == AdKind.None;
+        if (!Enabled || !Initialized || !IsPlacement(placement)) return false;
+        if (RewardedAvailableOverride is bool forced) return forced;
+        return RewardedState == RewardedState.Ready && Showing == AdKind.None;
     }
 
-    /// <summary>Shows the cached rewarded video; the shown event follows at once, the completed one at the end.</summary>
+    /// <summary>Shows the cached rewarded video; the shown event follows as the card comes up, the completed one at the end.</summary>
     public bool ShowRewarded(int placement)
     {
         Record("showRewarded", placement);
         if (!Enabled || !Initialized || !IsPlacement(placement)) return false;
-        if (RewardedState != RewardedState.Ready || Showing != AdKind.None) return false;
+        if (Showing != AdKind.None) return false;
+        if (RewardedState != RewardedState.Ready && RewardedAvailableOverride != true) return false;
         RewardedState = RewardedState.NotLoaded;
         EnsureDriver();
         Open(AdKind.Rewarded, placement);
         RewardedShownCount++;
-        Raise(RewardedShown, nameof(RewardedShown));
         return true;
     }
 
@@ -231,6 +239,14 @@ public sealed class AdsNetwork
         }
 
         if (Showing == AdKind.None) return;
+        if (_shownPending)
+        {
+            // The card comes up: its shown event first, the clock from the next frame on.
+            _shownPending = false;
+            if (Showing == AdKind.Interstitial) Raise(InterstitialShown, AdUnitId(AdKind.Interstitial, ShowingPlacement), nameof(InterstitialShown));
+            else Raise(RewardedShown, nameof(RewardedShown));
+            return;
+        }
         _shownFor += realDelta;
         if (Showing == AdKind.Rewarded && _shownFor >= RewardedDurationSeconds)
         {
@@ -254,6 +270,7 @@ public sealed class AdsNetwork
         Showing = kind;
         ShowingPlacement = placement;
         _shownFor = 0;
+        _shownPending = true;
     }
 
     private void Close()
@@ -261,6 +278,7 @@ public sealed class AdsNetwork
         Showing = AdKind.None;
         ShowingPlacement = -1;
         _shownFor = 0;
+        _shownPending = false;
     }
 
     private void StartLoad()
