@@ -28,6 +28,10 @@ public sealed class Text : Graphic
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>A drop shadow drawn under the text (clear = none), offset in reference units.</summary>
+    public System.Numerics.Vector4 ShadowColor { get; set; } = UiColors.Clear;
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2, 2);
+
     public bool AutoShrink { get; set; }
     public float MinFontSize { get; set; } = 10f;
 

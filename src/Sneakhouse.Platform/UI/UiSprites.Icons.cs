@@ -71,8 +71,8 @@ public static partial class UiSprites
     public static Sprite Retry => Get("Retry", () => Icon(p =>
     {
         float ring = Sdf.Ring(p, V(64, 68), 34, 8);
-        float cut = Sdf.Intersect(64 - p.X, p.Y - 68); // inside where x > 64 and y < 68
-        float arc = Sdf.Subtract(ring, -cut);
+        float gap = Sdf.Intersect(64 - p.X, p.Y - 68); // the upper right quarter is left open
+        float arc = Sdf.Subtract(ring, gap);
         float head = Sdf.Polygon(p, [V(58, 14), V(58, 54), V(86, 34)]) - 2;
         return Sdf.Union(arc, head);
     }, UiColors.White));

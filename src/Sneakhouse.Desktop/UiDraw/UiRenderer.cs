@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Sneakhouse.Platform.UI;
+using UiImage = Sneakhouse.Platform.UI.Image;
+
+namespace Sneakhouse.Desktop.UiDraw;
+
+/// <summary>
+/// Draws the UI over the 3D picture and feeds the mouse to the UI. Create it after the window is open
+/// (it installs the real font's measurer for text layout); each frame call <see cref="FeedPointer"/>
+/// before the engine frame and <see cref="Draw"/> after the 3D pass, inside BeginDrawing.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly UiDrawList _list = new();
+    private readonly UiTextureCache _textures = new();
+    private readonly UiFonts _fonts;
+    private readonly List<PlacedTextLine> _lines = new();
+
+    public UiRenderer(string fontFolder = null)
+    {
+        _fonts = new UiFonts(fontFolder ?? UiFonts.DefaultFolder);
+        TextMeasure.Current = _fonts;
+    }
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int DrawnItems { get; private set; }
+
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Reports the window size and the mouse (left button) to the UI.</summary>
+    public void FeedPointer()
+    {
+        UiInput.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UiInput.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>Draws every active canvas, lowest sort order first.</summary>
+    public void Draw(int windowWidth, int windowHeight)
+    {
+        UiInput.SetScreenSize(windowWidth, windowHeight);
+        _list.Build(windowWidth, windowHeight);
+        int drawn = 0;
+        foreach (var item in _list.Items)
+        {
+            if (item.Color.W <= 0.002f || item.Rect.Width <= 0 || item.Rect.Height <= 0) continue;
+            if (item.Graphic is UiImage img) DrawImage(img, item);
+            else if (item.Graphic is Text text) DrawText(text, item);
+            else continue;
+            drawn++;
+        }
+        DrawnItems = drawn;
+        _textures.EndFrame();
+    }
+
+    private void DrawImage(UiImage img, in UiDrawItem item)
+    {
+        var rect = img.DrawRect(item.Rect);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var tint = ToColor(item.Color);
+        var sprite = img.ActiveSprite;
+        if (sprite == null)
+        {
+            Raylib.DrawRectangleRec(Rect(rect), tint);
+            return;
+        }
+        var tex = _textures.Get(sprite);
+        bool sliced = !sprite.Border.IsZero && (img.Type == ImageType.Sliced || img.Type == ImageType.Filled);
+        if (sliced)
+        {
+            float unit = item.Scale * img.BorderScale / sprite.PixelsPerUnit;
+            DrawSliced(tex, sprite, rect, unit, tint);
+        }
+        else
+        {
+            float srcW = img.Type == ImageType.Filled ? sprite.Width * img.FillAmount : sprite.Width;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, srcW, sprite.Height), Rect(rect), Vector2.Zero, 0f, tint);
+        }
+    }
+
+    /// <summary>Nine-slice: corners keep their size (in window pixels: border × unit), shrunk together when the rect is smaller.</summary>
+    private static void DrawSliced(Texture2D tex, Sprite sprite, UiRect r, float unit, Color tint)
+    {
+        var b = sprite.Border;
+        float l = b.Left * unit, t = b.Top * unit, rr = b.Right * unit, bt = b.Bottom * unit;
+        float fx = l + rr > r.Width ? r.Width / (l + rr) : 1f;
+        float fy = t + bt > r.Height ? r.Height / (t + bt) : 1f;
+        l *= fx; rr *= fx; t *= fy; bt *= fy;
+
+        Span<float> sx = [0, b.Left, sprite.Width - b.Right, sprite.Width];
+        Span<float> sy = [0, b.Top, sprite.Height - b.Bottom, sprite.Height];
+        Span<float> dx = [r.X, r.X + l, r.Right - rr, r.Right];
+        Span<float> dy = [r.Y, r.Y + t, r.Bottom - bt, r.Bottom];
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
+            if (dw <= 0.01f || dh <= 0.01f) continue;
+            var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+            if (src.Width <= 0 || src.Height <= 0) continue;
+            Raylib.DrawTexturePro(tex, src, new Rectangle(dx[col], dy[row], dw, dh), Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private void DrawText(Text text, in UiDrawItem item)
+    {
+        _lines.Clear();
+        text.LayoutInto(item.Rect, item.Scale, _lines);
+        if (_lines.Count == 0) return;
+        var color = ToColor(item.Color);
+        bool shadow = text.ShadowColor.W > 0.002f;
+        var shadowColor = shadow ? ToColor(text.ShadowColor * new Vector4(1, 1, 1, item.Color.W)) : default;
+        var offset = text.ShadowOffset * item.Scale;
+        foreach (var line in _lines)
+        {
+            if (line.Text.Length == 0) continue;
+            var pos = new Vector2(MathF.Round(line.X), MathF.Round(line.Y));
+            if (shadow) _fonts.Draw(line.Text, pos + offset, line.FontSize, text.Bold, shadowColor);
+            _fonts.Draw(line.Text, pos, line.FontSize, text.Bold, color);
+        }
+    }
+
+    private static Rectangle Rect(in UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.X * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.Y * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.Z * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.W * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(TextMeasure.Current, _fonts)) TextMeasure.Current = null;
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}
