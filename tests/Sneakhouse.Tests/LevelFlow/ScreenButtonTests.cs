@@ -139,6 +139,24 @@ public class ScreenButtonTests : GameplaySceneTest
     }
 
     [Fact]
+    public void TheSameTagMeansWhatItsOwnScreenSays()
+    {
+        LoadLevel(0);
+        StartLevel();
+        Click("PauseButton");
+        var button = new GameObject("Probe") { Tag = "2" }.AddComponent<Button>();
+
+        GameObject.FindObjectOfType<GTPause>().ButtonClick(button);
+        Assert.False(Shown(Screens._PauseScreen));
+        Assert.False(Shown(Screens._LoadingScreen));
+
+        Screens._LevelFailScreen.SetActive(true);
+        GameObject.FindObjectOfType<GTLevelFail>().ButtonClick(button);
+        Assert.True(Shown(Screens._LoadingScreen));
+        FinishLoad(GTConstants.SceneNames.MENUS);
+    }
+
+    [Fact]
     public void RateUsButtons()
     {
         WinLevel(1);

@@ -25,12 +25,13 @@ public static partial class GameplayScreens
             manager.PauseBtnClicked).GetComponent<Button>();
         keys._pauseButton = pause;
 
-        var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 300, 130, -40, -40), UiColors.White, UiSprites.Panel, active: false);
-        UiBuilder.Label(prompt, "Text", "OPEN / CLOSE\nTHE DOOR", 30, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(10, 10, 10, 40), bold: true);
-        UiBuilder.Label(prompt, "Hint", "tap here or press E", 20, UiStyle.Gold, TextAnchor.LowerCenter, UiPlacement.Stretch(10, 0, 10, 12));
+        var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, -40), UiColors.White, UiSprites.Panel, active: false);
+        UiBuilder.Image(prompt, "Icon", UiPlacement.Anchored(UiPlacement.MiddleLeft, 96, 96, 14, 0), UiSprites.DoorHand);
+        UiBuilder.Label(prompt, "Text", "OPEN / CLOSE\nTHE DOOR", 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
+        UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
         manager._DoorInteractiveText = prompt;
 
-        var door = UiBuilder.Node(main, "DoorButton", UiPlacement.Anchored(UiPlacement.BottomRight, 300, 130, -40, -40), active: false);
+        var door = UiBuilder.Node(main, "DoorButton", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, -40), active: false);
         var doorHit = door.AddComponent<Image>();
         doorHit.Color = UiColors.Clear;
         var doorButton = door.AddComponent<Button>();
