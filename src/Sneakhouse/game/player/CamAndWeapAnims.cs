@@ -1,0 +1,10 @@
+namespace Sneakhouse.Game;
+
+/// <summary>Camera and hand-item poses kept with the player for animation work; nothing reads them.</summary>
+public class CamAndWeapAnims : Component
+{
+    public Vector3 camPosAnim;
+    public Vector3 camAngleAnim;
+    public Vector3 weapPosAnim;
+    public Vector3 weapAngleAnim;
+}

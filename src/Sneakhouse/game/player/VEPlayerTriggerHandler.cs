@@ -1,0 +1,99 @@
+using Sneakhouse.Platform.Mathx;
+using Sneakhouse.Platform.Physics;
+
+namespace Sneakhouse.Game;
+
+/// <summary>
+/// The player's trigger volume: entering the destination wins the level; standing in a door volume
+/// shows the door prompt, and the door button swings that door open or shut.
+/// </summary>
+public partial class VEPlayerTriggerHandler
+{
+    private const float OpenPose = 90f;
+    private const float OpenThreshold = 45f;
+
+    public GTGamePlayUIManager _UIManager;
+    public float OpenAngleAmount = 88f;
+    private float SmoothRotation = 1f;
+    private bool init;
+    private bool hasEntered;
+    private bool doorOpen;
+    public Vector3 startAngle;
+    public Vector3 openAngle;
+    private Transform doorParent;
+    private Transform doorOBJ;
+    public bool doorState;
+    private bool localBool;
+    private bool directionBool = true;
+    public bool opendoorCALL;
+    public static VEPlayerTriggerHandler instance;
+    private bool cont1;
+
+    static VEPlayerTriggerHandler() => GameStatics.OnReset(() => instance = null);
+
+    /// <summary>The door leaf being driven (null before the first switch).</summary>
+    internal Transform DrivenDoor => doorOBJ;
+
+    /// <summary>True while the leaf is still being eased.</summary>
+    internal bool IsDriving => localBool;
+
+    public override void Awake()
+    {
+        instance = this;
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(GTConstants.kTagDestination) && HasOnPlayerRachedListeners)
+            RaiseOnPlayerRached();
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (!other.GameObject.CompareTag(GTConstants.kTagDoor)) return;
+        SetPrompt(true);
+        if (!opendoorCALL) return;
+
+        Log.Info("DoorSwitch");
+        SetPrompt(false);
+        opendoorCALL = false;
+        localBool = true;
+        doorParent = other.Transform.Parent;
+        doorOBJ = doorParent.GetChild(0);
+        var e = doorOBJ.LocalEulerAngles;
+        directionBool = e.Z > OpenThreshold;
+        startAngle = new Vector3(e.X, e.Y, 0f);
+        openAngle = new Vector3(e.X, e.Y, OpenPose);
+        init = true;
+        hasEntered = true;
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (!other.GameObject.CompareTag(GTConstants.kTagDoor)) return;
+        SetPrompt(false);
+        hasEntered = false;
+    }
+
+    public override void Update()
+    {
+        if (doorOBJ != null && localBool) EaseDoor();
+    }
+
+    private void EaseDoor()
+    {
+        float t = Time.DeltaTime * SmoothRotation;
+        if (t >= 0.95f) localBool = false;
+        var target = directionBool ? startAngle : openAngle;
+        var current = doorOBJ.LocalEulerAngles;
+        var next = Euler.SlerpVector(current, target, Math.Min(t, 1f));
+        doorOBJ.LocalRotation = Euler.FromEuler(next);
+    }
+
+    private void SetPrompt(bool shown)
+    {
+        if (_UIManager == null) return;
+        _UIManager._DoorInteractiveText?.SetActive(shown);
+        _UIManager._DoorInvisibleButton?.SetActive(shown);
+    }
+}

@@ -1,0 +1,21 @@
+using Sneakhouse.Platform.Input;
+
+namespace Sneakhouse.Game;
+
+/// <summary>Copies the stick's two axes into the player's movement every physics step.</summary>
+public class cnController : Component
+{
+    private Character_Controller cc;
+
+    public override void Start()
+    {
+        cc = GetComponent<Character_Controller>();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (cc == null) return;
+        cc.inputRotate = InputAxes.GetAxis(InputAxes.Horizontal);
+        cc.inputMove = InputAxes.GetAxis(InputAxes.Vertical);
+    }
+}

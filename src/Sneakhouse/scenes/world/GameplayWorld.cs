@@ -1,0 +1,139 @@
+using Sneakhouse.Platform.Navigation;
+using Sneakhouse.Platform.Physics;
+using Sneakhouse.Platform.Rendering;
+
+namespace Sneakhouse.Scenes;
+
+/// <summary>
+/// The world of the "Gameplay" scene: house and garden, lights, the player, the follow camera, the
+/// fifteen level roots and the cut scenes; the navigation grid is baked from it.
+/// </summary>
+public static class GameplayWorld
+{
+    /// <summary>Player walking speed at full stick: 3 units a second (the movement's 1 unit per stick unit × 300 %).</summary>
+    public const float PlayerSmoothMove = 300f;
+
+    public const float CameraDistance = 4.5f;
+    public const float CameraHeight = 2.2f;
+    public const float CameraHeightDamping = 4f;
+
+    private static GameplayWorldRefs _last;
+
+    static GameplayWorld() => GameStatics.OnReset(() => _last = null);
+
+    /// <summary>The world built last (null before the first build).</summary>
+    public static GameplayWorldRefs Current => _last;
+
+    public static GameplayWorldRefs Build()
+    {
+        CutSceneBuilder.ResetStages();
+        var m = new WorldMaterials();
+        var refs = new GameplayWorldRefs();
+        var world = new GameObject("World");
+        refs.World = world;
+        RenderSettings.AmbientColor = new Vector3(0.36f, 0.38f, 0.44f);
+
+        var sunObj = new GameObject("Sun", world.Transform);
+        sunObj.Transform.LocalEulerAngles = new Vector3(52f, 28f, 0f);
+        var sun = sunObj.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = new Vector3(0.88f, 0.93f, 1.0f);
+        sun.Intensity = 0.85f;
+
+        var house = HouseBuilder.Build(world.Transform, m);
+        var garden = GardenBuilder.Build(world.Transform, m);
+        foreach (var kv in house.Doors) refs.Doors[kv.Key] = kv.Value;
+        refs.Doors["ShedDoor"] = garden.ShedDoor;
+
+        refs.Player = BuildPlayer(world.Transform, out var playerLight);
+        refs.MainCamera = BuildCamera(world.Transform, refs.Player);
+
+        var cutRoot = new GameObject("CutScenes", world.Transform);
+        refs.Capture = CutSceneBuilder.Capture(cutRoot.Transform, m);
+        refs.GameOverCutScene = refs.Capture.Root;
+        var winRoots = new GameObject[LevelPlan.All.Length];
+        for (int i = 0; i < LevelPlan.All.Length; i++)
+        {
+            var plan = LevelPlan.All[i];
+            if (plan.Win == WinScene.None) continue;
+            refs.WinCutScenes[i] = CutSceneBuilder.Win(plan.Win, plan.Item, i, cutRoot.Transform, m);
+            winRoots[i] = refs.WinCutScenes[i].Root;
+        }
+
+        var levels = new GameObject("Levels", world.Transform);
+        var houseDoors = house.Doors.Values.ToArray();
+        refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, winRoots, houseDoors, sun, playerLight, out refs.Destinations);
+
+        BakeNavigation();
+        _last = refs;
+        return refs;
+    }
+
+    /// <summary>Hands the screens manager to the player's door handler and the gameplay manager to each neighbour's sight.</summary>
+    public static void Wire(GameplayWorldRefs refs, GTGamePlayUIManager ui, GTGamePlayManager gm)
+    {
+        var handler = refs.Player.GetComponent<VEPlayerTriggerHandler>();
+        if (handler != null) handler._UIManager = ui;
+        foreach (var root in refs.LevelRoots)
+        {
+            var sight = root.GetComponentInChildren<LineOfSight>(includeInactive: true);
+            if (sight != null) sight._GTGamePlayManager = gm;
+        }
+    }
+
+    /// <summary>The grid the neighbour walks: floors, ramps and the ground minus walls and furniture.</summary>
+    public static NavMeshData BakeNavigation()
+    {
+        var settings = new NavBakeSettings { CellSize = 0.25f, AgentRadius = 0.35f, AgentHeight = 1.8f, MaxStepHeight = 0.3f, MaxSlope = 40f };
+        return NavMesh.BakeFromScene(settings);
+    }
+
+    private static GameObject BuildPlayer(Transform parent, out GameObject playerLight)
+    {
+        var p = new GameObject("Player", parent);
+        p.Tag = GTConstants.kTagPlayer;
+        p.Layer = WorldLayers.Player;
+        p.Transform.Position = LevelPlan.All[0].Start;
+
+        var cc = p.AddComponent<CharacterController>();
+        cc.Radius = 0.28f;
+        cc.Height = 1.55f;
+        cc.Center = new Vector3(0, 0.78f, 0);
+        cc.StepOffset = 0.3f;
+        cc.SlopeLimit = 45f;
+
+        var rig = CharacterRigs.Girl("GirlRig", p.Transform);
+        p.AddComponent<BlobShadow>().Radius = 0.4f;
+        CharacterAnimations.AddPlayerAnimator(p, rig);
+
+        p.AddComponent<cnController>();
+        var move = p.AddComponent<Character_Controller>();
+        move.smoothMove = PlayerSmoothMove;
+        p.AddComponent<VEPlayerTriggerHandler>();
+        p.AddComponent<CommonOnScreenControl>();
+        var anims = p.AddComponent<CamAndWeapAnims>();
+        anims.camPosAnim = new Vector3(0, CameraHeight, -CameraDistance);
+
+        playerLight = new GameObject("PlayerLight", p.Transform, active: false);
+        playerLight.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        var l = playerLight.AddComponent<Light>();
+        l.Color = new Vector3(1f, 0.9f, 0.75f);
+        l.Intensity = 1.0f;
+        l.Range = 5f;
+        return p;
+    }
+
+    private static GameObject BuildCamera(Transform parent, GameObject player)
+    {
+        var cam = new GameObject("MainCamera", parent);
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.Position = player.Transform.Position + new Vector3(0, CameraHeight, -CameraDistance);
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 60f;
+        c.Far = 150f;
+        c.FogDensity = 0.012f;
+        var follow = cam.AddComponent<smoothFollowPosition>();
+        follow.Configure(player.Transform, CameraDistance, CameraHeight, CameraHeightDamping);
+        return cam;
+    }
+}

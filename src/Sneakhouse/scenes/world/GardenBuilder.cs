@@ -1,0 +1,152 @@
+using Sneakhouse.Platform.Rendering;
+using static Sneakhouse.Scenes.HousePlan;
+
+namespace Sneakhouse.Scenes;
+
+/// <summary>What the levels need from the garden.</summary>
+internal sealed class GardenRefs
+{
+    public GameObject Root;
+    public GameObject ShedDoor;
+}
+
+/// <summary>The lot around the house: street, front yard, side passages, back garden with shed and grave.</summary>
+internal static class GardenBuilder
+{
+    public static GardenRefs Build(Transform parent, WorldMaterials m)
+    {
+        var refs = new GardenRefs();
+        var g = WorldKit.Group("Garden", parent);
+        refs.Root = g;
+        var t = g.Transform;
+
+        // One walkable ground for the lot and the street; drawn surfaces lie on top of it.
+        var ground = WorldKit.BoxMinMax("Ground", t, new Vector3(-26f, -0.5f, -30f), new Vector3(26f, 0f, 36f), m.Grass, Solidity.Floor);
+        ground.GetComponent<MeshRenderer>().Material = m.Grass;
+        Flat("Road", t, -40f, -29f, 40f, -20.5f, 0.005f, m.Road);
+        Flat("Pavement", t, -40f, -20.5f, 40f, -18.4f, 0.02f, m.Pavement);
+        Flat("FrontLawn", t, LotMinX, LotMinZ, LotMaxX, MinZ, 0.006f, m.Lawn);
+        Flat("BackLawn", t, LotMinX, MaxZ, LotMaxX, LotMaxZ, 0.006f, m.Lawn);
+        Flat("FrontPath", t, -0.8f, LotMinZ, 0.8f, MinZ, 0.012f, m.Path);
+        Flat("BackPath", t, BackDoor.X - 0.7f, MaxZ, BackDoor.X + 0.7f, Shed.Z - 2.5f, 0.012f, m.Path);
+        for (int i = 0; i < 8; i++)
+            Flat("Stripe" + i, t, -36f + i * 10f, -24.9f, -33f + i * 10f, -24.6f, 0.01f, m.White);
+
+        Fences(t, m);
+        Trees(t, m);
+        BuildShed(t, refs, m);
+        BuildGrave(t, m);
+        Props(t, m);
+        StreetLamps(t, m);
+        return refs;
+    }
+
+    private static void Flat(string name, Transform parent, float x0, float z0, float x1, float z1, float y, Material mat)
+    {
+        var r = MeshRenderer.Create(name, PrimitiveMesh.Plane, mat, parent);
+        r.Transform.Position = new Vector3((x0 + x1) / 2, y, (z0 + z1) / 2);
+        r.Transform.LocalScale = new Vector3(x1 - x0, 1f, z1 - z0);
+    }
+
+    private static void Fences(Transform t, WorldMaterials m)
+    {
+        float hedgeH = 1.1f, fenceH = 1.5f;
+        // Front hedge with the garden gate opening at x = 0.
+        WorldKit.BoxMinMax("HedgeWest", t, new(LotMinX, 0, LotMinZ - 0.4f), new(GardenGate.X - 1.1f, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("HedgeEast", t, new(GardenGate.X + 1.1f, 0, LotMinZ - 0.4f), new(LotMaxX, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
+        WorldKit.Box("GatePostW", t, new(GardenGate.X - 1.2f, 0.7f, LotMinZ), new(0.25f, 1.4f, 0.25f), m.Fence, Solidity.Wall);
+        WorldKit.Box("GatePostE", t, new(GardenGate.X + 1.2f, 0.7f, LotMinZ), new(0.25f, 1.4f, 0.25f), m.Fence, Solidity.Wall);
+        // Side and back fences.
+        WorldKit.BoxMinMax("FenceWest", t, new(LotMinX - 0.1f, 0, LotMinZ), new(LotMinX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
+        WorldKit.BoxMinMax("FenceEast", t, new(LotMaxX - 0.1f, 0, LotMinZ), new(LotMaxX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
+        WorldKit.BoxMinMax("FenceBack", t, new(LotMinX, 0, LotMaxZ - 0.1f), new(LotMaxX, fenceH + 0.3f, LotMaxZ + 0.1f), m.Fence, Solidity.Wall);
+        // The west passage's gate line at z = -6, with its gate standing open.
+        WorldKit.BoxMinMax("WestGateFenceA", t, new(LotMinX, 0, -6.1f), new(-15f, fenceH, -5.9f), m.Fence, Solidity.Wall);
+        WorldKit.BoxMinMax("WestGateFenceB", t, new(-13f, 0, -6.1f), new(MinX, fenceH, -5.9f), m.Fence, Solidity.Wall);
+        WorldKit.BoxMinMax("WestGateLeaf", t, new(-15.1f, 0, -6f), new(-14.9f, fenceH, -4.1f), m.Fence, Solidity.Wall);
+    }
+
+    private static void Tree(string name, Transform t, Vector3 at, float size, WorldMaterials m)
+    {
+        WorldKit.Shape(name + "_trunk", t, PrimitiveMesh.Cylinder, at + new Vector3(0, 1.2f * size, 0), new(0.4f * size, 2.4f * size, 0.4f * size), m.Bark, Solidity.Wall);
+        WorldKit.Shape(name + "_crown", t, PrimitiveMesh.Sphere, at + new Vector3(0, 3.2f * size, 0), new(2.6f * size, 2.4f * size, 2.6f * size), m.Leaves, Solidity.None);
+    }
+
+    private static void Bush(string name, Transform t, Vector3 at, float size, WorldMaterials m) =>
+        WorldKit.Shape(name, t, PrimitiveMesh.Sphere, at + new Vector3(0, 0.7f * size, 0), new(1.8f * size, 1.5f * size, 1.8f * size), m.Hedge, Solidity.Obstacle);
+
+    private static void Trees(Transform t, WorldMaterials m)
+    {
+        Tree("TreeBackWest1", t, new(-16f, 0, 26f), 1.2f, m);
+        Tree("TreeBackWest2", t, new(-14f, 0, 14f), 1.0f, m);
+        Tree("TreeBackEast", t, new(17f, 0, 27f), 1.1f, m);
+        Tree("TreeFrontWest", t, new(-15f, 0, -11f), 1.1f, m);
+        Tree("TreeFrontEast", t, new(15f, 0, -14f), 0.9f, m);
+        Tree("TreeBackMid", t, new(2f, 0, 25f), 1.0f, m);
+        Bush("BushBack1", t, new(-4f, 0, 16f), 1.1f, m);
+        Bush("BushBack2", t, new(6f, 0, 27f), 1.0f, m);
+        Bush("BushBack3", t, new(-17f, 0, 20f), 1.0f, m);
+        Bush("BushFront1", t, new(-6f, 0, -12.5f), 0.9f, m);
+        Bush("BushFront2", t, new(6f, 0, -13f), 0.9f, m);
+    }
+
+    private static void BuildShed(Transform t, GardenRefs refs, WorldMaterials m)
+    {
+        var s = WorldKit.Group("Shed", t).Transform;
+        float x0 = Shed.X - 2f, x1 = Shed.X + 2f, z0 = Shed.Z - 2f, z1 = Shed.Z + 2f, h = 2.6f;
+        WorldKit.Wall("ShedFront", s, new(x0, z0), new(x1, z0), 0f, h, 0.15f, m.ShedWood, (Shed.X, 1.2f));
+        WorldKit.Wall("ShedBack", s, new(x0, z1), new(x1, z1), 0f, h, 0.15f, m.ShedWood);
+        WorldKit.Wall("ShedWest", s, new(x0, z0), new(x0, z1), 0f, h, 0.15f, m.ShedWood);
+        WorldKit.Wall("ShedEast", s, new(x1, z0), new(x1, z1), 0f, h, 0.15f, m.ShedWood);
+        var roof = WorldKit.Group("ShedRoof", s);
+        var fl = roof.AddComponent<FloorLevel>();
+        fl.Elevation = h;
+        fl.FootprintMin = new Vector2(x0 - 0.3f, z0 - 0.3f);
+        fl.FootprintMax = new Vector2(x1 + 0.3f, z1 + 0.3f);
+        WorldKit.BoxMinMax("ShedRoofSlab", roof.Transform, new(x0 - 0.3f, h, z0 - 0.3f), new(x1 + 0.3f, h + 0.15f, z1 + 0.3f), m.Roof, Solidity.None);
+        Flat("ShedFloor", s, x0, z0, x1, z1, 0.015f, m.FloorWood);
+        WorldKit.Box("Workbench", s, new(Shed.X, 0.45f, z1 - 0.55f), new(2.4f, 0.9f, 0.8f), m.LightWood, Solidity.Obstacle);
+        WorldKit.Box("ToolRack", s, new(x0 + 0.3f, 1.0f, Shed.Z), new(0.3f, 2.0f, 1.6f), m.DarkWood, Solidity.Obstacle);
+        refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, new Vector3(Shed.X, 0f, z0), Vector3.UnitX, Vector3.UnitZ, 1.2f, m.ShedWood, m.Metal, open: true);
+        WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);
+    }
+
+    private static void BuildGrave(Transform t, WorldMaterials m)
+    {
+        var g = WorldKit.Group("GraveSite", t).Transform;
+        WorldKit.Box("GraveMound", g, Grave + new Vector3(0, 0.12f, 0), new(1.2f, 0.24f, 2.2f), m.Soil, Solidity.None);
+        WorldKit.Box("Headstone", g, Grave + new Vector3(0, 0.6f, 1.25f), new(1.0f, 1.2f, 0.25f), m.GraveStone, Solidity.Obstacle);
+        WorldKit.Box("HeadstoneCross", g, Grave + new Vector3(0, 1.35f, 1.25f), new(0.2f, 0.5f, 0.15f), m.GraveStone, Solidity.None);
+    }
+
+    private static void Props(Transform t, WorldMaterials m)
+    {
+        // The neighbour's car in the front yard.
+        WorldKit.Box("CarBody", t, new(-11f, 0.6f, -13.5f), new(2.0f, 0.8f, 4.2f), m.CarRed, Solidity.Obstacle);
+        WorldKit.Box("CarCabin", t, new(-11f, 1.3f, -13.8f), new(1.8f, 0.6f, 2.2f), m.Glass, Solidity.None);
+        foreach (var (x, z) in new[] { (-12f, -12.2f), (-10f, -12.2f), (-12f, -15f), (-10f, -15f) })
+            WorldKit.Shape("Wheel", t, PrimitiveMesh.Sphere, new(x, 0.35f, z), new(0.3f, 0.7f, 0.7f), m.Black, Solidity.None);
+        // East passage: bins and a ladder.
+        WorldKit.Shape("Bin1", t, PrimitiveMesh.Cylinder, new(9.2f, 0.5f, -6.5f), new(0.7f, 1.0f, 0.7f), m.DarkMetal, Solidity.Obstacle);
+        WorldKit.Shape("Bin2", t, PrimitiveMesh.Cylinder, new(9.2f, 0.5f, -5.5f), new(0.7f, 1.0f, 0.7f), m.Hedge, Solidity.Obstacle);
+        WorldKit.Box("Ladder", t, new(8.35f, 1.5f, 3.5f), new(0.3f, 3.0f, 0.6f), m.Metal, Solidity.Obstacle);
+        // Back garden: washing line.
+        WorldKit.Box("LinePoleA", t, new(-6f, 1.0f, 10f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Obstacle);
+        WorldKit.Box("LinePoleB", t, new(-6f, 1.0f, 16f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Obstacle);
+        WorldKit.Box("Line", t, new(-6f, 1.95f, 13f), new(0.02f, 0.02f, 6f), m.White, Solidity.None);
+        WorldKit.Box("Sheet", t, new(-6f, 1.5f, 12.5f), new(0.03f, 0.9f, 1.4f), m.Bedding, Solidity.None);
+        // Benches and a bird bath.
+        WorldKit.Box("Bench", t, new(-2f, 0.25f, 12f), new(1.8f, 0.5f, 0.5f), m.LightWood, Solidity.Obstacle);
+        WorldKit.Shape("BirdBath", t, PrimitiveMesh.Cylinder, new(10f, 0.45f, 10f), new(0.6f, 0.9f, 0.6f), m.GraveStone, Solidity.Obstacle);
+    }
+
+    private static void StreetLamps(Transform t, WorldMaterials m)
+    {
+        foreach (float x in new[] { -14f, 6f, 24f })
+        {
+            WorldKit.Box("LampPost", t, new(x, 2f, -19.4f), new(0.15f, 4f, 0.15f), m.DarkMetal, Solidity.Obstacle);
+            WorldKit.Shape("LampHead", t, PrimitiveMesh.Sphere, new(x, 4.1f, -19.4f), new(0.5f, 0.35f, 0.5f), m.StreetGlow, Solidity.None);
+            WorldKit.PointLight("StreetLight", t, new(x, 3.8f, -19.4f), new(1f, 0.85f, 0.6f), 0.7f, 9f);
+        }
+    }
+}

@@ -1,0 +1,253 @@
+using Sneakhouse.Platform.Navigation;
+using Sneakhouse.Platform.Physics;
+using Sneakhouse.Platform.Rendering;
+using static Sneakhouse.Scenes.HousePlan;
+
+namespace Sneakhouse.Scenes;
+
+/// <summary>What the rest of the world needs from the house.</summary>
+internal sealed class HouseRefs
+{
+    public GameObject Root;
+    public GameObject Lamps;
+    public readonly Dictionary<string, GameObject> Doors = new();
+}
+
+/// <summary>
+/// The neighbour's house: ground floor (hall with the stairs, living room, study, store room, kitchen)
+/// and upper floor (landing, two bedrooms, bathroom, the closed room), each storey grouped so the
+/// renderer can hide the storeys above the player; walls fade when they hide her.
+/// </summary>
+internal static class HouseBuilder
+{
+    public static HouseRefs Build(Transform parent, WorldMaterials m)
+    {
+        var refs = new HouseRefs();
+        var house = WorldKit.Group("House", parent);
+        refs.Root = house;
+        refs.Lamps = WorldKit.Group("HouseLamps", house.Transform);
+
+        var ground = Storey("GroundFloor", house.Transform, 0, 0f);
+        var upper = Storey("UpperFloor", house.Transform, 1, UpperFloorY);
+        var roof = Storey("Roof", house.Transform, 2, 2 * StoreyHeight);
+
+        BuildGround(ground.Transform, refs, m);
+        BuildUpper(upper.Transform, refs, m);
+        WorldKit.BoxMinMax("RoofSlab", roof.Transform, new Vector3(MinX - 0.4f, 6f, MinZ - 0.4f), new Vector3(MaxX + 0.4f, 6.3f, MaxZ + 0.4f), m.Roof, Solidity.None);
+        return refs;
+    }
+
+    private static GameObject Storey(string name, Transform parent, int index, float elevation)
+    {
+        var g = WorldKit.Group(name, parent);
+        var f = g.AddComponent<FloorLevel>();
+        f.Index = index;
+        f.Elevation = elevation;
+        f.FootprintMin = new Vector2(MinX - 0.5f, MinZ - 0.5f);
+        f.FootprintMax = new Vector2(MaxX + 0.5f, MaxZ + 0.5f);
+        return g;
+    }
+
+    private static GameObject Walls(string name, Transform parent)
+    {
+        var g = WorldKit.Group(name, parent);
+        g.AddComponent<SeeThrough>().Alpha = 0.22f;
+        return g;
+    }
+
+    // ---------------------------------------------------------------- ground floor
+
+    private static void BuildGround(Transform storey, HouseRefs refs, WorldMaterials m)
+    {
+        float h = StoreyHeight, t = WallThickness, dw = DoorWidth;
+        var floors = WorldKit.Group("Floors", storey).Transform;
+        Plane("HallFloor", floors, HallWestX, MinZ, HallEastX, MaxZ, 0.01f, m.FloorTiles);
+        Plane("LivingFloor", floors, MinX, MinZ, HallWestX, MidZ, 0.01f, m.FloorWood);
+        Plane("StoreFloor", floors, MinX, MidZ, HallWestX, MaxZ, 0.01f, m.Concrete);
+        Plane("StudyFloor", floors, HallEastX, MinZ, MaxX, MidZ, 0.01f, m.FloorCarpet);
+        Plane("KitchenFloor", floors, HallEastX, MidZ, MaxX, MaxZ, 0.01f, m.FloorTiles);
+
+        var outer = Walls("OuterWalls", storey).Transform;
+        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, (FrontDoor.X, dw));
+        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, (BackDoor.X, dw));
+        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick);
+        WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick);
+
+        var inner = Walls("InnerWalls", storey).Transform;
+        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, (-5f, dw), (2f, dw));
+        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, (-5f, dw), (5f, dw));
+        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen);
+        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue);
+
+        var doors = WorldKit.Group("Doors", storey).Transform;
+        AddDoor(refs, "FrontDoor", doors, FrontDoor, Vector3.UnitX, Vector3.UnitZ, m);
+        AddDoor(refs, "BackDoor", doors, BackDoor, Vector3.UnitX, -Vector3.UnitZ, m);
+        AddDoor(refs, "LivingDoor", doors, new(HallWestX, 0, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "StoreDoor", doors, new(HallWestX, 0, 2f), Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "StudyDoor", doors, new(HallEastX, 0, -5f), Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "KitchenDoor", doors, new(HallEastX, 0, 5f), Vector3.UnitZ, Vector3.UnitX, m);
+
+        BuildStairs(storey, m);
+        GroundFurniture(WorldKit.Group("Furniture", storey).Transform, m);
+
+        var lamps = refs.Lamps.Transform;
+        WorldKit.CeilingLamp("HallLamp", lamps, new(-1f, 2.95f, -5f), m);
+        WorldKit.CeilingLamp("LivingLamp", lamps, new(-5f, 2.95f, -4.5f), m);
+        WorldKit.CeilingLamp("StoreLamp", lamps, new(-5f, 2.95f, 2.5f), m);
+        WorldKit.CeilingLamp("StudyLamp", lamps, new(5f, 2.95f, -4.5f), m);
+        WorldKit.CeilingLamp("KitchenLamp", lamps, new(5f, 2.95f, 2.5f), m);
+    }
+
+    private static void BuildStairs(Transform storey, WorldMaterials m)
+    {
+        var stairs = WorldKit.Group("Stairs", storey).Transform;
+        var ramp = NavBox.Ramp(StairFoot, StairTop, StairWidth, 0.2f);
+        var rampObj = new GameObject("StairRamp", stairs);
+        rampObj.Transform.Position = ramp.Center;
+        rampObj.Transform.Rotation = ramp.Rotation;
+        rampObj.Transform.LocalScale = ramp.Size;
+        rampObj.Layer = WorldLayers.Walls;
+        rampObj.AddComponent<BoxCollider>();
+        rampObj.AddComponent<NavWalkable>();
+
+        // Drawn steps under the ramp's surface.
+        const int steps = 12;
+        float run = (StairTop.Z - StairFoot.Z) / steps, rise = (StairTop.Y - StairFoot.Y) / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float z0 = StairFoot.Z + run * i, top = rise * (i + 1);
+            WorldKit.BoxMinMax("Step" + i, stairs, new Vector3(StairFoot.X - StairWidth / 2, 0f, z0), new Vector3(StairFoot.X + StairWidth / 2, top - 0.06f, z0 + run),
+                i % 2 == 0 ? m.DarkWood : m.LightWood, Solidity.None);
+        }
+        // Nothing walks under the stairs.
+        var under = WorldKit.BoxMinMax("UnderStairs", stairs, new Vector3(StairFoot.X - StairWidth / 2, 0f, StairFoot.Z + 1f), new Vector3(StairFoot.X + StairWidth / 2, 0.3f, StairTop.Z), m.DarkWood, Solidity.Wall);
+        under.GetComponent<MeshRenderer>().Enabled = false;
+        // Banister on the open side.
+        WorldKit.BoxMinMax("Banister", stairs, new Vector3(StairFoot.X - StairWidth / 2 - 0.08f, 0f, StairFoot.Z + 0.5f), new Vector3(StairFoot.X - StairWidth / 2, 0.9f, StairFoot.Z + 1.5f), m.Rail, Solidity.Wall);
+    }
+
+    private static void GroundFurniture(Transform f, WorldMaterials m)
+    {
+        // Living room: sofa with a gap behind it, coffee table, TV.
+        WorldKit.Box("Sofa", f, new(-5.2f, 0.45f, -2.4f), new(2.6f, 0.9f, 0.9f), m.FabricRed, Solidity.Obstacle);
+        WorldKit.Box("SofaBack", f, new(-5.2f, 0.95f, -2.0f), new(2.6f, 0.5f, 0.2f), m.FabricRed, Solidity.Obstacle);
+        Table("LivingTable", f, new(-5.2f, 0f, -5.4f), new(1.6f, 0.9f), 0.7f, m.DarkWood);
+        WorldKit.Box("TvCabinet", f, new(-5.2f, 0.35f, -7.55f), new(2f, 0.7f, 0.5f), m.DarkWood, Solidity.Obstacle);
+        WorldKit.Box("Tv", f, new(-5.2f, 1.05f, -7.6f), new(1.4f, 0.7f, 0.1f), m.Black, Solidity.None);
+        WorldKit.Box("Armchair", f, new(-7.3f, 0.45f, -4.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
+
+        // Study: desk, bookshelf.
+        WorldKit.Box("Desk", f, new(5.5f, 0.38f, -3.6f), new(1.8f, 0.76f, 0.8f), m.DarkWood, Solidity.Obstacle);
+        WorldKit.Box("DeskChair", f, new(5.5f, 0.25f, -4.5f), new(0.5f, 0.5f, 0.5f), m.Fabric, Solidity.Obstacle);
+        WorldKit.Box("StudyShelf", f, new(7.6f, 1.0f, -5.5f), new(0.5f, 2.0f, 2.4f), m.LightWood, Solidity.Obstacle);
+        for (int i = 0; i < 6; i++)
+            WorldKit.Box("Books" + i, f, new(7.3f, 0.4f + 0.5f * (i % 3), -6.4f + 0.6f * (i / 3) * 2), new(0.12f, 0.3f, 0.5f), i % 2 == 0 ? m.CarRed : m.Fabric, Solidity.None);
+
+        // Kitchen: counter along the east wall, fridge, table.
+        WorldKit.Box("Counter", f, new(7.55f, 0.45f, 2.5f), new(0.7f, 0.9f, 4.5f), m.White, Solidity.Obstacle);
+        WorldKit.Box("CounterTop", f, new(7.55f, 0.92f, 2.5f), new(0.75f, 0.05f, 4.55f), m.DarkWood, Solidity.None);
+        WorldKit.Box("Fridge", f, new(7.5f, 0.95f, -0.5f), new(0.8f, 1.9f, 0.7f), m.Metal, Solidity.Obstacle);
+        Table("KitchenTable", f, new(4.2f, 0f, 1.8f), new(1.4f, 1.0f), 0.75f, m.LightWood);
+
+        // Store room: shelves, crates, the fuse box on the west wall.
+        WorldKit.Box("StoreShelf", f, new(-5f, 0.9f, 5.6f), new(3f, 1.8f, 0.5f), m.LightWood, Solidity.Obstacle);
+        WorldKit.Box("Crate1", f, new(-7.3f, 0.35f, 0.2f), new(0.7f, 0.7f, 0.7f), m.ShedWood, Solidity.Obstacle);
+        WorldKit.Box("Crate2", f, new(-6.5f, 0.3f, 0.2f), new(0.6f, 0.6f, 0.6f), m.ShedWood, Solidity.Obstacle);
+        WorldKit.Box("FuseBox", f, new(-7.85f, 1.4f, 3f), new(0.1f, 0.6f, 0.5f), m.DarkMetal, Solidity.None);
+
+        // Hall: coat stand and a rug.
+        WorldKit.Box("HallRug", f, new(-0.9f, 0.02f, -5f), new(1.6f, 0.02f, 3f), m.FloorCarpetBlue, Solidity.None);
+        WorldKit.Shape("CoatStand", f, PrimitiveMesh.Cylinder, new(-1.6f, 0.9f, -7.4f), new(0.2f, 1.8f, 0.2f), m.DarkWood, Solidity.Prop);
+    }
+
+    // ---------------------------------------------------------------- upper floor
+
+    private static void BuildUpper(Transform storey, HouseRefs refs, WorldMaterials m)
+    {
+        float y = UpperFloorY, h = StoreyHeight, t = WallThickness, dw = DoorWidth;
+        var slabs = WorldKit.Group("Slabs", storey).Transform;
+        float holeX0 = StairFoot.X - 1f, holeX1 = StairFoot.X + 1f, holeZ0 = StairFoot.Z, holeZ1 = StairTop.Z;
+        Slab("SlabWest", slabs, MinX, MinZ, holeX0, MaxZ, m.FloorWood);
+        Slab("SlabFront", slabs, holeX0, MinZ, MaxX, holeZ0, m.FloorCarpet);
+        Slab("SlabBack", slabs, holeX0, holeZ1, MaxX, MaxZ, m.FloorTiles);
+        Slab("SlabEast", slabs, holeX1, holeZ0, MaxX, holeZ1, m.FloorTiles);
+
+        var outer = Walls("OuterWalls", storey).Transform;
+        WorldKit.Wall("FrontWall2", outer, new(MinX, MinZ), new(MaxX, MinZ), y, h, t, m.Brick);
+        WorldKit.Wall("BackWall2", outer, new(MinX, MaxZ), new(MaxX, MaxZ), y, h, t, m.Brick);
+        WorldKit.Wall("WestWall2", outer, new(MinX, MinZ), new(MinX, MaxZ), y, h, t, m.Brick);
+        WorldKit.Wall("EastWall2", outer, new(MaxX, MinZ), new(MaxX, MaxZ), y, h, t, m.Brick);
+
+        var inner = Walls("InnerWalls", storey).Transform;
+        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (2f, dw));
+        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (5f, dw));
+        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose);
+        WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue);
+        WorldKit.BoxMinMax("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m.Rail, Solidity.Wall);
+        WorldKit.BoxMinMax("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m.Rail, Solidity.Wall);
+
+        var doors = WorldKit.Group("Doors", storey).Transform;
+        AddDoor(refs, "BedroomOneDoor", doors, new(HallWestX, y, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "ClosedRoomDoor", doors, new(HallWestX, y, 2f), Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "BedroomTwoDoor", doors, new(HallEastX, y, -5f), Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "BathroomDoor", doors, new(HallEastX, y, 5f), Vector3.UnitZ, Vector3.UnitX, m);
+
+        var f = WorldKit.Group("Furniture", storey).Transform;
+        // Bedroom one: bed, wardrobe (a hiding place).
+        WorldKit.Box("Bed1", f, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
+        WorldKit.Box("Bed1Head", f, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
+        Wardrobe("Wardrobe1", f, new(-2.75f, y, -7.3f), m);
+        // Bedroom two: bed and the wardrobe with the treasure box.
+        WorldKit.Box("Bed2", f, new(5.6f, y + 0.3f, -6.4f), new(2.2f, 0.6f, 1.6f), m.Fabric, Solidity.Obstacle);
+        Wardrobe("Wardrobe2", f, new(7.3f, y, -2.6f), m);
+        // Bathroom.
+        WorldKit.Box("Bath", f, new(7.1f, y + 0.3f, 4.5f), new(1.6f, 0.6f, 2.4f), m.White, Solidity.Obstacle);
+        WorldKit.Box("Sink", f, new(4.5f, y + 0.45f, 5.6f), new(0.8f, 0.9f, 0.5f), m.White, Solidity.Obstacle);
+        // The closed room: a dusty desk and strange jars.
+        WorldKit.Box("OldDesk", f, new(-5.5f, y + 0.38f, 5.2f), new(2f, 0.76f, 0.9f), m.DarkWood, Solidity.Obstacle);
+        WorldKit.Box("Cabinet", f, new(-7.6f, y + 0.9f, 1.5f), new(0.6f, 1.8f, 1.6f), m.DarkWood, Solidity.Obstacle);
+        for (int i = 0; i < 3; i++)
+            WorldKit.Shape("Jar" + i, f, PrimitiveMesh.Cylinder, new(-6.2f + 0.5f * i, y + 0.95f, 5.2f), new(0.2f, 0.3f, 0.2f), m.Glass, Solidity.None);
+
+        var lamps = refs.Lamps.Transform;
+        WorldKit.CeilingLamp("LandingLamp", lamps, new(-1f, y + 2.95f, 0f), m);
+        WorldKit.CeilingLamp("Bedroom1Lamp", lamps, new(-5f, y + 2.95f, -4.5f), m);
+        WorldKit.CeilingLamp("Bedroom2Lamp", lamps, new(5f, y + 2.95f, -4.5f), m);
+        WorldKit.CeilingLamp("BathLamp", lamps, new(5f, y + 2.95f, 2.5f), m);
+        WorldKit.CeilingLamp("ClosedRoomLamp", lamps, new(-5f, y + 2.95f, 2.5f), m);
+    }
+
+    // ---------------------------------------------------------------- pieces
+
+    private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 along, Vector3 swing, WorldMaterials m)
+    {
+        refs.Doors[name] = DoorBuilder.Build(name, parent, center, along, swing, DoorWidth, m.DoorWood, m.Metal);
+    }
+
+    private static void Plane(string name, Transform parent, float x0, float z0, float x1, float z1, float y, Material mat)
+    {
+        var r = MeshRenderer.Create(name, PrimitiveMesh.Plane, mat, parent);
+        r.Transform.Position = new Vector3((x0 + x1) / 2, y, (z0 + z1) / 2);
+        r.Transform.LocalScale = new Vector3(x1 - x0, 1f, z1 - z0);
+    }
+
+    private static void Slab(string name, Transform parent, float x0, float z0, float x1, float z1, Material mat) =>
+        WorldKit.BoxMinMax(name, parent, new Vector3(x0, UpperFloorY - 0.2f, z0), new Vector3(x1, UpperFloorY, z1), mat, Solidity.Floor);
+
+    /// <summary>A table: its top blocks walking and sight, the space under it stays visible.</summary>
+    private static void Table(string name, Transform parent, Vector3 floorCenter, Vector2 size, float height, Material mat)
+    {
+        WorldKit.Box(name, parent, floorCenter + new Vector3(0, height - 0.04f, 0), new Vector3(size.X, 0.08f, size.Y), mat, Solidity.Obstacle);
+        foreach (var (sx, sz) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var leg = floorCenter + new Vector3(sx * (size.X / 2 - 0.06f), (height - 0.08f) / 2, sz * (size.Y / 2 - 0.06f));
+            WorldKit.Box(name + "_leg", parent, leg, new Vector3(0.07f, height - 0.08f, 0.07f), mat, Solidity.Prop);
+        }
+    }
+
+    /// <summary>A tall wardrobe, open at the front (facing the room centre); a hiding place.</summary>
+    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, WorldMaterials m)
+    {
+        WorldKit.Box(name, parent, floorCenter + new Vector3(0, 1.1f, 0), new Vector3(1.0f, 2.2f, 1.2f), m.DarkWood, Solidity.Obstacle);
+    }
+}

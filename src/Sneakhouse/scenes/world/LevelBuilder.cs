@@ -1,0 +1,126 @@
+using Sneakhouse.Platform.Navigation;
+using Sneakhouse.Platform.Physics;
+using Sneakhouse.Platform.Rendering;
+
+namespace Sneakhouse.Scenes;
+
+/// <summary>Builds the fifteen level roots (inactive), each with its start, goal, neighbour and patrol points.</summary>
+internal static class LevelBuilder
+{
+    public const float NeighbourScale = 1f;
+    public const float EyeHeight = 1.8f;
+
+    public static GameObject[] Build(Transform parent, GameObject player, HouseRefs house, GameObject[] cutScenes, GameObject[] allDoors,
+        Light sun, GameObject playerLight, out GameObject[] destinations)
+    {
+        var roots = new GameObject[LevelPlan.All.Length];
+        destinations = new GameObject[roots.Length];
+        for (int i = 0; i < roots.Length; i++)
+        {
+            var plan = LevelPlan.All[i];
+            var root = new GameObject(plan.Name, parent, active: false);
+            var p = root.AddComponent<VELevelParameters>();
+
+            var start = new GameObject("PlayerStart", root.Transform);
+            start.Transform.Position = plan.Start;
+            p._playerPos = start.Transform;
+
+            destinations[i] = Destination(root.Transform, plan);
+
+            var g0 = new GameObject("GrannyPoint0", root.Transform);
+            g0.Transform.Position = plan.PatrolA;
+            var g1 = new GameObject("GrannyPoint1", root.Transform);
+            g1.Transform.Position = plan.PatrolB;
+            p._grannyPoints = new[] { g0.Transform, g1.Transform };
+
+            p._Granny = Neighbour(root.Transform, plan, player);
+
+            if (plan.Win != WinScene.None && cutScenes[i] != null)
+            {
+                p._haveCutScene = true;
+                p._cutScene = cutScenes[i];
+                p.cutSceneTime = 5;
+            }
+
+            var doors = root.AddComponent<LevelDoorSetup>();
+            doors.allDoors = allDoors;
+            doors.openDoors = plan.OpenDoors.Select(n => house.Doors[n]).ToArray();
+
+            if (plan.Win == WinScene.LightOn)
+            {
+                var dark = root.AddComponent<DarkHouse>();
+                dark.houseLamps = house.Lamps;
+                dark.sun = sun;
+                dark.playerLight = playerLight;
+            }
+            roots[i] = root;
+        }
+        return roots;
+    }
+
+    private static GameObject Destination(Transform root, LevelPlan plan)
+    {
+        var d = new GameObject("Destination", root);
+        d.Tag = GTConstants.kTagDestination;
+        d.Layer = WorldLayers.Triggers;
+        d.Transform.Position = plan.Destination;
+        var box = d.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = plan.VolumeSize;
+        box.Center = new Vector3(0, plan.VolumeSize.Y / 2, 0);
+
+        var item = ItemBuilder.Build(plan.Item, d.Transform, plan.ItemOffset);
+        var marker = item.AddComponent<DestinationMarker>();
+        if (plan.Item is ItemKind.FuseBox or ItemKind.Spade or ItemKind.Book)
+        {
+            marker.spinSpeed = 0f;
+            marker.bobHeight = 0.04f;
+        }
+        var glow = WorldKit.PointLight("Glow", d.Transform, plan.Destination + plan.ItemOffset + new Vector3(0, 0.4f, 0), new Vector3(1f, 0.85f, 0.45f), 0.9f, 3.5f);
+        marker.glow = glow;
+        return d;
+    }
+
+    private static GameObject Neighbour(Transform root, LevelPlan plan, GameObject player)
+    {
+        var n = new GameObject("Granny", root, active: false);
+        n.Layer = WorldLayers.Enemy;
+        n.Transform.Position = plan.PatrolA;
+
+        var touch = n.AddComponent<CapsuleCollider>();
+        touch.IsTrigger = true;
+        touch.Radius = 0.5f;
+        touch.Height = 2.0f;
+        touch.Center = new Vector3(0, 1.0f, 0);
+        n.AddComponent<KinematicBody>();
+
+        var rig = CharacterRigs.Neighbour("NeighbourRig", n.Transform);
+        rig.Transform.LocalScale = new Vector3(NeighbourScale);
+        n.AddComponent<BlobShadow>().Radius = 0.6f;
+        CharacterAnimations.AddNeighbourAnimator(n, rig);
+
+        var agent = n.AddComponent<NavMeshAgent>();
+        agent.Speed = 2.4f;
+        agent.AngularSpeed = 540f;
+        agent.Acceleration = 10f;
+        agent.StoppingDistance = 0.3f;
+
+        var walkPoints = new[] { new GameObject("WalkPoint0", root).Transform, new GameObject("WalkPoint1", root).Transform };
+        var patrol = n.AddComponent<RandomWalk>();
+        patrol.walkingPoints = walkPoints;
+        var chase = n.AddComponent<ChasePlayer>();
+        chase.target = player;
+        n.AddComponent<CatchThePlayer>();
+        patrol.Enabled = !plan.ChaseFromStart;
+        chase.Enabled = plan.ChaseFromStart;
+
+        var eye = new GameObject("Eye", n.Transform);
+        eye.Transform.LocalPosition = new Vector3(0, EyeHeight, 0.12f);
+        var sight = n.AddComponent<LineOfSight>();
+        sight._Player = player;
+        sight.eyeSightObject = eye;
+        sight.myLayer = WorldLayers.SightMask;
+        n.AddComponent<NeighbourPace>();
+        return n;
+    }
+}

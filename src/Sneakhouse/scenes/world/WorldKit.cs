@@ -1,0 +1,140 @@
+using Sneakhouse.Platform.Navigation;
+using Sneakhouse.Platform.Physics;
+using Sneakhouse.Platform.Rendering;
+
+namespace Sneakhouse.Scenes;
+
+/// <summary>What a solid box of the world is for the physics, the sight ray and the navigation bake.</summary>
+internal enum Solidity
+{
+    /// <summary>Drawn only.</summary>
+    None,
+    /// <summary>A wall or fence: blocks walking and sight, taken out of the navigation grid.</summary>
+    Wall,
+    /// <summary>Furniture: like a wall, on the obstacle layer.</summary>
+    Obstacle,
+    /// <summary>A floor, ground or ramp: walked on.</summary>
+    Floor,
+    /// <summary>A prop that blocks walking but not the bake (low, stepped round by the grid erosion).</summary>
+    Prop,
+}
+
+/// <summary>Small builders for boxes, cylinders and lamps of the world.</summary>
+internal static class WorldKit
+{
+    public static GameObject Group(string name, Transform parent, Vector3 position = default)
+    {
+        var g = new GameObject(name, parent);
+        g.Transform.LocalPosition = position;
+        return g;
+    }
+
+    /// <summary>An axis-aligned box from its world centre and size (parent assumed unrotated, unscaled at origin).</summary>
+    public static GameObject Box(string name, Transform parent, Vector3 center, Vector3 size, Material mat, Solidity solid, float yaw = 0f)
+    {
+        var r = MeshRenderer.Create(name, PrimitiveMesh.Box, mat, parent);
+        var t = r.Transform;
+        t.Position = center;
+        if (yaw != 0f) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        t.LocalScale = size;
+        MakeSolid(r.GameObject, solid);
+        return r.GameObject;
+    }
+
+    /// <summary>A box between two corners.</summary>
+    public static GameObject BoxMinMax(string name, Transform parent, Vector3 min, Vector3 max, Material mat, Solidity solid) =>
+        Box(name, parent, (min + max) * 0.5f, Vector3.Abs(max - min), mat, solid);
+
+    public static GameObject Shape(string name, Transform parent, PrimitiveMesh mesh, Vector3 center, Vector3 scale, Material mat, Solidity solid)
+    {
+        var r = MeshRenderer.Create(name, mesh, mat, parent);
+        r.Transform.Position = center;
+        r.Transform.LocalScale = scale;
+        if (solid != Solidity.None)
+        {
+            // Round things block as their bounding box.
+            MakeSolid(r.GameObject, solid);
+        }
+        return r.GameObject;
+    }
+
+    /// <summary>Collider (unit box, scaled with the object), layer and bake marker for a solid.</summary>
+    public static void MakeSolid(GameObject go, Solidity solid)
+    {
+        if (solid == Solidity.None) return;
+        go.AddComponent<BoxCollider>();
+        switch (solid)
+        {
+            case Solidity.Wall:
+                go.Layer = WorldLayers.Walls;
+                go.AddComponent<NavObstacle>();
+                break;
+            case Solidity.Obstacle:
+                go.Layer = WorldLayers.Obstacles;
+                go.AddComponent<NavObstacle>();
+                break;
+            case Solidity.Prop:
+                go.Layer = WorldLayers.Obstacles;
+                go.AddComponent<NavObstacle>();
+                break;
+            case Solidity.Floor:
+                go.Layer = WorldLayers.Walls;
+                go.AddComponent<NavWalkable>();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A wall along one axis from a to b (a and b on the floor line, x or z equal), with door openings
+    /// (centre along the wall, width) cut out; above each opening a lintel closes the wall.
+    /// </summary>
+    public static void Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
+        Material mat, params (float center, float width)[] openings)
+    {
+        bool alongX = MathF.Abs(a.Y - b.Y) < 1e-4f;
+        float from = alongX ? MathF.Min(a.X, b.X) : MathF.Min(a.Y, b.Y);
+        float to = alongX ? MathF.Max(a.X, b.X) : MathF.Max(a.Y, b.Y);
+        float fixedCoord = alongX ? a.Y : a.X;
+        var cuts = openings.OrderBy(o => o.center).ToArray();
+        float cursor = from;
+        int piece = 0;
+        foreach (var (center, width) in cuts)
+        {
+            float o0 = center - width * 0.5f, o1 = center + width * 0.5f;
+            if (o0 > cursor) Segment(name + "_" + piece++, parent, alongX, fixedCoord, cursor, o0, baseY, baseY + height, thickness, mat, Solidity.Wall);
+            const float doorTop = 2.2f;
+            if (height > doorTop)
+                Segment(name + "_lintel" + piece++, parent, alongX, fixedCoord, o0, o1, baseY + doorTop, baseY + height, thickness, mat, Solidity.Wall);
+            cursor = o1;
+        }
+        if (to > cursor) Segment(name + "_" + piece, parent, alongX, fixedCoord, cursor, to, baseY, baseY + height, thickness, mat, Solidity.Wall);
+    }
+
+    private static void Segment(string name, Transform parent, bool alongX, float fixedCoord, float s0, float s1, float y0, float y1, float thickness, Material mat, Solidity solid)
+    {
+        if (s1 - s0 < 1e-3f) return;
+        float mid = (s0 + s1) * 0.5f, len = s1 - s0;
+        var center = alongX ? new Vector3(mid, (y0 + y1) * 0.5f, fixedCoord) : new Vector3(fixedCoord, (y0 + y1) * 0.5f, mid);
+        var size = alongX ? new Vector3(len, y1 - y0, thickness) : new Vector3(thickness, y1 - y0, len);
+        Box(name, parent, center, size, mat, solid);
+    }
+
+    public static Light PointLight(string name, Transform parent, Vector3 position, Vector3 color, float intensity, float range)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = position;
+        var l = go.AddComponent<Light>();
+        l.Type = LightType.Point;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+        return l;
+    }
+
+    /// <summary>A ceiling lamp: a glowing shade and a warm point light.</summary>
+    public static void CeilingLamp(string name, Transform parent, Vector3 ceiling, WorldMaterials m, float range = 9f)
+    {
+        Shape(name + "_shade", parent, PrimitiveMesh.Sphere, ceiling + new Vector3(0, -0.25f, 0), new Vector3(0.45f, 0.3f, 0.45f), m.LampGlow, Solidity.None);
+        PointLight(name, parent, ceiling + new Vector3(0, -0.5f, 0), new Vector3(1f, 0.85f, 0.62f), 1.1f, range);
+    }
+}
