@@ -5,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         EngineFrameBench.Run();
+        PhysicsBench.Run();
         return 0;
     }
 }
