@@ -6,6 +6,8 @@ public static class Program
     {
         EngineFrameBench.Run();
         PhysicsBench.Run();
+        NavigationBench.Run();
+        UiBench.Run();
         return 0;
     }
 }

@@ -128,8 +128,9 @@ public static class UiInput
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is IPointerHandler h && c.Enabled && !c.IsDestroyed) return h;
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IPointerHandler h && comps[i].Enabled && !comps[i].IsDestroyed) return h;
             if (t.GameObject.GetComponent<Canvas>() != null) break;
         }
         return null;
