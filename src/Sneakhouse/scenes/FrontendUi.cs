@@ -67,11 +67,11 @@ public static class FrontendUi
         UiBuilder.FullScreen(screen, "Dim", new Vector4(0, 0, 0, 0.35f));
         Title(screen, "Logo", "SNEAKHOUSE", 84, UiPlacement.Anchored(UiPlacement.TopCenter, 900, 110, 0, 150));
         var label = UiBuilder.Label(screen, "Caption", "LOADING", 34, TextColor, TextAnchor.MiddleCenter,
-            UiPlacement.Anchored(UiPlacement.BottomCenter, 600, 50, 0, -150), bold: true);
-        var bar = UiBuilder.ProgressBar(screen, "ProgressBar", UiPlacement.Anchored(UiPlacement.BottomCenter, 640, 34, 0, -100),
+            UiPlacement.Anchored(UiPlacement.BottomCenter, 600, 50, 0, -224), bold: true);
+        var bar = UiBuilder.ProgressBar(screen, "ProgressBar", UiPlacement.Anchored(UiPlacement.BottomCenter, 640, 34, 0, -176),
             new Vector4(0.05f, 0.07f, 0.14f, 0.9f), UiColors.Hex("#FFB347"));
         UiBuilder.Label(screen, "Tip", "Tip: the neighbour can't see you behind closed doors.", 24, TextColor.WithAlpha(0.8f), TextAnchor.MiddleCenter,
-            UiPlacement.Anchored(UiPlacement.BottomCenter, 1000, 40, 0, -40));
+            UiPlacement.Anchored(UiPlacement.BottomCenter, 1000, 40, 0, -112));
         var progress = screen.AddComponent<LoadingProgress>();
         progress.Bar = bar;
         progress.Label = label;

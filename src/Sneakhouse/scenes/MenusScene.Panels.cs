@@ -11,7 +11,7 @@ public static partial class MenusScene
         const int columns = 5;
         const float gapX = 34, gapY = 26;
         float gridW = columns * size.X + (columns - 1) * gapX, gridH = 3 * size.Y + 2 * gapY;
-        var grid = UiBuilder.Node(screen, "Levels", UiPlacement.Center(gridW, gridH, 0, 6));
+        var grid = UiBuilder.Node(screen, "Levels", UiPlacement.Center(gridW, gridH, 0, -18));
         GTLevelSelection sel = null;
         for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
         {
@@ -37,10 +37,9 @@ public static partial class MenusScene
 
         sel = screen.AddComponent(new GTLevelSelection { _lvlsBtnsParent = grid, lvlButton = FrontendArt.LevelUnlocked });
         selection = sel;
-        FrontendUi.IconTextButton(screen, "UnlockLevelButton", "UNLOCK A LEVEL", UiPlacement.Anchored(UiPlacement.BottomCenter, 420, 88, 0, -34),
-            UiSprites.ButtonPurple, UiSprites.Play, sel.UnlockOneLevelByRewardedVideo, 28);
-        UiBuilder.Label(screen, "UnlockHint", "Watch a video to open the next level", 22, FrontendUi.TextColor.WithAlpha(0.8f), TextAnchor.MiddleCenter,
-            UiPlacement.Anchored(UiPlacement.BottomCenter, 600, 30, 0, -6));
+        // The bottom strip stays clear for the banner.
+        FrontendUi.IconTextButton(screen, "UnlockLevelButton", "WATCH A VIDEO: NEXT LEVEL", UiPlacement.Anchored(UiPlacement.BottomCenter, 520, 80, 0, -86),
+            UiSprites.ButtonPurple, UiSprites.Play, sel.UnlockOneLevelByRewardedVideo, 26);
         back = FrontendUi.IconTextButton(screen, "LevelsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.TopLeft, 200, 80, 30, 36),
             UiSprites.ButtonRed, UiSprites.Home, () => manager.backToMainMenuFrom(screen), 28);
         return screen;

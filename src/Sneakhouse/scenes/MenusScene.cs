@@ -89,7 +89,7 @@ public static partial class MenusScene
         p.AddListener(() => manager.menusButtonClick(p));
         p.GameObject.AddComponent<AttentionPulse>().Amount = 0.05f;
 
-        var row = UiBuilder.Node(main, "Buttons", UiPlacement.Anchored(UiPlacement.BottomCenter, 1060, 96, 0, -70));
+        var row = UiBuilder.Node(main, "Buttons", UiPlacement.Anchored(UiPlacement.BottomCenter, 1060, 96, 0, -86));
         Button Small(string name, string label, int slot, Sprite sprite, Sprite icon)
             => FrontendUi.IconTextButton(row, name, label, UiPlacement.At(slot * 270, 0, 250, 96), sprite, icon, fontSize: 27);
 
