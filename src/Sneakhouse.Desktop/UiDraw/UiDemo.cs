@@ -29,7 +29,9 @@ public static class UiDemo
         UiBuilder.Button(panel, "Menu", "MENU", new UiRect(330, 300, 240, 84), UiSprites.ButtonBlue);
         var next = UiBuilder.Button(panel, "Next", "NEXT", new UiRect(600, 300, 240, 84), UiSprites.ButtonGreen);
         UiBuilder.Button(panel, "Locked", "LOCKED", new UiRect(600, 400, 240, 64), UiSprites.ButtonGray).GetComponent<Button>().Interactable = false;
-        _ = next;
+        var clicks = UiBuilder.Label(panel, "Clicks", "clicks: 0", 20, UiColors.White, TextAnchor.MiddleRight, new UiRect(600, 480, 240, 30));
+        int count = 0;
+        next.GetComponent<Button>().AddListener(() => clicks.Value = $"clicks: {++count}");
         var bar = UiBuilder.ProgressBar(panel, "Loading", new UiRect(60, 410, 500, 40), UiColors.Black.WithAlpha(0.5f), UiColors.Green, 0.6f);
         _ = bar;
         UiBuilder.Label(panel, "Small", "Small print at 14 units: the quick brown fox jumps over the lazy dog.", 14, UiColors.White,
