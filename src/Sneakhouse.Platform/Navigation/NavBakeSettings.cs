@@ -24,6 +24,12 @@ public sealed class NavBakeSettings
     /// <summary>Walls, furniture, closed doors: boxes that take away standing room.</summary>
     public List<NavBox> Obstacles { get; } = new();
 
+    /// <summary>
+    /// Weight of the distance-to-go estimate in path searches: 1 finds the shortest cell route; larger
+    /// values search far fewer cells for routes a few percent longer (straightening hides most of it).
+    /// </summary>
+    public float SearchWeight { get; set; } = 1.4f;
+
     /// <summary>Largest number of cells one path search may expand (0: no limit beyond the grid).</summary>
     public int MaxSearchNodes { get; set; }
 
@@ -34,6 +40,7 @@ public sealed class NavBakeSettings
         if (!(AgentHeight > 0f)) throw new ArgumentOutOfRangeException(nameof(AgentHeight));
         if (!(MaxStepHeight >= 0f)) throw new ArgumentOutOfRangeException(nameof(MaxStepHeight));
         if (!(MaxSlope >= 0f && MaxSlope <= 90f)) throw new ArgumentOutOfRangeException(nameof(MaxSlope));
+        if (!(SearchWeight >= 1f && SearchWeight <= 10f)) throw new ArgumentOutOfRangeException(nameof(SearchWeight), "search weight must be between 1 and 10");
         if (MaxSearchNodes < 0) throw new ArgumentOutOfRangeException(nameof(MaxSearchNodes));
     }
 }

@@ -10,6 +10,7 @@ namespace Sneakhouse.Platform.Navigation;
 internal static class NavMeshBuilder
 {
     private const int MaxColumns = 8_000_000;
+    private const int MaxSide = short.MaxValue;
 
     private struct Surface
     {
@@ -30,6 +31,7 @@ internal static class NavMeshBuilder
             Radius = s.AgentRadius,
             Height = s.AgentHeight,
             MaxSearchNodes = s.MaxSearchNodes,
+            SearchWeight = s.SearchWeight * 1.001f, // the small extra breaks ties towards the goal
         };
         if (s.Walkable.Count == 0)
         {
@@ -50,7 +52,7 @@ internal static class NavMeshBuilder
         data.OriginZ = MathF.Floor(min.Z / cell) * cell - cell;
         long w = (long)MathF.Ceiling((max.X - data.OriginX) / cell) + 1;
         long d = (long)MathF.Ceiling((max.Z - data.OriginZ) / cell) + 1;
-        if (w * d > MaxColumns) throw new ArgumentException($"navigation grid of {w} x {d} cells is too large; use a larger cell size");
+        if (w * d > MaxColumns || w > MaxSide || d > MaxSide) throw new ArgumentException($"navigation grid of {w} x {d} cells is too large; use a larger cell size");
         data.W = (int)w;
         data.D = (int)d;
         float rayTop = max.Y + 1f;
@@ -85,6 +87,8 @@ internal static class NavMeshBuilder
         data.ColStart = new int[data.W * data.D + 1];
         data.NodeCol = new int[n];
         data.NodeY = new float[n];
+        data.NodeX = new short[n];
+        data.NodeZ = new short[n];
         var blocked = new bool[n];
         foreach (var sf in merged) data.ColStart[sf.Column + 1]++;
         for (int c = 0; c < data.W * data.D; c++) data.ColStart[c + 1] += data.ColStart[c];
@@ -92,6 +96,8 @@ internal static class NavMeshBuilder
         {
             data.NodeCol[i] = merged[i].Column;
             data.NodeY[i] = merged[i].Y;
+            data.NodeX[i] = (short)(merged[i].Column % data.W);
+            data.NodeZ[i] = (short)(merged[i].Column / data.W);
             blocked[i] = !merged[i].SlopeOk;
         }
 

@@ -7,10 +7,15 @@ public sealed partial class NavMeshData
     /// <summary>How far a path's start may lie from the walkable cells and still be snapped onto them.</summary>
     public const float StartSnapDistance = 3f;
 
-    private float[] _g;
-    private int[] _parent;
-    private int[] _openStamp;
-    private int[] _closedStamp;
+    private struct SearchCell
+    {
+        public float G;
+        public int Parent;
+        public int Open;   // stamp of the query that reached the node
+        public int Closed; // stamp of the query that expanded it
+    }
+
+    private SearchCell[] _cells;
     private int _stamp;
     private NodeHeap _heap;
     private readonly List<int> _route = new(256);
@@ -18,10 +23,7 @@ public sealed partial class NavMeshData
     internal void InitSearch()
     {
         int n = NodeY.Length;
-        _g = new float[n];
-        _parent = new int[n];
-        _openStamp = new int[n];
-        _closedStamp = new int[n];
+        _cells = new SearchCell[n];
         _heap = new NodeHeap(Math.Min(n, 4096));
         _stamp = 0;
     }
@@ -71,7 +73,7 @@ public sealed partial class NavMeshData
             goalPoint = NodeCenter(goal);
         }
         _route.Clear();
-        for (int v = goal; v >= 0; v = _parent[v]) _route.Add(v);
+        for (int v = goal; v >= 0; v = _cells[v].Parent) _route.Add(v);
         _route.Reverse();
         path.GridLength = GridLengthOf(_route);
 
@@ -133,58 +135,62 @@ public sealed partial class NavMeshData
     {
         if (++_stamp == int.MaxValue)
         {
-            Array.Clear(_openStamp);
-            Array.Clear(_closedStamp);
+            Array.Clear(_cells);
             _stamp = 1;
         }
-        int limit = MaxSearchNodes > 0 ? MaxSearchNodes : NodeY.Length;
-        int gcol = NodeCol[goal];
-        int gx = gcol % W, gz = gcol / W;
+        int stamp = _stamp;
+        var cells = _cells;
+        var links = Links;
+        var moves = Moves;
+        var ys = NodeY;
+        int limit = MaxSearchNodes > 0 ? MaxSearchNodes : ys.Length;
+        int gx = NodeX[goal], gz = NodeZ[goal];
         _heap.Clear();
-        _g[start] = 0;
-        _parent[start] = -1;
-        _openStamp[start] = _stamp;
+        cells[start].G = 0;
+        cells[start].Parent = -1;
+        cells[start].Open = stamp;
         _heap.Push(Heuristic(start, gx, gz), start);
         int closest = start;
         float closestH = float.PositiveInfinity;
         expanded = 0;
-        const float Diag = 1.41421356f;
+        float diagonal = Cell * 1.41421356f;
         while (_heap.Count > 0)
         {
             int a = _heap.Pop(out _);
-            if (_closedStamp[a] == _stamp) continue;
-            _closedStamp[a] = _stamp;
+            if (cells[a].Closed == stamp) continue;
+            cells[a].Closed = stamp;
             if (a == goal) return goal;
             float h = Heuristic(a, gx, gz);
             if (h < closestH) { closestH = h; closest = a; }
             if (++expanded > limit) break;
-            int moves = Moves[a];
-            float ya = NodeY[a];
+            int m = moves[a];
+            float ya = ys[a];
+            float ga = cells[a].G;
             for (int dir = 0; dir < 8; dir++)
             {
-                if ((moves & (1 << dir)) == 0) continue;
-                int b = Links[a * 8 + dir];
-                if (_closedStamp[b] == _stamp) continue;
-                float flat = dir < 4 ? Cell : Cell * Diag;
-                float dy = NodeY[b] - ya;
-                float ng = _g[a] + MathF.Sqrt(flat * flat + dy * dy);
-                if (_openStamp[b] == _stamp && ng >= _g[b]) continue;
-                _openStamp[b] = _stamp;
-                _g[b] = ng;
-                _parent[b] = a;
+                if ((m & (1 << dir)) == 0) continue;
+                int b = links[a * 8 + dir];
+                ref var cb = ref cells[b];
+                if (cb.Closed == stamp) continue;
+                float flat = dir < 4 ? Cell : diagonal;
+                float dy = ys[b] - ya;
+                float ng = ga + (dy == 0f ? flat : MathF.Sqrt(flat * flat + dy * dy));
+                if (cb.Open == stamp && ng >= cb.G) continue;
+                cb.Open = stamp;
+                cb.G = ng;
+                cb.Parent = a;
                 _heap.Push(ng + Heuristic(b, gx, gz), b);
             }
         }
         return closest;
     }
 
-    /// <summary>Octile distance to the goal column, slightly weighted so equal-cost ties favour progress.</summary>
+    /// <summary>Octile distance to the goal column, weighted (see <see cref="NavBakeSettings.SearchWeight"/>).</summary>
     private float Heuristic(int node, int gx, int gz)
     {
-        int col = NodeCol[node];
-        int dx = Math.Abs(col % W - gx), dz = Math.Abs(col / W - gz);
+        int dx = Math.Abs(NodeX[node] - gx), dz = Math.Abs(NodeZ[node] - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi + 0.41421356f * lo) * Cell * 1.001f;
+        return (hi + 0.41421356f * lo) * Cell * SearchWeight;
     }
 
     /// <summary>
@@ -194,9 +200,8 @@ public sealed partial class NavMeshData
     /// </summary>
     internal bool HasLineOfSight(int nodeA, Vector3 a, int nodeB, Vector3 b)
     {
-        int colA = NodeCol[nodeA], colB = NodeCol[nodeB];
-        int x = colA % W, z = colA / W;
-        int tx = colB % W, tz = colB / W;
+        int x = NodeX[nodeA], z = NodeZ[nodeA];
+        int tx = NodeX[nodeB], tz = NodeZ[nodeB];
         float ax = (a.X - OriginX) / Cell, az = (a.Z - OriginZ) / Cell;
         float dx = (b.X - OriginX) / Cell - ax, dz = (b.Z - OriginZ) / Cell - az;
         int sx = dx > 0 ? 1 : dx < 0 ? -1 : 0;

@@ -17,6 +17,7 @@ public sealed partial class NavMeshData
     internal int W, D;
     internal int[] ColStart;
     internal int[] NodeCol;
+    internal short[] NodeX, NodeZ; // column coordinates, kept to spare divisions in the search
     internal float[] NodeY;
     internal int[] Links;
     internal bool[] Passable;
@@ -24,6 +25,7 @@ public sealed partial class NavMeshData
     internal int[] Component;
     internal float StepHeight, Radius, Height;
     internal int MaxSearchNodes;
+    internal float SearchWeight = 1.001f;
 
     internal NavMeshData() { }
 
@@ -57,6 +59,8 @@ public sealed partial class NavMeshData
         W = D = 0;
         ColStart = new int[1];
         NodeCol = Array.Empty<int>();
+        NodeX = Array.Empty<short>();
+        NodeZ = Array.Empty<short>();
         NodeY = Array.Empty<float>();
         Links = Array.Empty<int>();
         Passable = Array.Empty<bool>();
@@ -85,8 +89,7 @@ public sealed partial class NavMeshData
 
     internal Vector3 NodeCenter(int node)
     {
-        int col = NodeCol[node];
-        return new Vector3(OriginX + (col % W + 0.5f) * Cell, NodeY[node], OriginZ + (col / W + 0.5f) * Cell);
+        return new Vector3(OriginX + (NodeX[node] + 0.5f) * Cell, NodeY[node], OriginZ + (NodeZ[node] + 0.5f) * Cell);
     }
 
     /// <summary>The direction pointing back.</summary>

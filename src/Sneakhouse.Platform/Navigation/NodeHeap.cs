@@ -1,16 +1,19 @@
 namespace Sneakhouse.Platform.Navigation;
 
-/// <summary>Binary min-heap of (key, node) pairs; stale entries are skipped by the caller.</summary>
+/// <summary>Four-way min-heap of (key, node) pairs; stale entries are skipped by the caller.</summary>
 internal sealed class NodeHeap
 {
-    private float[] _keys;
-    private int[] _nodes;
+    private struct Entry
+    {
+        public float Key;
+        public int Node;
+    }
+
+    private Entry[] _items;
 
     public NodeHeap(int capacity)
     {
-        capacity = Math.Max(16, capacity);
-        _keys = new float[capacity];
-        _nodes = new int[capacity];
+        _items = new Entry[Math.Max(16, capacity)];
     }
 
     public int Count { get; private set; }
@@ -19,46 +22,47 @@ internal sealed class NodeHeap
 
     public void Push(float key, int node)
     {
-        if (Count == _keys.Length)
-        {
-            Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _nodes, Count * 2);
-        }
+        if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
+        var items = _items;
         int i = Count++;
         while (i > 0)
         {
-            int parent = (i - 1) >> 1;
-            if (_keys[parent] <= key) break;
-            _keys[i] = _keys[parent];
-            _nodes[i] = _nodes[parent];
+            int parent = (i - 1) >> 2;
+            if (items[parent].Key <= key) break;
+            items[i] = items[parent];
             i = parent;
         }
-        _keys[i] = key;
-        _nodes[i] = node;
+        items[i].Key = key;
+        items[i].Node = node;
     }
 
     public int Pop(out float key)
     {
-        key = _keys[0];
-        int top = _nodes[0];
+        var items = _items;
+        key = items[0].Key;
+        int top = items[0].Node;
         int n = --Count;
         if (n > 0)
         {
-            float k = _keys[n];
-            int v = _nodes[n];
+            var last = items[n];
             int i = 0;
             while (true)
             {
-                int child = 2 * i + 1;
-                if (child >= n) break;
-                if (child + 1 < n && _keys[child + 1] < _keys[child]) child++;
-                if (_keys[child] >= k) break;
-                _keys[i] = _keys[child];
-                _nodes[i] = _nodes[child];
-                i = child;
+                int first = (i << 2) + 1;
+                if (first >= n) break;
+                int best = first;
+                float bestKey = items[first].Key;
+                int end = Math.Min(first + 4, n);
+                for (int c = first + 1; c < end; c++)
+                {
+                    float k = items[c].Key;
+                    if (k < bestKey) { bestKey = k; best = c; }
+                }
+                if (bestKey >= last.Key) break;
+                items[i] = items[best];
+                i = best;
             }
-            _keys[i] = k;
-            _nodes[i] = v;
+            items[i] = last;
         }
         return top;
     }
