@@ -4,7 +4,9 @@ using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Scenes;
 using Sneakhouse.Platform.Storage;
+using Sneakhouse.Platform.Services;
 using Sneakhouse.Platform.UI;
+using Sneakhouse.Services;
 
 namespace Sneakhouse.Tests.Frontend;
 
@@ -49,21 +51,25 @@ public class MenusManagerTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData("0", "")]
-    [InlineData("1", "Settings")]
-    [InlineData("2", "Exit")]
-    [InlineData("3", "Levels")]
-    [InlineData("5", "MoreGames")]
-    [InlineData("6", "")]
-    [InlineData("9", "")]
-    [InlineData("-1", "")]
-    public void MenuButtonTagTable(string tag, string opened)
+    [InlineData("0", "", "showInterstitial(1)")]
+    [InlineData("1", "Settings", "showInterstitial(0)")]
+    [InlineData("2", "Exit", "showInterstitial(0)")]
+    [InlineData("3", "Levels", "")]
+    [InlineData("5", "MoreGames", "")]
+    [InlineData("6", "", "")]
+    [InlineData("9", "", "")]
+    [InlineData("-1", "", "")]
+    public void MenuButtonTagTable(string tag, string opened, string interstitial)
     {
+        PluginServicesPrefab.Create().SetActive(true); // the live ads facade over the local ads network
         var f = new Fixture();
         Host.Step();
+        int before = AdsNetwork.Instance.Calls.Count;
         var btn = f.MenuButton(tag, f.Manager.menusButtonClick);
         btn.Click();
         Assert.Equal(opened, f.ActivePanels());
+        var asked = string.Join(",", AdsNetwork.Instance.Calls.Skip(before).Where(c => c.Operation == "showInterstitial"));
+        Assert.Equal(interstitial, asked);
     }
 
     [Fact]

@@ -1,0 +1,164 @@
+using Sneakhouse.Frontend;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Scenes;
+using Sneakhouse.Platform.Services;
+using Sneakhouse.Platform.Storage;
+using Sneakhouse.Platform.UI;
+using Sneakhouse.Scenes;
+using Sneakhouse.Services;
+
+namespace Sneakhouse.Tests.Frontend;
+
+/// <summary>The level selection of the real "Menus" scene.</summary>
+public class LevelSelectionTests : EngineTestBase
+{
+    public LevelSelectionTests()
+    {
+        GameScenes.RegisterAll();
+    }
+
+    private Transform Grid => GameObject.Find("LevelSelection").Transform.Find("Levels");
+
+    private Button Level(int index) => Grid.GetChild(index).GameObject.GetComponent<Button>();
+
+    private string Label(int index) => Grid.GetChild(index).Find("Text").GameObject.GetComponent<Text>().Value;
+
+    private int UnlockedCount()
+    {
+        int n = 0;
+        for (int i = 0; i < Grid.ChildCount; i++) if (Level(i).Interactable) n++;
+        return n;
+    }
+
+    private void OpenLevelSelection(bool withAds = false)
+    {
+        if (withAds) PluginServicesPrefab.Create().SetActive(true);
+        Host.Load(GTConstants.SceneNames.MENUS);
+        Host.Step(2);
+        AdsNetwork.Instance.InterstitialFill = false;
+        Assert.True(UiInput.ClickButton("PlayButton"));
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(4, 5)]
+    [InlineData(15, 15)]
+    [InlineData(99, 15)]
+    [InlineData(-1, 0)]
+    public void StoredProgressUnlocksTheButtonsUpToIt(int? stored, int unlocked)
+    {
+        if (stored is int v) SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, v);
+        OpenLevelSelection();
+        Assert.Equal(15, Grid.ChildCount);
+        Assert.Equal(unlocked, UnlockedCount());
+        for (int i = 0; i < 15; i++)
+        {
+            bool open = i < unlocked;
+            Assert.Equal(open, Level(i).Interactable);
+            Assert.Equal(open ? (i + 1).ToString() : "", Label(i));
+            Assert.Same(open ? FrontendArt.LevelUnlocked : FrontendArt.LevelLocked, Level(i).Image.Sprite);
+        }
+    }
+
+    [Fact]
+    public void StarsShowOnlyOnUnlockedButtons()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 3);
+        SettingsStore.SetInt("3_Star_", 2);
+        SettingsStore.SetInt("5_Star_", 3);
+        SettingsStore.SetInt("0_Star_", 9); // more than the button has: the rest is skipped
+        OpenLevelSelection();
+        bool Star(int level, int k) => Grid.GetChild(level).Find("Star" + k).GameObject.ActiveSelf;
+        Assert.True(Star(3, 1) && Star(3, 2));
+        Assert.False(Star(3, 3));
+        Assert.False(Star(5, 1));
+        Assert.True(Star(0, 1) && Star(0, 2) && Star(0, 3));
+        Assert.Equal("4", Label(3));
+    }
+
+    [Fact]
+    public void PressingALevelStoresItThenLoadsGameplayBehindTheLoadingImage()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 4);
+        OpenLevelSelection();
+        bool heard = false;
+        GTLevelSelection.OnLvlClicked += () => heard = GTSessionManager._selectedLvl == 4;
+        Assert.False(UiInput.ClickButton("Level6")); // locked
+        Assert.True(UiInput.ClickButton("Level5"));
+        Assert.True(heard);
+        Assert.Equal(4, GTSessionManager._selectedLvl);
+        Assert.False(GTSoundManager.instance_._audioSource.IsPlaying);
+        Assert.True(GameObject.Find("LoadingImage").ActiveSelf);
+        Assert.Equal(GTConstants.SceneNames.GAMEPLAY, SceneManager.PendingAsyncLoad.SceneName);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveSceneName == GTConstants.SceneNames.GAMEPLAY, 5f));
+    }
+
+    [Fact]
+    public void ACompletedRewardedVideoUnlocksTheNextLevelOnce()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 3);
+        OpenLevelSelection(withAds: true);
+        AdsNetwork.Instance.MakeRewardedReady();
+        Assert.True(UiInput.ClickButton("UnlockLevelButton"));
+        Host.Step();
+        Assert.False(Level(4).Interactable);
+        Assert.True(Host.StepUntil(() => Level(4).Interactable, AdsNetwork.Instance.RewardedDurationSeconds + 1f));
+        Assert.Equal(4, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
+        Assert.Equal(0, SettingsStore.GetInt(GTConstants.kKEYUNLOCKONELEVEL, 9));
+        Assert.Contains("One Level Unlocked", Host.Logs.Lines);
+        Assert.Equal("5", Label(4));
+
+        // Reopening applies nothing more.
+        Assert.True(UiInput.ClickButton("LevelsBackButton"));
+        Host.Step();
+        Assert.True(UiInput.ClickButton("PlayButton"));
+        Host.Step();
+        Assert.Equal(5, UnlockedCount());
+    }
+
+    [Fact]
+    public void IncompleteOrOtherResultsChangeNothingAndTheLastLevelStaysTheLast()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 14);
+        OpenLevelSelection(withAds: true);
+        AdsNetwork.Instance.MakeRewardedReady();
+        Assert.True(UiInput.ClickButton("UnlockLevelButton"));
+        var callback = QXAdsManager.instance.tmpOnRewardedComplete;
+        Assert.NotNull(callback);
+        callback("incentivized_result_incomplete", "");
+        callback("incentivized_video_shown", "QX_rewardedshown");
+        Assert.Contains("Fail", Host.Logs.Lines);
+        Assert.False(SettingsStore.HasKey(GTConstants.kKEYUNLOCKONELEVEL));
+        callback("incentivized_result_complete", "QX_rewardedReceiveReward");
+        Assert.Equal(14, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
+        Assert.Equal(0, SettingsStore.GetInt(GTConstants.kKEYUNLOCKONELEVEL, 9));
+    }
+
+    [Fact]
+    public void RewardWhileThePanelIsHiddenIsStoredAndAppliedToTheButtons()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 0);
+        OpenLevelSelection(withAds: true);
+        AdsNetwork.Instance.MakeRewardedReady();
+        Assert.True(UiInput.ClickButton("UnlockLevelButton"));
+        var callback = QXAdsManager.instance.tmpOnRewardedComplete;
+        var grid = Grid;
+        GameObject.Find("LevelSelection").SetActive(false);
+        callback("incentivized_result_complete", "");
+        Assert.Equal(1, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
+        Assert.True(grid.GetChild(1).GameObject.GetComponent<Button>().Interactable);
+    }
+
+    [Fact]
+    public void WithoutTheAdsFacadeTheUnlockButtonOnlyClicks()
+    {
+        OpenLevelSelection();
+        Sneakhouse.Platform.Audio.AudioLog.Clear();
+        Assert.True(UiInput.ClickButton("UnlockLevelButton"));
+        Host.StepSeconds(7f);
+        Assert.Equal(new[] { "ButtonClick" }, Sneakhouse.Platform.Audio.AudioLog.PlayedClips());
+        Assert.Equal(1, UnlockedCount());
+    }
+}
