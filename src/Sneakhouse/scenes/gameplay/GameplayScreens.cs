@@ -71,7 +71,7 @@ public static partial class GameplayScreens
 
     private static void BuildPause(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys)
     {
-        var screen = UiStyle.Modal(canvas, "PauseScreen", 560, 500, out var panel);
+        var screen = UiStyle.Modal(canvas, "PauseScreen", 560, 470, out var panel);
         var relay = screen.AddComponent<GTPause>();
         UiStyle.Title(panel, "PAUSED");
         keys._pauseResume = UiStyle.Column(panel, "PauseResume", "RESUME", 0, "2", UiStyle.Green, relay.ButtonClick);
@@ -86,7 +86,11 @@ public static partial class GameplayScreens
         var screen = UiStyle.Modal(canvas, "LevelCompleteScreen", 860, 460, out var panel);
         var relay = screen.AddComponent<GTLevelComplete>();
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " COMPLETE", UiStyle.Gold);
-        UiStyle.Body(panel, "Message", "WELL DONE! THE NEIGHBOUR NEVER SAW YOU.", 120, 90);
+        var stars = UiBuilder.Node(panel, "Stars", UiPlacement.Anchored(UiPlacement.TopCenter, 330, 100, 0, 92));
+        for (int i = 0; i < 3; i++)
+            UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarFilled);
+        UiBuilder.Label(panel, "Message", "WELL DONE! THE NEIGHBOUR NEVER SAW YOU.", 30, UiStyle.Text, TextAnchor.MiddleCenter,
+            new UiPlacement(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(-64, 60)), bold: true);
         UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, "0", UiStyle.Orange, relay.ButtonClick);
         keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, "1", UiStyle.Blue, relay.ButtonClick);
         keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, "2", UiStyle.Green, relay.ButtonClick);
@@ -121,6 +125,8 @@ public static partial class GameplayScreens
     {
         var screen = UiBuilder.FullScreen(canvas, "LoadingScreen", UiStyle.LoadingBack, active: false);
         UiBuilder.Label(screen, "Title", "LOADING...", 56, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Center(800, 80, 0, -40), bold: true);
+        UiBuilder.Label(screen, "Tip", "TIP: THE NEIGHBOUR CANNOT SEE YOU THROUGH WALLS. STAY OUT OF SIGHT!", 24, UiStyle.HintText, TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.BottomCenter, 1100, 40, 0, -60));
         var fill = UiBuilder.ProgressBar(screen, "ProgressBar", UiPlacement.Center(640, 36, 0, 50), UiStyle.BarBack, UiStyle.Gold);
         screen.AddComponent<LoadingProgressBar>()._fill = fill;
         manager._LoadingScreen = screen;
