@@ -3,6 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Sneakhouse.Desktop.Audio;
 using Sneakhouse.Desktop.Rendering;
+using Sneakhouse.Desktop.UiDraw;
 using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
@@ -23,6 +24,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly string _screenshotPath;
     private SceneRenderer _renderer;
+    private UiRenderer _ui;
     private RaylibAudioOutput _audio;
     private bool _windowOpen;
     private bool _focused = true;
@@ -41,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
         _audio = new RaylibAudioOutput();
         AudioListener.Output = _audio;
         _renderer = new SceneRenderer();
+        _ui = new UiRenderer();
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
@@ -61,6 +64,7 @@ internal sealed class DesktopHost : IDisposable
             clock.Start();
             WatchFocus();
             InputDevices.Poll();
+            _ui.FeedPointer();
             HandleHostKeys();
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             double engineStart = clock.Elapsed.TotalMilliseconds;
@@ -71,6 +75,7 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _renderer.Draw();
+            _ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             frame++;
             bool shoot = _screenshotPath != null && frame >= _options.Frames;
             if (shoot && !Screenshots.Save(_screenshotPath)) exit = 1;
@@ -132,6 +137,7 @@ internal sealed class DesktopHost : IDisposable
         // Tear the scene down while the device still exists, so sources release their voices.
         Engine.Reset();
         _renderer?.Dispose();
+        _ui?.Dispose();
         _audio?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;

@@ -1,0 +1,75 @@
+using Sneakhouse.Desktop;
+
+namespace Sneakhouse.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void DefaultsWithoutArguments()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>());
+        Assert.Null(o.Error);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.Fullscreen || o.Headless || o.Autoplay || o.NoAds || o.Uncapped || o.Help || o.Dev);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Screenshot);
+        Assert.Equal(0, o.Level);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = DesktopOptions.Parse(new[]
+        {
+            "--width", "800", "--height", "600", "--fullscreen", "--data-dir", "/tmp/x y", "--scene", "Menus",
+            "--level", "15", "--autoplay", "--no-ads", "--crosspromo", "http://127.0.0.1:8080/apps", "--uncapped",
+            "--screenshot", "shot.png", "--frames", "5", "--dev",
+        });
+        Assert.Null(o.Error);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Fullscreen && o.Autoplay && o.NoAds && o.Uncapped && o.Dev);
+        Assert.Equal("/tmp/x y", o.DataDir);
+        Assert.Equal("Menus", o.Scene);
+        Assert.Equal(15, o.Level);
+        Assert.Equal("http://127.0.0.1:8080/apps", o.CrossPromoUrl);
+        Assert.Equal(("shot.png", 5), (o.Screenshot, o.Frames));
+
+        var h = DesktopOptions.Parse(new[] { "--headless", "--seconds", "2.5" });
+        Assert.True(h.Headless);
+        Assert.Equal(2.5, h.Seconds);
+        Assert.Equal(10, DesktopOptions.Parse(new[] { "--headless" }).Seconds);
+        Assert.Equal(60, DesktopOptions.Parse(new[] { "--screenshot", "a.png" }).Frames);
+        Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "--level must be a whole number from 1 to 15")]
+    [InlineData("--level 16", "--level must be a whole number from 1 to 15")]
+    [InlineData("--level x", "--level must be a whole number from 1 to 15")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--width -5", "--width must be")]
+    [InlineData("--scene --autoplay", "--scene needs a value")]
+    [InlineData("--frames 0 --screenshot a.png", "--frames must be")]
+    [InlineData("--frames 10", "--frames goes with --screenshot")]
+    [InlineData("--seconds 3", "--seconds goes with --headless")]
+    [InlineData("--headless --seconds -1", "--seconds must be a number")]
+    [InlineData("--headless --seconds NaN", "--seconds must be a number")]
+    [InlineData("--headless --screenshot a.png", "--headless has no window")]
+    [InlineData("--crosspromo file:///etc/passwd", "--crosspromo needs an http or https address")]
+    [InlineData("--crosspromo notaurl", "--crosspromo needs an http or https address")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    public void BadCommandLinesAreRefusedWithAReason(string line, string reason)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '));
+        Assert.NotNull(o.Error);
+        Assert.StartsWith(reason, o.Error);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        foreach (var name in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--scene", "--level", "--autoplay",
+                     "--no-ads", "--crosspromo", "--uncapped", "--screenshot", "--frames", "--headless", "--seconds", "--help" })
+            Assert.Contains(name, DesktopOptions.Usage);
+    }
+}
