@@ -98,7 +98,7 @@ public class UiClickButtonTests : EngineTestBase
     {
         UiInput.SetScreenSize(800, 600);
         UiInput.PointerDown(new Vector2(5, 5));
-        Engine.Reset();
+        Sneakhouse.Platform.Core.Engine.Reset();
         Assert.Equal(1280, UiInput.ScreenWidth);
         Assert.False(UiInput.PointerHeld);
     }
