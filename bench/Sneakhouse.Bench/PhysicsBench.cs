@@ -80,7 +80,7 @@ public static class PhysicsBench
             p.AddComponent<Walker>().Velocity = new Vector3(2, 0, 0.7f);
         }
 
-        host.Step(200, 0.02f); // warm up: grid built, contacts open, lists at their sizes
+        host.Step(2000, 0.02f); // warm up: both walkers have been round their loops, every list at its size
         var world = PhysicsWorld.Current;
         const int steps = 20000;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -89,7 +89,7 @@ public static class PhysicsBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"physics fixed step, {world.ColliderCount} colliders ({statics} still, 2 capsules walking, 10 triggers): " +
-                          $"{sw.Elapsed.TotalMilliseconds * 1000 / steps:F1} us/step, {bytes / (double)steps:F2} bytes allocated/step");
+                          $"{sw.Elapsed.TotalMilliseconds * 1000 / steps:F1} us/step, {bytes / (double)steps:F2} bytes allocated/step ({bytes} bytes over {steps} steps)");
 
         // The sync and trigger part alone (capsules still).
         sw.Restart();

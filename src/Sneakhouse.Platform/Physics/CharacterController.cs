@@ -107,7 +107,9 @@ public sealed partial class CharacterController : Collider
 
     /// <summary>
     /// Moves by a displacement in world units, colliding and sliding. Returns what was touched. Does
-    /// nothing on a disabled controller or an inactive object.
+    /// nothing on a disabled controller or an inactive object; a displacement that is not a number is
+    /// taken as zero, and one longer than 20,000 half-radius steps (3 km for the default radius) is
+    /// shortened to that.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {

@@ -11,9 +11,11 @@ internal sealed class ColliderEntry
     public WorldShape Shape;
     public bool SettingsChanged = true;
 
-    // Transform chain (the collider's transform and its ancestors) and the versions last seen.
-    public Transform[] Chain = Array.Empty<Transform>();
-    public int[] Versions = Array.Empty<int>();
+    // The collider's transform and its ancestors, with the versions last seen.
+    public Transform Self;
+    public int SelfVersion;
+    public Transform[] Ancestors = Array.Empty<Transform>();
+    public int[] AncestorVersions = Array.Empty<int>();
 
     /// <summary>The object carrying the character controller or kinematic marker this collider moves with.</summary>
     public GameObject Body;
@@ -31,14 +33,13 @@ internal sealed class ColliderEntry
     /// <summary>True when the collider's transform or one of its ancestors changed since the last look.</summary>
     public bool ChainChanged()
     {
-        var t = Collider.Transform;
+        var t = Self;
+        if (t.Version != SelfVersion) return true;
+        var anc = Ancestors;
         int i = 0;
-        var chain = Chain;
-        for (; t != null; t = t.Parent, i++)
-        {
-            if (i >= chain.Length || !ReferenceEquals(chain[i], t) || Versions[i] != t.Version) return true;
-        }
-        return i != chain.Length;
+        for (var p = t.Parent; p != null; p = p.Parent, i++)
+            if (i >= anc.Length || !ReferenceEquals(anc[i], p) || AncestorVersions[i] != p.Version) return true;
+        return i != anc.Length;
     }
 
     /// <summary>
@@ -47,21 +48,24 @@ internal sealed class ColliderEntry
     /// </summary>
     public bool RecordChain()
     {
+        var t = Collider.Transform;
+        bool changed = !ReferenceEquals(Self, t);
+        Self = t;
+        SelfVersion = t.Version;
         int n = 0;
-        for (var t = Collider.Transform; t != null; t = t.Parent) n++;
-        bool changed = false;
-        if (Chain.Length != n)
+        for (var p = t.Parent; p != null; p = p.Parent) n++;
+        if (Ancestors.Length != n)
         {
-            Chain = new Transform[n];
-            Versions = new int[n];
+            Ancestors = n == 0 ? Array.Empty<Transform>() : new Transform[n];
+            AncestorVersions = n == 0 ? Array.Empty<int>() : new int[n];
             changed = true;
         }
         int i = 0;
-        for (var t = Collider.Transform; t != null; t = t.Parent, i++)
+        for (var p = t.Parent; p != null; p = p.Parent, i++)
         {
-            if (!ReferenceEquals(Chain[i], t)) changed = true;
-            Chain[i] = t;
-            Versions[i] = t.Version;
+            if (!ReferenceEquals(Ancestors[i], p)) changed = true;
+            Ancestors[i] = p;
+            AncestorVersions[i] = p.Version;
         }
         return changed;
     }
@@ -69,9 +73,10 @@ internal sealed class ColliderEntry
     /// <summary>True when the collider is on the given transform or below it.</summary>
     public bool IsUnder(Transform root)
     {
-        var chain = Chain;
-        for (int i = 0; i < chain.Length; i++)
-            if (ReferenceEquals(chain[i], root)) return true;
+        if (ReferenceEquals(Self, root)) return true;
+        var anc = Ancestors;
+        for (int i = 0; i < anc.Length; i++)
+            if (ReferenceEquals(anc[i], root)) return true;
         return false;
     }
 }

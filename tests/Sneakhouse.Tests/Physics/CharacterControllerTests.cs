@@ -214,6 +214,19 @@ public class CharacterControllerTests : EngineTestBase
     }
 
     [Fact]
+    public void ALowCeilingStopsAnUpwardMove()
+    {
+        Floor();
+        Box("ceiling", new Vector3(0, 2.6f, 0), new Vector3(4, 0.2f, 4)); // underside at 2.5
+        var cc = Player(Vector3.Zero);
+        var flags = cc.Move(new Vector3(0.5f, 3, 0));
+        Assert.True((flags & CollisionFlags.Above) != 0);
+        Assert.Equal(2.5f - 1.8f, cc.Transform.Position.Y, 2);
+        Assert.Equal(0.5f, cc.Transform.Position.X, 3);
+        Assert.False(cc.IsGrounded);
+    }
+
+    [Fact]
     public void TheMoverIgnoresItsOwnCollidersAndTriggers()
     {
         Floor();
