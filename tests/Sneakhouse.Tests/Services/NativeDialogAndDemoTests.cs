@@ -145,4 +145,29 @@ public class NativeDialogAndDemoTests : EngineTestBase
         Host.Step(1);
         Assert.Same(after.GetComponent<QXAdsManager>(), QXAdsManager.instance);
     }
+
+    [Fact]
+    public void DeveloperOptionAddsAButtonThatCyclesThroughBothDemos()
+    {
+        Platform.App.LaunchOptions.DevScreens = true;
+        try
+        {
+            PluginFixture.Start(Host);
+            Assert.Equal(QXAnalyticsManager.Status.YES, QXAnalyticsManager.instance.AnalyticsDebugLog);
+            string Shown() => GameObject.Find(PluginDemoScreens.AllPluginsDemoName) != null ? "first"
+                : GameObject.Find(PluginDemoScreens.QXAllPluginsDemoName) != null ? "second" : "none";
+            var seen = new List<string> { Shown() };
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.True(UiInput.ClickButton(PluginDemoScreens.ToggleButtonName));
+                Host.Step(1);
+                seen.Add(Shown());
+            }
+            Assert.Equal(new[] { "none", "first", "second", "none" }, seen);
+        }
+        finally
+        {
+            Platform.App.LaunchOptions.DevScreens = false;
+        }
+    }
 }
