@@ -9,11 +9,11 @@ public static class GameplayScene
     public static void Build()
     {
         SoundManagerPrefab.Create();
-        var world = StandInWorld.Build();
+        var world = GameplayWorld.Build();
         var screens = GameplayScreens.Build(GTSessionManager._selectedLvl);
 
         var managerObject = new GameObject("GTGamePlayManager", null, false);
-        managerObject.AddComponent(new GTGamePlayManager
+        var manager = managerObject.AddComponent(new GTGamePlayManager
         {
             _gpUIManager = screens.Manager,
             _levelsParms = world.LevelRoots,
@@ -23,6 +23,7 @@ public static class GameplayScene
             _GrannyAttackImage = screens.AttackImage,
             _RateUsPanel = screens.Manager._RateUsScreen,
         });
+        GameplayWorld.Wire(world, screens.Manager, manager);
         managerObject.SetActive(true);
     }
 }

@@ -55,6 +55,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
     {
         LoadLevel(3);
         StartLevel();
+        SendTheNeighbourAway();
         Host.StepSeconds(199.5f, 0.05f);
         Assert.False(Shown(Screens._LevelFailScreen));
         Host.StepSeconds(0.6f, 0.05f);
@@ -104,6 +105,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
     {
         LoadLevel(3);
         StartLevel();
+        SendTheNeighbourAway();
         Host.StepSeconds(198.2f, 0.05f);
         Assert.Equal("2", TimerText);
 
@@ -149,6 +151,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
     public void DestinationWithCutSceneHidesTheScreensUntilItEnds()
     {
         int level = FirstLevel(cutScene: true);
+        SettingsStore.SetInt("HasRated", 1); // no rate-us offer over the complete screen
         LoadLevel(level);
         StartLevel();
         var parameters = VELevelParameters.instance;
@@ -180,6 +183,9 @@ public class OutcomeScenarioTests : GameplaySceneTest
         FinishLoad(GTConstants.SceneNames.GAMEPLAY);
         Assert.True(Shown(Screens._ObjectiveScreen));
     }
+
+    /// <summary>Nothing else may end the level while the countdown runs down.</summary>
+    private static void SendTheNeighbourAway() => VELevelParameters.instance._Granny?.SetActive(false);
 
     private int FirstLevel(bool cutScene)
     {

@@ -7,7 +7,7 @@ namespace Sneakhouse.Game;
 /// Keyboard and gamepad shortcuts of the gameplay screens. Each key clicks the button a player would
 /// click on the topmost screen, through the button itself, so a key does exactly what the click does:
 /// Back (Esc) pauses during play, resumes on the pause screen, closes the reminder and the rate-us
-/// offer, and leaves an outcome screen for the menu; Confirm (Enter) is the screen's main button;
+/// offer and the star rating, and leaves an outcome screen for the menu; Confirm (Enter) is the screen's main button;
 /// Action (E, Space) is the door button while it is shown.
 /// </summary>
 public class GameplayKeys : Component
@@ -24,6 +24,8 @@ public class GameplayKeys : Component
     public Button _failMenu;
     public Button _rateUsClose;
     public Button _rateUsRate;
+    public Button _starClose;
+    public Button _starSubmit;
 
     public override void Update()
     {
@@ -37,7 +39,8 @@ public class GameplayKeys : Component
 
     private Button Choose(bool back, bool confirm, bool action)
     {
-        if (_screens == null || Shown(_screens._LoadingScreen) || Shown(_screens._StarRatingScreen)) return null;
+        if (_screens == null || Shown(_screens._LoadingScreen)) return null;
+        if (Shown(_screens._StarRatingScreen)) return back ? _starClose : confirm && _starSubmit != null && _starSubmit.IsActiveAndEnabled ? _starSubmit : null;
         if (Shown(_screens._RateUsScreen)) return back ? _rateUsClose : confirm ? _rateUsRate : null;
         if (Shown(_screens._LevelCompltScreen)) return back ? _completeMenu : confirm ? _completeNext : null;
         if (Shown(_screens._LevelFailScreen)) return back ? _failMenu : confirm ? _failRetry : null;

@@ -38,7 +38,10 @@ public static partial class GameplayScreens
         BuildLevelComplete(canvas, manager, keys, level);
         BuildLevelFail(canvas, manager, keys, level);
         BuildRateUs(canvas, manager, keys);
-        manager._StarRatingScreen = UiBuilder.Node(canvas, "StarRatingScreen", UiPlacement.Fill, active: false);
+        var stars = StarRatingPanel.Build(canvas, "StarRatingScreen");
+        manager._StarRatingScreen = stars.GameObject;
+        keys._starClose = stars.GameObject.Transform.FindDeep("StarRatingCloseButton")?.GameObject.GetComponent<Button>();
+        keys._starSubmit = stars.yesBTN?.GetComponent<Button>();
         BuildLoading(canvas, manager);
 
         return new Refs { Canvas = canvas, Manager = manager, Keys = keys, AttackImage = attack };
@@ -124,11 +127,11 @@ public static partial class GameplayScreens
     private static void BuildLoading(GameObject canvas, GTGamePlayUIManager manager)
     {
         var screen = UiBuilder.FullScreen(canvas, "LoadingScreen", UiStyle.LoadingBack, active: false);
-        UiBuilder.Label(screen, "Title", "LOADING...", 56, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Center(800, 80, 0, -40), bold: true);
+        var title = UiBuilder.Label(screen, "Title", "LOADING...", 56, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Center(800, 80, 0, -40), bold: true);
         UiBuilder.Label(screen, "Tip", "TIP: THE NEIGHBOUR CANNOT SEE YOU THROUGH WALLS. STAY OUT OF SIGHT!", 24, UiStyle.HintText, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.BottomCenter, 1100, 40, 0, -60));
         var fill = UiBuilder.ProgressBar(screen, "ProgressBar", UiPlacement.Center(640, 36, 0, 50), UiStyle.BarBack, UiStyle.Gold);
-        screen.AddComponent<LoadingProgressBar>()._fill = fill;
+        screen.AddComponent(new LoadingProgress { Bar = fill, Label = title, Caption = "LOADING" });
         manager._LoadingScreen = screen;
     }
 }
