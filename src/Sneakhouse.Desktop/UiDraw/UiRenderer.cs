@@ -73,8 +73,9 @@ public sealed class UiRenderer : IDisposable
         }
         else
         {
-            float srcW = img.Type == ImageType.Filled ? sprite.Width * img.FillAmount : sprite.Width;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, srcW, sprite.Height), Rect(rect), Vector2.Zero, 0f, tint);
+            var uv = img.SourceRect(item.Rect);
+            var src = new Rectangle(uv.X * sprite.Width, uv.Y * sprite.Height, (uv.Z - uv.X) * sprite.Width, (uv.W - uv.Y) * sprite.Height);
+            Raylib.DrawTexturePro(tex, src, Rect(rect), Vector2.Zero, 0f, tint);
         }
     }
 

@@ -29,6 +29,12 @@ public sealed class Image : Graphic
     /// <summary>Simple images keep the sprite's aspect, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Simple images fill the whole rectangle keeping the sprite's aspect; what overflows is cut off
+    /// evenly on both sides (for backgrounds on windows of any shape).
+    /// </summary>
+    public bool Cover { get; set; }
+
     /// <summary>Scales the nine-slice border of sliced images.</summary>
     public float BorderScale { get; set; } = 1f;
 
@@ -63,5 +69,24 @@ public sealed class Image : Graphic
         }
         if (Type == ImageType.Filled) r = r with { Width = r.Width * _fillAmount };
         return r;
+    }
+
+    /// <summary>
+    /// The part of the sprite shown in the given rectangle, as normalised (left, top, right, bottom):
+    /// all of it, the left part for Filled, the centred part that keeps the aspect for Cover.
+    /// </summary>
+    public Vector4 SourceRect(in UiRect rect)
+    {
+        var s = ActiveSprite;
+        if (Type == ImageType.Filled) return new Vector4(0, 0, _fillAmount, 1);
+        if (Type != ImageType.Simple || !Cover || s == null || rect.Width <= 0 || rect.Height <= 0) return new Vector4(0, 0, 1, 1);
+        float rectAspect = rect.Width / rect.Height;
+        if (rectAspect > s.Aspect)
+        {
+            float h = s.Aspect / rectAspect; // visible share of the height
+            return new Vector4(0, (1 - h) * 0.5f, 1, (1 + h) * 0.5f);
+        }
+        float w = rectAspect / s.Aspect;
+        return new Vector4((1 - w) * 0.5f, 0, (1 + w) * 0.5f, 1);
     }
 }

@@ -95,4 +95,17 @@ public class UiLayoutTests : EngineTestBase
         img.FillAmount = 7f;
         Assert.Equal(1f, img.FillAmount);
     }
+
+    [Theory]
+    [InlineData(400, 100, 0, 0.25f, 1, 0.75f)]     // 4:1 over a 2:1 sprite: half its height shows
+    [InlineData(100, 100, 0.25f, 0, 0.75f, 1)]     // square: cut the sides
+    [InlineData(200, 100, 0, 0, 1, 1)]             // same shape: all of it
+    public void Cover_cuts_the_sprite_to_fill_the_rect_with_its_aspect(float w, float h, float l, float t, float r, float b)
+    {
+        var root = UiBuilder.Canvas("C");
+        var img = UiBuilder.Image(root, "Bg", UiPlacement.Fill, Sprite.Solid("s", 20, 10, UiColors.White));
+        img.Cover = true;
+        var uv = img.SourceRect(new UiRect(0, 0, w, h));
+        Assert.Equal(new Vector4(l, t, r, b), uv);
+    }
 }
