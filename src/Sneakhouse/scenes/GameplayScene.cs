@@ -8,6 +8,7 @@ public static class GameplayScene
 {
     public static void Build()
     {
+        TakeLaunchLevel();
         SoundManagerPrefab.Create();
         var world = GameplayWorld.Build();
         var screens = GameplayScreens.Build(GTSessionManager._selectedLvl);
@@ -25,5 +26,14 @@ public static class GameplayScene
         });
         GameplayWorld.Wire(world, screens.Manager, manager);
         managerObject.SetActive(true);
+    }
+
+    /// <summary>A level asked for on the command line (1..15) is played first, once; later loads follow the game.</summary>
+    private static void TakeLaunchLevel()
+    {
+        int level = LaunchOptions.Level;
+        if (level < 1 || level > GTConstants.TOTAL_LEVELS) return;
+        GTSessionManager._selectedLvl = level - 1;
+        LaunchOptions.Level = 0;
     }
 }

@@ -257,6 +257,29 @@ public class ScreenButtonTests : GameplaySceneTest
         Assert.True(handler.opendoorCALL);
     }
 
+    [Fact]
+    public void ALevelAskedForAtLaunchIsPlayedFirstThenTheGameDecides()
+    {
+        Sneakhouse.Platform.App.LaunchOptions.Level = 5;
+        try
+        {
+            LoadLevel(0);
+            Assert.Equal(4, GTSessionManager._selectedLvl);
+            Assert.Equal(GTGameEconomy.ObjectiveTextsArr[4], GameObject.Find("ObjectiveScreen").GetComponent<GTObjectiveControl>()._ObjectiveTxt.Value);
+            StartLevel();
+            LineOfSight.RaiseOnPlayerDeath();
+            Step(3.1f);
+            Click("FailRetry");
+            FinishLoad(GTConstants.SceneNames.GAMEPLAY);
+            Assert.Equal(4, GTSessionManager._selectedLvl);
+            Assert.Equal(0, Sneakhouse.Platform.App.LaunchOptions.Level);
+        }
+        finally
+        {
+            Sneakhouse.Platform.App.LaunchOptions.Level = 0;
+        }
+    }
+
     private void Press(GameKey key)
     {
         GameKeys.Press(key);
