@@ -7,6 +7,7 @@ public static class Program
         EngineFrameBench.Run();
         PhysicsBench.Run();
         NavigationBench.Run();
+        AnimationBench.Run();
         UiBench.Run();
         return 0;
     }
