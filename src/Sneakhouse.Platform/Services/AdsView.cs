@@ -94,14 +94,14 @@ internal sealed class AdsView
         GameObject.DontDestroyOnLoad(_canvas);
 
         // Banner strip: drawn over the bottom edge; clicks pass through it.
-        _banner = UiBuilder.Panel(_canvas, BannerName, UiPlacement.Anchored(UiPlacement.BottomCenter, 728, 72), BannerColor, UiSprites.RoundedRect, active: false);
+        _banner = UiBuilder.Panel(_canvas, BannerName, UiPlacement.Anchored(UiPlacement.BottomCenter, 728, 72, 0, -4), BannerColor, UiSprites.RoundedRect, active: false);
         _banner.GetComponent<Image>().RaycastTarget = false;
         UiBuilder.Label(_banner, "Tag", "AD", 18, UiColors.Yellow, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.MiddleLeft, 56, 40, 10), bold: true);
         UiBuilder.Label(_banner, "Text", "Sneakhouse: new levels every week!", 26, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(70, 6, 20, 6));
 
         // Interstitial: the whole screen, a card, a close button after the delay.
         _interstitial = UiBuilder.FullScreen(_canvas, InterstitialName, Dim, active: false);
-        var card = UiBuilder.Panel(_interstitial, "Card", UiPlacement.Center(860, 520), CardColor, UiSprites.Panel);
+        var card = UiBuilder.Panel(_interstitial, "Card", UiPlacement.Center(860, 520), CardColor, UiSprites.RoundedRect);
         UiBuilder.Label(card, "Title", "Advertisement", 30, Ink, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.TopCenter, 700, 60, 0, 30), bold: true);
         UiBuilder.Label(card, "Body", "Sneak past your neighbour in fifteen levels.\nPlay Sneakhouse on every device!", 34, Ink, TextAnchor.MiddleCenter, UiPlacement.Stretch(60, 110, 60, 150));
         _interstitialPlacement = UiBuilder.Label(card, "Placement", "", 18, UiColors.Gray, TextAnchor.MiddleLeft, UiPlacement.Anchored(UiPlacement.BottomLeft, 300, 40, 30, -20));
@@ -111,7 +111,7 @@ internal sealed class AdsView
 
         // Rewarded: countdown, progress bar, and a close button that gives up the reward.
         _rewarded = UiBuilder.FullScreen(_canvas, RewardedName, Dim, active: false);
-        var rcard = UiBuilder.Panel(_rewarded, "Card", UiPlacement.Center(760, 420), CardColor, UiSprites.Panel);
+        var rcard = UiBuilder.Panel(_rewarded, "Card", UiPlacement.Center(760, 420), CardColor, UiSprites.RoundedRect);
         UiBuilder.Label(rcard, "Title", "Rewarded video", 32, Ink, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.TopCenter, 600, 60, 0, 30), bold: true);
         _rewardedCountdown = UiBuilder.Label(rcard, "Countdown", "", 48, Ink, TextAnchor.MiddleCenter, UiPlacement.Center(600, 80, 0, -30), bold: true);
         _rewardedFill = UiBuilder.ProgressBar(rcard, "Progress", UiPlacement.Center(600, 40, 0, 60), UiColors.Hex("#C9CED8"), UiColors.Green);

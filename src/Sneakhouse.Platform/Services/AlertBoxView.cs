@@ -20,7 +20,7 @@ internal static class AlertBoxView
         var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
         canvas.SortOrder = window.SortOrder;
         var blocker = UiBuilder.FullScreen(root, "Blocker", Dim);
-        var panel = UiBuilder.Panel(blocker, "Panel", UiPlacement.Center(640, 300), PanelColor, UiSprites.Panel);
+        var panel = UiBuilder.Panel(blocker, "Panel", UiPlacement.Center(640, 300), PanelColor, UiSprites.RoundedRect);
         UiBuilder.Label(panel, MessageName, window.Message, 30, Ink, TextAnchor.MiddleCenter, UiPlacement.Stretch(40, 30, 40, 110)).AutoShrink = true;
         UiBuilder.Button(panel, OkButtonName, "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 70, 0, -28), UiSprites.ButtonBlue, window.Close);
     }

@@ -15,7 +15,7 @@ public static class PluginDemoScreens
     /// <summary>Above the game's screens, below the ad cards and message boxes.</summary>
     public const int SortOrder = 29000;
 
-    private static readonly Vector4 PanelColor = UiColors.Hex("#1E2633").WithAlpha(0.94f);
+    private static readonly Vector4 PanelColor = UiColors.Hex("#1E2633").WithAlpha(0.97f);
 
     public static GameObject Create(GameObject parent)
     {
