@@ -289,4 +289,29 @@ public class AdsFacadeTests : EngineTestBase
             LaunchOptions.NoAds = false;
         }
     }
+
+    [Fact]
+    public void InterstitialsAreCappedToOneEveryCooldownAndNeedFill()
+    {
+        PluginFixture.Start(Host);
+        Sdk.InterstitialCooldownSeconds = 30f;
+        var facade = QXAdsManager.instance;
+
+        facade.ShowInterstitial(QXCBLocation.MainMenu);
+        Host.StepSeconds(Sdk.InterstitialCloseDelaySeconds + 0.1f);
+        Assert.True(Sdk.CloseAd());
+        facade.ShowInterstitial(QXCBLocation.SelectionScene);
+        Assert.Equal(AdKind.None, Sdk.Showing); // too soon after the last one
+        Host.StepSeconds(30f);
+        Sdk.InterstitialFill = false;
+        facade.ShowInterstitial(QXCBLocation.SelectionScene);
+        Assert.Equal(AdKind.None, Sdk.Showing);
+        Sdk.InterstitialFill = true;
+        facade.ShowInterstitial(QXCBLocation.SelectionScene);
+        Assert.Equal(AdKind.Interstitial, Sdk.Showing);
+        Assert.Equal(1, Sdk.ShowingPlacement);
+        Assert.False(AudioListener.Pause); // its shown notification comes with the next frame
+        Host.Step(1);
+        Assert.True(AudioListener.Pause);
+    }
 }
