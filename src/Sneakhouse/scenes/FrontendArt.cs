@@ -60,7 +60,7 @@ public static class FrontendArt
         r.Shape(p => Vector2.Distance(p, moon) - 24, UiColors.Hex("#FFF3C4"));
         // Hills and the house.
         var hill = UiColors.Hex("#101830");
-        r.Shape(p => p.Y - (300 + 18 * MathF.Sin(p.X / 70f)), hill);
+        r.Shape(p => 300 + 18 * MathF.Sin(p.X / 70f) - p.Y, hill);
         var house = UiColors.Hex("#070B18");
         r.Shape(p => Box(p, new Vector2(230, 268), new Vector2(120, 62)), house);                 // storeys
         r.Shape(p => Triangle(p, new Vector2(92, 208), new Vector2(368, 208), new Vector2(230, 120)), house); // roof
@@ -73,7 +73,7 @@ public static class FrontendArt
         r.Shape(p => Box(p, new Vector2(170, 292), new Vector2(16, 14)), lit.WithAlpha(0.25f));
         r.Shape(p => Box(p, new Vector2(230, 300), new Vector2(13, 30)), UiColors.Hex("#1A1420")); // door
         r.Shape(p => Vector2.Distance(p, new Vector2(230, 170)) - 9, lit.WithAlpha(0.6f));       // attic window
-        r.Shape(p => p.Y - 330, UiColors.Hex("#0A1020"));                                          // ground
+        r.Shape(p => 330 - p.Y, UiColors.Hex("#0A1020"));                                          // ground
         return r.ToSprite("Backdrop", pixelsPerUnit: 0.5f);
     });
 

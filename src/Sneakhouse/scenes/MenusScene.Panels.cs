@@ -4,7 +4,10 @@ public static partial class MenusScene
 {
     private static GameObject LevelSelectionScreen(GameObject canvas, GTMenusManager manager, out Button back, out GTLevelSelection selection)
     {
-        var screen = UiBuilder.FullScreen(canvas, "LevelSelection", new Vector4(0.03f, 0.05f, 0.12f, 0.82f), active: false);
+        // Opaque: the main menu may stay open behind it.
+        var screen = UiBuilder.FullScreen(canvas, "LevelSelection", UiColors.Hex("#0B1026"), active: false);
+        FrontendUi.Backdrop(screen);
+        UiBuilder.FullScreen(screen, "Dim", new Vector4(0.02f, 0.03f, 0.08f, 0.6f));
         FrontendUi.Title(screen, "Title", "SELECT LEVEL", 70, UiPlacement.Anchored(UiPlacement.TopCenter, 800, 96, 0, 28));
 
         var size = FrontendArt.LevelButtonSize;
@@ -51,8 +54,7 @@ public static partial class MenusScene
         UiBuilder.Label(dialog, "Subtitle", "New from the makers of Sneakhouse", 26, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 700, 36, 0, 92));
 
-        var popup = UiBuilder.FullScreen(dialog, "DownloadPopup", FrontendUi.DimColor, active: false);
-        var script = dialog.AddComponent(new NewGamesIconScript { newGamePopupPannel = popup });
+        var script = dialog.AddComponent<NewGamesIconScript>();
         var tiles = new GameObject[NewGamePackages.Length];
         Sprite[] looks = { UiSprites.ButtonRed, UiSprites.ButtonGreen, UiSprites.ButtonBlue };
         Sprite[] icons = { UiSprites.Home, UiSprites.Next, UiSprites.StarFilled };
@@ -73,7 +75,9 @@ public static partial class MenusScene
             dialog.AddComponent<GTMoreGames>().moreAppsButtonAction, 28);
         back = FrontendUi.CloseButton(dialog, "MoreGamesBackButton", () => manager.backToMainMenuFrom(screen));
 
-        // Asked over the dialog when a game is pressed.
+        // Asked over the dialog when a game is pressed (built last, so it is drawn on top).
+        var popup = UiBuilder.FullScreen(dialog, "DownloadPopup", FrontendUi.DimColor, active: false);
+        script.newGamePopupPannel = popup;
         var ask = UiBuilder.Panel(popup, "Dialog", UiPlacement.Center(560, 300), UiColors.White, UiSprites.Panel);
         FrontendUi.Title(ask, "Title", "DOWNLOAD?", 44, UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 24));
         UiBuilder.Label(ask, "Question", "Get this game from the store now?", 28, FrontendUi.TextColor, TextAnchor.MiddleCenter,

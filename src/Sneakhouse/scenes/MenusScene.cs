@@ -91,7 +91,7 @@ public static partial class MenusScene
 
         var row = UiBuilder.Node(main, "Buttons", UiPlacement.Anchored(UiPlacement.BottomCenter, 1060, 96, 0, -86));
         Button Small(string name, string label, int slot, Sprite sprite, Sprite icon)
-            => FrontendUi.IconTextButton(row, name, label, UiPlacement.At(slot * 270, 0, 250, 96), sprite, icon, fontSize: 27);
+            => FrontendUi.IconTextButton(row, name, label, UiPlacement.At(slot * 270, 0, 250, 96), sprite, icon, fontSize: 24);
 
         var settings = TaggedButton(Small("SettingsButton", "SETTINGS", 0, UiSprites.ButtonBlue, UiSprites.Settings), "1");
         settings.AddListener(() => manager.menusButtonClick(settings));
@@ -107,20 +107,20 @@ public static partial class MenusScene
 
     private static GameObject SettingsScreen(GameObject canvas, GTMenusManager manager, out Button back)
     {
-        var screen = FrontendUi.Dialog(canvas, "SettingsScreen", 620, 440, "SETTINGS", out var dialog);
+        var screen = FrontendUi.Dialog(canvas, "SettingsScreen", 620, 460, "SETTINGS", out var dialog);
         var settings = screen.AddComponent(new GTSettings
         {
             btnImgList = new[] { UiSprites.SoundOn, UiSprites.SoundOff, UiSprites.MusicOn, UiSprites.MusicOff },
         });
         Image Row(string label, string name, float y, Sprite icon, Action click)
         {
-            UiBuilder.Label(dialog, name + "Label", label, 40, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(110, y, 260, 100), bold: true);
-            var b = UiBuilder.IconButton(dialog, name, UiPlacement.At(400, y, 110, 100), UiSprites.ButtonBlue, icon, click, 0.16f);
+            UiBuilder.Label(dialog, name + "Label", label, 40, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(110, y, 260, 96), bold: true);
+            var b = UiBuilder.IconButton(dialog, name, UiPlacement.At(400, y, 110, 96), UiSprites.ButtonBlue, icon, click, 0.16f);
             return b.Transform.Find("Icon").GameObject.GetComponent<Image>();
         }
-        settings.soundImg = Row("SOUND", "SoundToggle", 120, UiSprites.SoundOn, settings.SoundBtnClick);
-        settings.musicImg = Row("MUSIC", "MusicToggle", 240, UiSprites.MusicOn, settings.MusicBtnClick);
-        back = FrontendUi.TextButton(dialog, "SettingsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 76, 0, -28),
+        settings.soundImg = Row("SOUND", "SoundToggle", 108, UiSprites.SoundOn, settings.SoundBtnClick);
+        settings.musicImg = Row("MUSIC", "MusicToggle", 222, UiSprites.MusicOn, settings.MusicBtnClick);
+        back = FrontendUi.TextButton(dialog, "SettingsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 76, 0, -30),
             UiSprites.ButtonGreen, () => manager.backToMainMenuFrom(screen));
         return screen;
     }
