@@ -1,3 +1,4 @@
+using Sneakhouse.Platform.Audio;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Input;
@@ -21,6 +22,7 @@ public class ScreenButtonTests : GameplaySceneTest
         Click("PauseButton");
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Shown(Screens._PauseScreen));
+        Assert.Equal(GameClips.ButtonClick.Name, Effects.Last());
         Assert.Equal(1, Interstitials);
         Assert.Equal("Pause_Button_Clicked_OnLvl_0", AnalyticsEvents.Last());
         Step(10f);
@@ -239,6 +241,29 @@ public class ScreenButtonTests : GameplaySceneTest
     }
 
     [Fact]
+    public void KeysReachTheRatingAndFailScreens()
+    {
+        WinLevel(1);
+        Press(GameKey.Confirm);
+        Assert.True(Shown(Screens._StarRatingScreen));
+        Assert.False(Shown(Screens._RateUsScreen));
+        Press(GameKey.Back);
+        Assert.False(Shown(Screens._StarRatingScreen));
+        Press(GameKey.Back);
+        Assert.True(Shown(Screens._LoadingScreen));
+        FinishLoad(GTConstants.SceneNames.MENUS);
+
+        GTSessionManager._selectedLvl = 2;
+        LoadLevel(2);
+        StartLevel();
+        LineOfSight.RaiseOnPlayerDeath();
+        Step(3.1f);
+        Press(GameKey.Confirm);
+        FinishLoad(GTConstants.SceneNames.GAMEPLAY);
+        Assert.Equal(2, GTSessionManager._selectedLvl);
+    }
+
+    [Fact]
     public void DoorButtonRequestsTheDoorSwitch()
     {
         LoadLevel(0);
@@ -250,8 +275,10 @@ public class ScreenButtonTests : GameplaySceneTest
         Screens._DoorInvisibleButton.SetActive(true);
         Host.Step(1, Frame);
 
+        int clicks = Effects.Count(c => c == GameClips.ButtonClick.Name);
         Click("DoorButton");
         Assert.True(handler.opendoorCALL);
+        Assert.Equal(clicks, Effects.Count(c => c == GameClips.ButtonClick.Name)); // the door button is silent
         handler.opendoorCALL = false;
         Press(GameKey.Action);
         Assert.True(handler.opendoorCALL);
