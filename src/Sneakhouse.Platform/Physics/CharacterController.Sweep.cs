@@ -13,6 +13,7 @@ public sealed partial class CharacterController
     private const int MaxAllowances = 8;
 
     private PhysicsWorld _world;
+    private bool _lowWallHit; // the horizontal sweep met a wall within the step offset of the feet
     private readonly List<ColliderEntry> _near = new(32);
 
     // Overlaps found at the start of a move that could not be left safely: the capsule may stay this
@@ -160,14 +161,18 @@ public sealed partial class CharacterController
             dir = n;
             return n * amount;
         }
+        bool low = mode == SweepMode.Horizontal && c.Point.Y <= feetStart + StepOffset + 1e-4f;
         if (mode == SweepMode.Up || n.Y <= 0.05f)
         {
             flags |= CollisionFlags.Sides;
+            if (low) _lowWallHit = true;
             dir = n;
             return n * amount;
         }
         bool walkable = n.Y >= CosLimit;
-        bool step = c.OnFeature && (mode == SweepMode.Down || mode == SweepMode.Free || c.Point.Y <= feetStart + StepOffset + 1e-4f);
+        bool support = mode == SweepMode.Horizontal
+            ? (c.OnFeature && low)      // an edge low enough to step onto
+            : (walkable || c.OnFeature); // settling down: ground, or an edge to stand on
         if (walkable && mode == SweepMode.Horizontal && !c.OnFeature)
         {
             // A ramp: slide up along it.
@@ -175,7 +180,7 @@ public sealed partial class CharacterController
             dir = n;
             return n * amount;
         }
-        if (walkable || step)
+        if (support)
         {
             float lift = c.OnFeature ? LiftOnto(c.Point, lowCentre, R + ContactOffset) : amount / n.Y;
             if (lift >= 0f)
@@ -187,6 +192,7 @@ public sealed partial class CharacterController
         }
         // Too steep: a wall. Push out sideways only.
         flags |= CollisionFlags.Sides;
+        if (low) _lowWallHit = true;
         var flat = new Vector3(n.X, 0f, n.Z);
         float fl = flat.Length();
         if (fl < 1e-6f) { dir = n; return n * amount; }
@@ -204,18 +210,23 @@ public sealed partial class CharacterController
     }
 
     /// <summary>Walkable ground (or a supporting edge) within the skin width below the capsule.</summary>
-    private bool GroundCheck(Vector3 pos)
+    private bool GroundCheck(Vector3 pos) => GroundCheck(pos, out _);
+
+    /// <summary>As <see cref="GroundCheck(Vector3)"/>, also giving the height of the highest support point.</summary>
+    private bool GroundCheck(Vector3 pos, out float supportY)
     {
         CoreAt(pos, out var a, out var b);
         float rr = R + MathF.Max(SkinWidth, 2f * ContactOffset);
         Gather(a, b, rr);
         float cos = CosLimit;
+        supportY = float.NegativeInfinity;
         for (int i = 0; i < _near.Count; i++)
         {
             if (!Geometry.CapsuleContact(_near[i].Shape, a, b, rr, out var c)) continue;
             if (c.Point.Y > a.Y + 1e-4f) continue;
-            if (c.Normal.Y >= cos - 1e-4f || (c.OnFeature && c.Normal.Y > 0.05f)) return true;
+            if (c.Normal.Y >= cos - 1e-4f || (c.OnFeature && c.Normal.Y > 0.05f))
+                supportY = MathF.Max(supportY, c.Point.Y);
         }
-        return false;
+        return supportY > float.NegativeInfinity;
     }
 }

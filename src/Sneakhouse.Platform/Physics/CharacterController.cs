@@ -18,7 +18,8 @@ namespace Sneakhouse.Platform.Physics;
 /// radius, each followed by pushing the capsule out of whatever it touches, so nothing is passed
 /// through at any length. Upward faces within <see cref="SlopeLimit"/> are ground (ramps are climbed);
 /// steeper faces act as walls; edges and corners at most <see cref="StepOffset"/> above the feet lift
-/// the capsule onto them (stairs). A move starting on the ground follows the ground down by up to
+/// the capsule onto them (stairs), and a square step too high to ride over is climbed by lifting the
+/// capsule, moving, and setting it down on top, when the top is at most the step offset higher. A move starting on the ground follows the ground down by up to
 /// <see cref="StepOffset"/>. A capsule found overlapping something at the start of a move (a door swung
 /// into it) is pushed out only when the way out is free and short; otherwise it stays and may leave
 /// that overlap but not deepen it.
@@ -125,7 +126,12 @@ public sealed partial class CharacterController : Collider
 
         ResolveStart(ref pos);
         float feet = FeetY(pos);
-        Sweep(ref pos, new Vector3(motion.X, 0f, motion.Z), SweepMode.Horizontal, feet, ref flags);
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        var before = pos;
+        _lowWallHit = false;
+        Sweep(ref pos, horizontal, SweepMode.Horizontal, feet, ref flags);
+        if (_lowWallHit && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
+            TryStepUp(before, horizontal, feet, ref pos, ref flags);
         if (motion.Y != 0f) Sweep(ref pos, new Vector3(0f, motion.Y, 0f), motion.Y > 0f ? SweepMode.Up : SweepMode.Down, feet, ref flags);
 
         bool grounded = GroundCheck(pos);
@@ -151,6 +157,28 @@ public sealed partial class CharacterController : Collider
         _world = null;
         return flags;
     }
+
+    /// <summary>
+    /// Blocked low down by something too square to ride over: try lifting by the step offset, moving,
+    /// and settling back down; kept when it lands on ground no higher than the step offset and gets further.
+    /// </summary>
+    private void TryStepUp(Vector3 before, Vector3 horizontal, float feet, ref Vector3 pos, ref CollisionFlags flags)
+    {
+        var alt = before;
+        var altFlags = CollisionFlags.None;
+        Sweep(ref alt, new Vector3(0f, StepOffset, 0f), SweepMode.Up, feet, ref altFlags);
+        float lifted = alt.Y - before.Y;
+        if (lifted <= 1e-4f) return;
+        Sweep(ref alt, horizontal, SweepMode.Horizontal, feet, ref altFlags);
+        Sweep(ref alt, new Vector3(0f, -(lifted + SkinWidth), 0f), SweepMode.Down, feet, ref altFlags);
+        // Standing on (or on the edge of) something whose top is within the step offset of the feet.
+        if (!GroundCheck(alt, out float top) || top > feet + StepOffset + 1e-3f) return;
+        if (Flat(alt - before).Length() <= Flat(pos - before).Length() + 1e-4f) return;
+        pos = alt;
+        flags = (flags & ~CollisionFlags.Sides) | (altFlags & ~CollisionFlags.Above);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>
     /// Moves at a velocity (units per second) for the current step's game time, ignoring its vertical

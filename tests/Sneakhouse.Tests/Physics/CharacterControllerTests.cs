@@ -164,7 +164,9 @@ public class CharacterControllerTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(0.25f, true)]
+    [InlineData(0.25f, true)]  // ridden over: below the capsule's lower sphere centre
+    [InlineData(0.3f, true)]   // square at the step offset: lifted over
+    [InlineData(0.35f, false)]
     [InlineData(0.5f, false)]
     public void EdgesUpToTheStepOffsetAreSteppedOnto(float height, bool climbed)
     {
