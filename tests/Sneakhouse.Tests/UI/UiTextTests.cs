@@ -2,9 +2,19 @@ using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Tests.UI;
 
-// The approximate measurer makes every character 0.55 x the font size wide: at size 20 that is 11 units.
-public class UiTextTests
+// A fixed measurer makes every character 0.55 x the font size wide: at size 20 that is 11 units.
+[Collection("Engine")]
+public class UiTextTests : IDisposable
 {
+    public UiTextTests() => TextMeasure.Current = new EvenMeasurer();
+
+    public void Dispose() => TextMeasure.Current = null;
+
+    private sealed class EvenMeasurer : ITextMeasurer
+    {
+        public float Measure(string text, float fontSize, bool bold) => text.Length * fontSize * 0.55f;
+    }
+
     private static Text Label(string value, TextAnchor align = TextAnchor.UpperLeft, bool wrap = true)
         => new() { Value = value, FontSize = 20, Alignment = align, Wrap = wrap };
 
@@ -67,14 +77,19 @@ public class UiTextTests
     {
         var t = Label("ABCD");
         Assert.Equal(44f, t.Layout(new UiRect(0, 0, 500, 50))[0].Width, 3);
-        try
-        {
-            TextMeasure.Current = new FixedMeasurer();
-            Assert.Equal(4f, t.Layout(new UiRect(0, 0, 500, 50))[0].Width, 3);
-        }
-        finally { TextMeasure.Current = null; }
+        TextMeasure.Current = new FixedMeasurer();
+        Assert.Equal(4f, t.Layout(new UiRect(0, 0, 500, 50))[0].Width, 3);
+        TextMeasure.Current = null;
         Assert.Same(ApproxTextMeasurer.Instance, TextMeasure.Current);
     }
+
+    [Theory]
+    [InlineData("TIME TO SNEAK", false, 6.655f)]   // widths of the shipped font as the desktop measures them
+    [InlineData("TIME TO SNEAK", true, 7.48f)]
+    [InlineData("iiii", false, 0.94f)]
+    [InlineData("WWWW", true, 3.78f)]
+    public void The_headless_measurer_follows_the_shipped_font(string text, bool bold, float em)
+        => Assert.Equal(em * 20, ApproxTextMeasurer.Instance.Measure(text, 20, bold), 2);
 
     private sealed class FixedMeasurer : ITextMeasurer
     {
