@@ -13,7 +13,7 @@ namespace Sneakhouse.Desktop.UiDraw;
 /// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
-    private static readonly int[] AtlasSizes = [20, 36, 64, 112];
+    private static readonly int[] AtlasSizes = [20, 36, 64, 112, 160];
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string _regularPath;
