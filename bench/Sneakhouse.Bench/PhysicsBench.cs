@@ -30,7 +30,7 @@ public static class PhysicsBench
 
     private sealed class TriggerCounter : Component
     {
-        public int Events;
+        public static int Events;
         public override void OnTriggerEnter(Collider other) => Events++;
         public override void OnTriggerStay(Collider other) => Events++;
         public override void OnTriggerExit(Collider other) => Events++;
@@ -83,13 +83,16 @@ public static class PhysicsBench
         host.Step(2000, 0.02f); // warm up: both walkers have been round their loops, every list at its size
         var world = PhysicsWorld.Current;
         const int steps = 20000;
+        var sw = new Stopwatch();
+        int eventsBefore = TriggerCounter.Events;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         host.Step(steps, 0.02f); // one fixed step per frame
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int events = TriggerCounter.Events - eventsBefore;
         Console.WriteLine($"physics fixed step, {world.ColliderCount} colliders ({statics} still, 2 capsules walking, 10 triggers): " +
-                          $"{sw.Elapsed.TotalMilliseconds * 1000 / steps:F1} us/step, {bytes / (double)steps:F2} bytes allocated/step ({bytes} bytes over {steps} steps)");
+                          $"{sw.Elapsed.TotalMilliseconds * 1000 / steps:F1} us/step, {bytes / (double)steps:F2} bytes allocated/step ({bytes} bytes over {steps} steps; {events} trigger calls)");
 
         // The sync and trigger part alone (capsules still).
         sw.Restart();
