@@ -8,12 +8,12 @@ internal static class UiStyle
     public static readonly Vector4 Dim = new(0.03f, 0.04f, 0.08f, 0.72f);
     public static readonly Vector4 Gold = new(1f, 0.82f, 0.3f, 1f);
     public static readonly Vector4 Danger = new(1f, 0.38f, 0.32f, 1f);
-    public static readonly Vector4 Text = new(0.92f, 0.93f, 0.97f, 1f);
+    public static readonly Vector4 BodyText = new(0.92f, 0.93f, 0.97f, 1f);
     public static readonly Vector4 HintText = new(0.65f, 0.68f, 0.78f, 1f);
     public static Sprite Green => UiSprites.ButtonGreen;
     public static Sprite Orange => UiSprites.ButtonOrange;
     public static Sprite Blue => UiSprites.ButtonBlue;
-    public static readonly Vector4 AttackRed = new(0.55f, 0f, 0f, 0.55f);
+    public static readonly Vector4 AttackRed = new(0.6f, 0.02f, 0.02f, 0.42f);
     public static readonly Vector4 LoadingBack = new(0.05f, 0.06f, 0.1f, 1f);
     public static readonly Vector4 BarBack = new(0.2f, 0.22f, 0.3f, 1f);
 
@@ -37,7 +37,7 @@ internal static class UiStyle
     /// <summary>A wrapping, shrink-to-fit paragraph across the panel from <paramref name="top"/>, <paramref name="height"/> tall.</summary>
     public static Text Body(GameObject panel, string name, string text, float top, float height)
     {
-        var t = UiBuilder.Label(panel, name, text, 32, Text, TextAnchor.MiddleCenter,
+        var t = UiBuilder.Label(panel, name, text, 32, BodyText, TextAnchor.MiddleCenter,
             new UiPlacement(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(-64, height)), bold: true);
         t.Wrap = true;
         t.AutoShrink = true;
