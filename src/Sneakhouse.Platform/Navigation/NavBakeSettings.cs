@@ -30,6 +30,12 @@ public sealed class NavBakeSettings
     /// </summary>
     public float SearchWeight { get; set; } = 1.4f;
 
+    /// <summary>
+    /// For a bake from the scene: solid colliders without a navigation marker are obstacles too
+    /// (off by default: scenes mark what counts).
+    /// </summary>
+    public bool CollidersAreObstacles { get; set; }
+
     /// <summary>Largest number of cells one path search may expand (0: no limit beyond the grid).</summary>
     public int MaxSearchNodes { get; set; }
 

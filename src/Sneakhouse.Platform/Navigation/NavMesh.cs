@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Physics;
 
 namespace Sneakhouse.Platform.Navigation;
 
@@ -26,13 +27,35 @@ public static class NavMesh
 
     /// <summary>
     /// Bakes from the objects active in the scene: <see cref="NavWalkable"/> boxes are floors and ramps,
-    /// <see cref="NavObstacle"/> boxes are obstacles, added to whatever the settings already list.
+    /// <see cref="NavObstacle"/> boxes are obstacles, added to whatever the settings already list. With
+    /// <see cref="NavBakeSettings.CollidersAreObstacles"/> every other solid collider is an obstacle too
+    /// (boxes as they are, other shapes by their bounds), except character movers, colliders under a
+    /// <see cref="KinematicBody"/> (doors and other moving things) and the agents themselves.
     /// </summary>
     public static NavMeshData BakeFromScene(NavBakeSettings settings = null)
     {
         settings ??= new NavBakeSettings();
         Engine.ForEachActive<NavWalkable>(w => settings.Walkable.Add(w.WorldBox));
         Engine.ForEachActive<NavObstacle>(o => settings.Obstacles.Add(o.WorldBox));
+        if (settings.CollidersAreObstacles)
+        {
+            Engine.ForEachActive<Collider>(c =>
+            {
+                if (!c.Enabled || c.IsTrigger || c is CharacterController) return;
+                var go = c.GameObject;
+                if (go.GetComponent<NavWalkable>() != null || go.GetComponent<NavObstacle>() != null) return;
+                if (go.GetComponentInParent<KinematicBody>() != null || go.GetComponentInParent<NavMeshAgent>() != null) return;
+                if (c is BoxCollider box)
+                {
+                    settings.Obstacles.Add(WorldBoxOf(c.Transform, box.Center, box.Size));
+                }
+                else
+                {
+                    var (min, max) = c.Bounds;
+                    settings.Obstacles.Add(NavBox.FromMinMax(min, max));
+                }
+            });
+        }
         return Bake(settings);
     }
 

@@ -149,4 +149,39 @@ public class NavMeshPathTests : EngineTestBase
         Assert.True(mesh.IsWalkable(new Vector3(5, 0, 0.15f)) == false); // floor edge eroded
         Assert.True(mesh.IsWalkable(new Vector3(5, 0, 9.5f)));          // past the wall's end: open (inactive wall ignored)
     }
+
+    [Fact]
+    public void SolidCollidersCountAsObstaclesWhenAsked()
+    {
+        var floor = new Sneakhouse.Platform.Core.GameObject("floor");
+        floor.Transform.Position = new Vector3(5, -0.1f, 5);
+        floor.AddComponent<Sneakhouse.Platform.Physics.BoxCollider>().Size = new Vector3(10, 0.2f, 10);
+        Assert.Equal(new Vector3(10, 0.2f, 10), floor.AddComponent<NavWalkable>().Size); // taken from the collider
+
+        Sneakhouse.Platform.Core.GameObject Solid(string name, Vector3 at, Vector3 size)
+        {
+            var go = new Sneakhouse.Platform.Core.GameObject(name);
+            go.Transform.Position = at;
+            go.AddComponent<Sneakhouse.Platform.Physics.BoxCollider>().Size = size;
+            return go;
+        }
+        Solid("wall", new Vector3(5, 1, 2), new Vector3(10, 2, 0.2f));
+        Solid("trigger", new Vector3(5, 1, 4), new Vector3(10, 2, 0.2f)).GetComponent<Sneakhouse.Platform.Physics.BoxCollider>().IsTrigger = true;
+        var doorHinge = new Sneakhouse.Platform.Core.GameObject("door");
+        doorHinge.AddComponent<Sneakhouse.Platform.Physics.KinematicBody>();
+        Solid("leaf", new Vector3(5, 1, 6), new Vector3(10, 2, 0.2f)).Transform.SetParent(doorHinge.Transform);
+        var player = new Sneakhouse.Platform.Core.GameObject("player");
+        player.Transform.Position = new Vector3(5, 0, 8);
+        player.AddComponent<Sneakhouse.Platform.Physics.CharacterController>();
+
+        var markersOnly = NavMesh.BakeFromScene(new NavBakeSettings());
+        Assert.True(markersOnly.IsWalkable(new Vector3(5, 0, 2)));
+
+        var mesh = NavMesh.BakeFromScene(new NavBakeSettings { CollidersAreObstacles = true });
+        Assert.False(mesh.IsWalkable(new Vector3(5, 0, 2)));  // the solid wall
+        Assert.True(mesh.IsWalkable(new Vector3(5, 0, 4)));   // a trigger blocks nothing
+        Assert.True(mesh.IsWalkable(new Vector3(5, 0, 6)));   // a moving door leaf is not baked in
+        Assert.True(mesh.IsWalkable(new Vector3(5, 0, 8)));   // nor is a character
+        Assert.Equal(2, mesh.RegionCount);                     // the wall runs from side to side
+    }
 }
