@@ -28,11 +28,15 @@ public sealed class UiRenderer : IDisposable
 
     public int TextureCount => _textures.Count;
 
-    /// <summary>Reports the window size and the mouse (left button) to the UI.</summary>
+    /// <summary>
+    /// Reports the window size and the mouse (left button) to the UI. Losing the focus counts as a
+    /// release, so a stick held while the window goes to the background does not keep walking.
+    /// </summary>
     public void FeedPointer()
     {
         UiInput.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        UiInput.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool down = Raylib.IsWindowFocused() && Raylib.IsMouseButtonDown(MouseButton.Left);
+        UiInput.Feed(Raylib.GetMousePosition(), down);
     }
 
     /// <summary>Draws every active canvas, lowest sort order first.</summary>
