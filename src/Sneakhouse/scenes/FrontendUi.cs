@@ -7,6 +7,16 @@ public static class FrontendUi
     public static readonly Vector4 TextColor = UiColors.Hex("#E9EEF6");
     public static readonly Vector4 DimColor = new(0.02f, 0.03f, 0.08f, 0.72f);
 
+    /// <summary>
+    /// A binding for a control whose operation makes no sound of its own: the button click first, then the
+    /// operation, so every button of the front end is heard alike.
+    /// </summary>
+    public static Action WithClick(Action operation) => () =>
+    {
+        if (GTSoundManager.instance_ != null) GTSoundManager.instance_.PlayMusic(GTSoundManager.SoundName.BTNClickSFX);
+        operation();
+    };
+
     /// <summary>The night-time backdrop over the whole canvas (it catches no clicks).</summary>
     public static Image Backdrop(GameObject parent)
     {

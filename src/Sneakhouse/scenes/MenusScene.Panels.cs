@@ -62,7 +62,7 @@ public static partial class MenusScene
         {
             string package = NewGamePackages[i];
             var tile = UiBuilder.Button(dialog, "NewGame" + (i + 1), null, UiPlacement.Center(300, 250, 0, 14), looks[i % looks.Length],
-                () => script.OpenNewGameMarket(package));
+                FrontendUi.WithClick(() => script.OpenNewGameMarket(package)));
             UiBuilder.Image(tile, "Icon", UiPlacement.Anchored(UiPlacement.TopCenter, 130, 130, 0, 26), icons[i % icons.Length]);
             UiBuilder.Label(tile, "Text", NewGameTitles[i], 30, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 280, 60, 0, -24), bold: true);
             tile.AddComponent<AttentionPulse>().Amount = 0.04f;
@@ -72,7 +72,7 @@ public static partial class MenusScene
         script.NewGameButtons = tiles;
 
         FrontendUi.TextButton(dialog, "AllGamesButton", "ALL OUR GAMES", UiPlacement.Anchored(UiPlacement.BottomCenter, 320, 76, 0, -30), UiSprites.ButtonOrange,
-            dialog.AddComponent<GTMoreGames>().moreAppsButtonAction, 28);
+            FrontendUi.WithClick(dialog.AddComponent<GTMoreGames>().moreAppsButtonAction), 28);
         back = FrontendUi.CloseButton(dialog, "MoreGamesBackButton", () => manager.backToMainMenuFrom(screen));
 
         // Asked over the dialog when a game is pressed (built last, so it is drawn on top).
@@ -82,8 +82,8 @@ public static partial class MenusScene
         FrontendUi.Title(ask, "Title", "DOWNLOAD?", 44, UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 24));
         UiBuilder.Label(ask, "Question", "Get this game from the store now?", 28, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 96));
-        FrontendUi.TextButton(ask, "DownloadNowButton", "NOW", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, 115, -30), UiSprites.ButtonGreen, script.downloadNow);
-        FrontendUi.TextButton(ask, "DownloadLaterButton", "LATER", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, -115, -30), UiSprites.ButtonGray, script.downloadLater);
+        FrontendUi.TextButton(ask, "DownloadNowButton", "NOW", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, 115, -30), UiSprites.ButtonGreen, FrontendUi.WithClick(script.downloadNow));
+        FrontendUi.TextButton(ask, "DownloadLaterButton", "LATER", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, -115, -30), UiSprites.ButtonGray, FrontendUi.WithClick(script.downloadLater));
         return screen;
     }
 
@@ -93,8 +93,8 @@ public static partial class MenusScene
         var rate = screen.AddComponent(new RateUsMainMenu { _RateUsEmailPanel = starPanel });
         UiBuilder.Label(dialog, "Question", "Do you like sneaking around the neighbour's house?", 30, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 560, 100, 0, 100));
-        yes = FrontendUi.TextButton(dialog, "RateYesButton", "YES!", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, 130, -34), UiSprites.ButtonGreen, rate.YesButton);
-        no = FrontendUi.TextButton(dialog, "RateNoButton", "NOT REALLY", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, -130, -34), UiSprites.ButtonGray, rate.NoButton, 28);
+        yes = FrontendUi.TextButton(dialog, "RateYesButton", "YES!", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, 130, -34), UiSprites.ButtonGreen, FrontendUi.WithClick(rate.YesButton));
+        no = FrontendUi.TextButton(dialog, "RateNoButton", "NOT REALLY", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, -130, -34), UiSprites.ButtonGray, FrontendUi.WithClick(rate.NoButton), 28);
         return screen;
     }
 }

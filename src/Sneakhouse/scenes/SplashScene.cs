@@ -58,9 +58,9 @@ public static partial class SplashScene
             acceptBTN = accept,
             ok_BTN = ok,
         });
-        link.AddListener(privacy.OpenPrivacyPolicyLink);
-        accept.AddListener(privacy.AcceptBTN);
-        ok.AddListener(privacy.OkBTN);
+        link.AddListener(FrontendUi.WithClick(privacy.OpenPrivacyPolicyLink));
+        accept.AddListener(FrontendUi.WithClick(privacy.AcceptBTN));
+        ok.AddListener(FrontendUi.WithClick(privacy.OkBTN));
         return screen;
     }
 }

@@ -44,12 +44,12 @@ public static class StarRatingPanel
         for (int i = 0; i < 5; i++)
         {
             int index = i;
-            starButtons[i].AddListener(() => panel.Check_Star_Count(index));
+            starButtons[i].AddListener(FrontendUi.WithClick(() => panel.Check_Star_Count(index)));
         }
-        yes.AddListener(panel.SendEmail_Or_Open_PlayStore);
+        yes.AddListener(FrontendUi.WithClick(panel.SendEmail_Or_Open_PlayStore));
         yes.AddListener(panel.ShowIcon);
-        no.AddListener(panel.ShowIcon);
-        FrontendUi.CloseButton(dialog, "StarRatingCloseButton", panel.ShowIcon);
+        no.AddListener(FrontendUi.WithClick(panel.ShowIcon));
+        FrontendUi.CloseButton(dialog, "StarRatingCloseButton", FrontendUi.WithClick(panel.ShowIcon));
         if (active) screen.SetActive(true);
         return panel;
     }

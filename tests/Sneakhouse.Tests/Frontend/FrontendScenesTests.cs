@@ -207,6 +207,41 @@ public class FrontendScenesTests : EngineTestBase
         Assert.StartsWith("mailto:feedback@sneakhouse.example?subject=", url);
     }
 
+    [Fact]
+    public void EnterPlaysAndPicksTheFurthestOpenLevelAndEscGoesBack()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 2);
+        OpenMenus();
+        GameKeys.Press(GameKey.Confirm);
+        Host.Step();
+        Assert.True(Obj("LevelSelection").ActiveSelf);
+        GameKeys.Press(GameKey.Back);
+        Host.Step();
+        Assert.True(Obj("MainMenu").ActiveSelf);
+        Assert.Null(Obj("LevelSelection"));
+        GameKeys.Press(GameKey.Confirm);
+        Host.Step();
+        GameKeys.Press(GameKey.Confirm);
+        Host.Step();
+        Assert.Equal(2, GTSessionManager._selectedLvl);
+        Assert.True(Obj("LoadingImage").ActiveSelf);
+        GameKeys.Press(GameKey.Back); // the loading screen takes the key and does nothing
+        Host.Step();
+        Assert.True(Obj("LoadingImage").ActiveSelf);
+    }
+
+    [Fact]
+    public void ButtonsWithoutASoundOfTheirOwnAreHeardAsWellExceptRateUs()
+    {
+        OpenMenus();
+        AudioLog.Clear();
+        Click("RateUsButton");
+        Assert.Empty(AudioLog.PlayedClips());
+        Click("RateYesButton");
+        Click("Star3Button");
+        Assert.Equal(new[] { "ButtonClick", "ButtonClick" }, AudioLog.PlayedClips());
+    }
+
     [Theory]
     [InlineData(1, true, 0)]
     [InlineData(2, false, 2)]
