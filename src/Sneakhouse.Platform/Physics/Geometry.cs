@@ -153,17 +153,18 @@ internal static class Geometry
         var lb = Vector3.Transform(b - s.Center, s.InverseRotation);
         var h = s.Half;
         float dist2 = SegmentBox(la, lb, h, out float t);
-        if (dist2 > 1e-12f)
+        if (dist2 >= r * r * 1.0001f) return false;
+        var p = la + (lb - la) * t;
+        var q = Vector3.Clamp(p, -h, h);
+        float gap = Vector3.Distance(p, q); // measured again: the quadratic form loses digits near contact
+        if (gap > 1e-6f)
         {
-            if (dist2 >= r * r) return false;
-            var p = la + (lb - la) * t;
-            var q = Vector3.Clamp(p, -h, h);
-            float d = MathF.Sqrt(dist2);
+            if (gap >= r) return false;
             int clamped = 0;
             for (int i = 0; i < 3; i++)
                 if (p[i] > h[i] || p[i] < -h[i]) clamped++;
-            contact.Normal = Vector3.Transform((p - q) / d, s.Rotation);
-            contact.Depth = r - d;
+            contact.Normal = Vector3.Transform((p - q) / gap, s.Rotation);
+            contact.Depth = r - gap;
             contact.Point = s.Center + Vector3.Transform(q, s.Rotation);
             contact.OnFeature = clamped >= 2;
             return true;
