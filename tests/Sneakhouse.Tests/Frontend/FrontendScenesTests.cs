@@ -147,6 +147,7 @@ public class FrontendScenesTests : EngineTestBase
     [Fact]
     public void MenuButtonsOpenTheirScreensAndBackAndEscReturn()
     {
+        PluginServicesPrefab.Create().SetActive(true);
         OpenMenus();
         AdsNetwork.Instance.Enabled = false;
         Click("SettingsButton");
@@ -164,6 +165,7 @@ public class FrontendScenesTests : EngineTestBase
         Assert.False(Obj("DownloadPopup")?.ActiveSelf ?? false);
         Click("AllGamesButton");
         Assert.Equal("https://play.google.com/store/apps/developer?id=Sneakhouse%20Games", Host.Urls.Opened.Last());
+        Assert.Contains("ButtonHit_MoreApps", AnalyticsSink.Instance.RecentEvents);
         GameKeys.Press(GameKey.Back);
         Host.Step();
         Assert.True(Obj("MainMenu").ActiveSelf);
