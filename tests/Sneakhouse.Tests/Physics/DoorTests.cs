@@ -81,4 +81,37 @@ public class DoorTests : EngineTestBase
         Assert.Equal(-0.01f + 0.3f, cc.Transform.Position.X, 2);
         Assert.False(Overlaps(cc));
     }
+
+    [Fact]
+    public void WalkingThroughADoorwayWhileTheDoorSwingsNeverEndsInAWall()
+    {
+        Floor();
+        Box("wall-left", new Vector3(-2.5f, 1.5f, 0), new Vector3(5, 3, 0.2f));   // x -5 .. 0
+        Box("wall-right", new Vector3(3.5f, 1.5f, 0), new Vector3(5, 3, 0.2f));   // x 1 .. 6: the opening is x 0 .. 1
+        var hinge = new GameObject("hinge").Transform;
+        var leaf = new GameObject("leaf", hinge) { Layer = DoorLayer };
+        leaf.Transform.LocalPosition = new Vector3(0.5f, 1, 0);
+        leaf.AddComponent<BoxCollider>().Size = new Vector3(0.98f, 2, 0.05f);
+        var cc = Player(new Vector3(0.5f, 0, -1.5f));
+        var rng = new Random(4);
+        int crossings = 0;
+        float goal = 1.5f, lastSide = -1f;
+        for (int step = 0; step < 1500; step++)
+        {
+            hinge.LocalEulerAngles = new Vector3(0, -45f - 45f * MathF.Cos(step * 0.05f), 0); // shut .. open into +z
+            var to = new Vector3(0.5f + (float)rng.NextDouble() * 0.4f - 0.2f, 0, goal) - cc.Transform.Position;
+            to.Y = 0;
+            if (to.Length() < 0.15f) goal = -goal; // there: walk back through
+            else cc.Move(Vector3.Normalize(to) * 0.04f + new Vector3(0, -0.01f, 0));
+            Assert.False(InWall(cc), $"in a wall at step {step}: {cc.Transform.Position}");
+            float z = cc.Transform.Position.Z;
+            if (MathF.Abs(z) > 0.5f && MathF.Sign(z) != lastSide)
+            {
+                crossings++;
+                lastSide = MathF.Sign(z);
+            }
+        }
+        // The leaf sometimes sweeps the player behind itself for a while; it still gets through.
+        Assert.True(crossings >= 2, $"crossed the doorway {crossings} times");
+    }
 }
