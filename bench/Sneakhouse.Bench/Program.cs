@@ -9,6 +9,7 @@ public static class Program
         NavigationBench.Run();
         AnimationBench.Run();
         UiBench.Run();
+        UiBench.RunGameplay();
         return 0;
     }
 }

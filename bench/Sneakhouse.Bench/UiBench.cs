@@ -34,12 +34,32 @@ public static class UiBench
             28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 600, 100, 0, -20));
         objective.AutoShrink = true;
 
+        Measure("gameplay-like UI alone", timerText);
+    }
+
+    /// <summary>The same per-frame UI work in the real gameplay scene (the whole house around it).</summary>
+    public static void RunGameplay()
+    {
+        var data = Directory.CreateTempSubdirectory("sneakhouse-uibench-");
+        try
+        {
+            using var host = new HeadlessHost(data.FullName, captureLogs: false);
+            Sneakhouse.Scenes.GameScenes.RegisterAll();
+            host.Load("Gameplay");
+            host.Step(30);
+            Measure("gameplay scene, objective screen up", null);
+        }
+        finally { data.Delete(true); }
+    }
+
+    private static void Measure(string what, Text timerText)
+    {
         var list = new UiDrawList();
         var lines = new List<PlacedTextLine>();
         void Frame(int i)
         {
             UiInput.Feed(new Vector2(640 + (i % 50), 360), false);
-            if (i % 60 == 0) timerText.Value = (300 - i / 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (timerText != null && i % 60 == 0) timerText.Value = (300 - i / 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
             list.Build(1280, 720);
             foreach (var item in list.Items)
             {
@@ -62,7 +82,7 @@ public static class UiBench
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Array.Sort(times);
-        Console.WriteLine($"UI frame (pointer hit test + draw list of {list.Items.Count} graphics + text layout, {Engine.ObjectCount} objects): " +
+        Console.WriteLine($"UI frame, {what} (pointer hit test + draw list of {list.Items.Count} graphics + text layout, {Engine.ObjectCount} objects, {Engine.ComponentCount} components): " +
             $"median {times[frames / 2]:F1} us, p95 {times[frames * 95 / 100]:F1} us, {bytes / (double)frames:F1} bytes/frame");
     }
 }

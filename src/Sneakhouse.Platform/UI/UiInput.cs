@@ -54,7 +54,7 @@ public static class UiInput
         s.PressedOver = top == s.Pressed;
         if (!moved) return;
         var e = Prepare(s, position, s.PressedOver);
-        Deliver(s.Pressed, h => h.OnPointerDrag(e), "drag");
+        Deliver(s.Pressed, PointerCall.Drag, e);
     }
 
     public static void PointerDown(Vector2 position)
@@ -71,7 +71,7 @@ public static class UiInput
         s.Event.Canvas = canvas;
         if (handler == null) return;
         var e = Prepare(s, position, true);
-        Deliver(handler, h => h.OnPointerDown(e), "press");
+        Deliver(handler, PointerCall.Down, e);
     }
 
     public static void PointerUp(Vector2 position)
@@ -88,8 +88,8 @@ public static class UiInput
         if (pressed == null) return;
         bool over = top == pressed;
         var e = Prepare(s, position, over);
-        Deliver(pressed, h => h.OnPointerUp(e), "release");
-        if (over) Deliver(pressed, h => h.OnPointerClick(e), "click");
+        Deliver(pressed, PointerCall.Up, e);
+        if (over) Deliver(pressed, PointerCall.Click, e);
     }
 
     /// <summary>True while the pointer is held down on this handler and is still over it.</summary>
@@ -195,9 +195,20 @@ public static class UiInput
         return e;
     }
 
-    private static void Deliver(IPointerHandler handler, Action<IPointerHandler> call, string what)
+    private enum PointerCall { Down, Drag, Up, Click }
+
+    private static void Deliver(IPointerHandler handler, PointerCall call, UiPointerEvent e)
     {
-        try { call(handler); }
-        catch (Exception ex) { Log.Error($"Pointer {what} on '{(handler as Component)?.Name}' failed: {ex}"); }
+        try
+        {
+            switch (call)
+            {
+                case PointerCall.Down: handler.OnPointerDown(e); break;
+                case PointerCall.Drag: handler.OnPointerDrag(e); break;
+                case PointerCall.Up: handler.OnPointerUp(e); break;
+                default: handler.OnPointerClick(e); break;
+            }
+        }
+        catch (Exception ex) { Log.Error($"Pointer {call.ToString().ToLowerInvariant()} on '{(handler as Component)?.Name}' failed: {ex}"); }
     }
 }
