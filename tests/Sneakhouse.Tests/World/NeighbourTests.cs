@@ -1,0 +1,89 @@
+using System.Numerics;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Animation;
+using Sneakhouse.Platform.Core;
+
+namespace Sneakhouse.Tests.World;
+
+public sealed class NeighbourTests : EngineTestBase
+{
+    [Fact]
+    public void PatrolStartsOnTheFirstPointAndFlipsBetweenThem()
+    {
+        WorldFixtures.Floor();
+        var level = WorldFixtures.Level(new Vector3(-6, 0, 0), new Vector3(6, 0, 0));
+        WorldFixtures.Bake();
+        var player = WorldFixtures.Player(new Vector3(0, 0, -25));
+        var n = WorldFixtures.Neighbour(new Vector3(3, 0, 9), player);
+        var patrol = n.GetComponent<RandomWalk>();
+        Host.Step(1);
+        Assert.True(Vector3.Distance(n.Transform.Position, new Vector3(-6, 0, 0)) < 0.3f);
+        Host.Step(1);
+        Assert.Equal(1, patrol.CurrentIndex);
+        Assert.True(Host.StepUntil(() => patrol.CurrentIndex == 0, 8f));
+        Assert.True(Vector3.Distance(n.Transform.Position, new Vector3(6, 0, 0)) < 1f);
+        Assert.True(Host.StepUntil(() => patrol.CurrentIndex == 1, 8f));
+        Assert.True(Vector3.Distance(n.Transform.Position, new Vector3(-6, 0, 0)) < 1f);
+        Assert.False(n.GetComponent<ChasePlayer>().Enabled);
+    }
+
+    [Theory]
+    [InlineData(7.9f, true)]
+    [InlineData(8f, false)]
+    [InlineData(12f, false)]
+    public void SightChasesOnlyBelowEightUnits(float distance, bool chases)
+    {
+        WorldFixtures.Floor();
+        WorldFixtures.Level(new Vector3(0, 0, -distance), new Vector3(-5, 0, -distance));
+        WorldFixtures.Bake();
+        var player = WorldFixtures.Player(new Vector3(0, 0, 0));
+        var n = WorldFixtures.Neighbour(new Vector3(0, 0, 0), player, patrolling: false);
+        n.GetComponent<RandomWalk>().Enabled = false;
+        var agent = n.GetComponent<Sneakhouse.Platform.Navigation.NavMeshAgent>();
+        agent.IsStopped = true;
+        agent.Warp(new Vector3(0, 0, -distance));
+        player.Transform.Position = new Vector3(0, 0, 0);
+        Host.Step(2);
+        Assert.Equal(chases, n.GetComponent<ChasePlayer>().Enabled);
+        Assert.Equal(!chases, n.GetComponent<RandomWalk>().Enabled);
+    }
+
+    [Fact]
+    public void AWallBetweenSendsHimBackToPatrolEvenAtTwoUnits()
+    {
+        WorldFixtures.Floor();
+        WorldFixtures.Wall(new Vector3(0, 1.5f, -1f), new Vector3(4, 3, 0.2f));
+        WorldFixtures.Level(new Vector3(0, 0, -2), new Vector3(-5, 0, -2));
+        WorldFixtures.Bake();
+        var player = WorldFixtures.Player(new Vector3(0, 0, 0));
+        var n = WorldFixtures.Neighbour(new Vector3(0, 0, -2), player, patrolling: false);
+        Host.Step(2);
+        Assert.False(n.GetComponent<ChasePlayer>().Enabled);
+        Assert.True(n.GetComponent<RandomWalk>().Enabled);
+    }
+
+    [Fact]
+    public void ChasingSetsWalkByTheRemainingPathAndTouchingRaisesTheCapture()
+    {
+        WorldFixtures.Floor();
+        WorldFixtures.Level(new Vector3(0, 0, -6), new Vector3(-5, 0, -6));
+        WorldFixtures.Bake();
+        var player = WorldFixtures.Player(new Vector3(0, 0, 0));
+        var n = WorldFixtures.Neighbour(new Vector3(0, 0, -5), player, patrolling: false);
+        int caught = 0;
+        LineOfSight.GrannyReachedPlayer onCaught = () => caught++;
+        LineOfSight.onPlayerDeath += onCaught;
+        try
+        {
+            Host.Step(2);
+            Assert.True(n.GetComponent<ChasePlayer>().Enabled);
+            Assert.True(n.GetComponent<Animator>().GetBool("walk"));
+            Assert.True(Host.StepUntil(() => caught > 0, 5f));
+            Assert.Equal(1, caught);
+        }
+        finally
+        {
+            LineOfSight.onPlayerDeath -= onCaught;
+        }
+    }
+}
