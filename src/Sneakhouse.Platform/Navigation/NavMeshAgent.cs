@@ -182,15 +182,17 @@ public sealed class NavMeshAgent : Component
         }
         float move = Math.Min(Math.Max(0f, _speed) * dt, travel);
 
+        // Walk the ground plane along the corners; the height follows the surface from where the feet
+        // were, so a floor above or below the straight line between two corners is never picked.
         var p = feet;
         while (move > 1e-7f && _corner < _path.CornerCount)
         {
             var c = _path.GetCorner(_corner);
-            var delta = new Vector3(c.X - p.X, c.Y - p.Y, c.Z - p.Z);
+            var delta = new Vector3(c.X - p.X, 0, c.Z - p.Z);
             float dist = delta.Length();
             if (dist <= move)
             {
-                p = c;
+                p = new Vector3(c.X, p.Y, c.Z);
                 move -= dist;
                 _corner++;
                 continue;
@@ -199,6 +201,7 @@ public sealed class NavMeshAgent : Component
             move = 0f;
         }
         if (mesh.TryGetHeight(p, out float y)) p.Y = y;
+        else if (_corner >= _path.CornerCount) p.Y = _path.End.Y;
         var step = p - feet;
         Velocity = step / dt;
         Transform.Position = p + new Vector3(0, BaseOffset, 0);

@@ -234,8 +234,38 @@ public sealed partial class NavMeshData
             if (dy < bestDy) { bestDy = dy; best = i; }
         }
         if (best < 0) return false;
-        height = NodeY[best];
+        height = SmoothHeight(best, point.X, point.Z);
         return true;
+    }
+
+    /// <summary>
+    /// The surface height at (x, z) blended between the cell centres around it (on the same floor as
+    /// the node), so ramps read as slopes rather than steps.
+    /// </summary>
+    private float SmoothHeight(int node, float x, float z)
+    {
+        float y0 = NodeY[node];
+        float fx = (x - OriginX) / Cell - 0.5f, fz = (z - OriginZ) / Cell - 0.5f;
+        int x0 = (int)MathF.Floor(fx), z0 = (int)MathF.Floor(fz);
+        float tx = fx - x0, tz = fz - z0;
+        float h00 = LayerHeight(x0, z0, y0), h10 = LayerHeight(x0 + 1, z0, y0);
+        float h01 = LayerHeight(x0, z0 + 1, y0), h11 = LayerHeight(x0 + 1, z0 + 1, y0);
+        float a = h00 + (h10 - h00) * tx, b = h01 + (h11 - h01) * tx;
+        return a + (b - a) * tz;
+    }
+
+    /// <summary>Height of the column's surface within a step of y, or y itself when there is none.</summary>
+    private float LayerHeight(int cx, int cz, float y)
+    {
+        if (cx < 0 || cz < 0 || cx >= W || cz >= D) return y;
+        int col = cz * W + cx;
+        float best = y, bestDy = StepHeight + 1e-3f;
+        for (int i = ColStart[col]; i < ColStart[col + 1]; i++)
+        {
+            float dy = MathF.Abs(NodeY[i] - y);
+            if (dy <= bestDy) { bestDy = dy; best = NodeY[i]; }
+        }
+        return best;
     }
 
     /// <summary>True when the point is on a walkable cell of some floor within a step of its height.</summary>

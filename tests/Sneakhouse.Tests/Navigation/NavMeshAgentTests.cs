@@ -81,11 +81,33 @@ public class NavMeshAgentTests : EngineTestBase
     public void AgentClimbsTheRampToTheUpperFloorAndStaysOnTheSurface()
     {
         NavMesh.Bake(NavFixtures.TwoFloors());
-        var agent = MakeAgent(new Vector3(1, 0, 8), speed: 3f);
-        agent.BaseOffset = 1f; // object origin at the body's middle
+        var agent = MakeAgent(new Vector3(1, 1, 8), speed: 3f);
+        agent.BaseOffset = 1f; // object origin at the body's middle, a metre above the feet
         Assert.True(agent.SetDestination(new Vector3(8, 3, 8)));
-        Assert.True(Host.StepUntil(() => agent.RemainingDistance == 0f, 20f));
+        float lastY = agent.Transform.Position.Y, biggestJump = 0f;
+        Assert.True(Host.StepUntil(() =>
+        {
+            float y = agent.Transform.Position.Y;
+            biggestJump = Math.Max(biggestJump, MathF.Abs(y - lastY));
+            lastY = y;
+            return agent.RemainingDistance == 0f;
+        }, 20f));
         Assert.Equal(new Vector3(8, 4, 8), agent.Transform.Position);
+        Assert.True(biggestJump < 0.1f, $"jumped {biggestJump} m in one frame"); // up the ramp, not through a floor
+
+        // And back down, passing under the upper floor on the ground.
+        Assert.True(agent.SetDestination(new Vector3(8, 0, 9)));
+        lastY = agent.Transform.Position.Y;
+        biggestJump = 0f;
+        Assert.True(Host.StepUntil(() =>
+        {
+            float y = agent.Transform.Position.Y;
+            biggestJump = Math.Max(biggestJump, MathF.Abs(y - lastY));
+            lastY = y;
+            return agent.RemainingDistance == 0f;
+        }, 20f));
+        Assert.Equal(new Vector3(8, 1, 9), agent.Transform.Position);
+        Assert.True(biggestJump < 0.1f, $"jumped {biggestJump} m in one frame");
     }
 
     [Fact]
