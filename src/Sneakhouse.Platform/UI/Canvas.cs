@@ -65,4 +65,8 @@ public sealed class Canvas : Component
     }
 
     internal int CreationOrder => Order;
+
+    public override void OnEnable() => Engine.GetSystem<UiPointerState>().Canvases.Add(this);
+
+    public override void OnDisable() => Engine.GetSystem<UiPointerState>().Canvases.Remove(this);
 }

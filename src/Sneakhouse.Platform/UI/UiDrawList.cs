@@ -10,8 +10,7 @@ namespace Sneakhouse.Platform.UI;
 /// </summary>
 public sealed class UiDrawList
 {
-    private static readonly List<Canvas> Canvases = new();
-    private static readonly Action<Canvas> CollectCanvas = c => Canvases.Add(c);
+    private readonly List<Canvas> _canvases = new();
 
     public List<UiDrawItem> Items { get; } = new();
     public int WindowWidth { get; private set; }
@@ -25,16 +24,17 @@ public sealed class UiDrawList
         Items.Clear();
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
-        Canvases.Clear();
-        Engine.ForEachActive(CollectCanvas);
-        SortCanvases();
-        foreach (var canvas in Canvases)
+        _canvases.Clear();
+        foreach (var c in Engine.GetSystem<UiPointerState>().Canvases)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) _canvases.Add(c);
+        SortCanvases(_canvases);
+        foreach (var canvas in _canvases)
         {
             float sf = canvas.ScaleFactorFor(windowWidth, windowHeight);
             var frame = new UiFrame(Vector2.Zero, Vector2.One, new Vector2(windowWidth / sf, windowHeight / sf));
             Walk(canvas.GameObject, canvas, frame, sf, 1f, true, true);
         }
-        Canvases.Clear();
+        _canvases.Clear();
     }
 
     /// <summary>The topmost raycastable item under a window-pixel point, or -1.</summary>
@@ -48,15 +48,15 @@ public sealed class UiDrawList
         return -1;
     }
 
-    private static void SortCanvases()
+    private static void SortCanvases(List<Canvas> canvases)
     {
-        // Insertion sort: stable, and the list is short.
-        for (int i = 1; i < Canvases.Count; i++)
+        // Insertion sort: the list is short, and the creation order breaks ties.
+        for (int i = 1; i < canvases.Count; i++)
         {
-            var c = Canvases[i];
+            var c = canvases[i];
             int j = i - 1;
-            while (j >= 0 && Compare(Canvases[j], c) > 0) { Canvases[j + 1] = Canvases[j]; j--; }
-            Canvases[j + 1] = c;
+            while (j >= 0 && Compare(canvases[j], c) > 0) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
         }
     }
 

@@ -16,6 +16,9 @@ internal sealed class UiPointerState : IEngineSystem
     public readonly UiPointerEvent Event = new();
     public readonly UiDrawList HitList = new();
 
+    /// <summary>The enabled canvases on active objects, in no particular order.</summary>
+    public readonly List<Canvas> Canvases = new();
+
     public void ObjectDestroyed(GameObject obj)
     {
         if (Pressed is Component p && (p.GameObject == obj || p.IsDestroyed)) { Pressed = null; PressedOver = false; }
