@@ -101,15 +101,13 @@ public sealed class NavMeshAgent : Component
             && Vector3.DistanceSquared(Flat(feet), Flat(_lastFeet)) < TeleportDistance * TeleportDistance)
         {
             var from = _corner == _path.CornerCount - 1 ? feet : _path.GetCorner(_path.CornerCount - 2);
-            if (mesh.TryGetHeight(target, out float ty))
+            // A target hugging a wall stands on a cell the agent's body does not fit: aim next to it.
+            if (mesh.SamplePosition(target, out var hit, mesh.AgentRadius + mesh.CellSize * 1.5f)
+                && mesh.HasClearLine(from, hit.Position))
             {
-                var end = new Vector3(target.X, ty, target.Z);
-                if (mesh.HasClearLine(from, end))
-                {
-                    _path.ReplaceEnd(end);
-                    _plannedTarget = target;
-                    return true;
-                }
+                _path.ReplaceEnd(hit.Position);
+                _plannedTarget = target;
+                return true;
             }
         }
 
