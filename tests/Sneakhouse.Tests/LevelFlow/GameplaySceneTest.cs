@@ -5,6 +5,7 @@ using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Scenes;
 using Sneakhouse.Platform.Services;
 using Sneakhouse.Platform.UI;
+using Sneakhouse.CrossPromo;
 using Sneakhouse.Scenes;
 using Sneakhouse.Services;
 
@@ -33,7 +34,15 @@ public abstract class GameplaySceneTest : EngineTestBase
         QXAnalyticsManager.instance = new QXAnalyticsManager { isFromAwake = true, AnalyticsDebugLog = QXAnalyticsManager.Status.YES };
         AdsNetwork.Instance.ClearCalls();
         AudioLog.Clear();
+        var promo = new GameObject("CrossPromo");
+        _promoPanel = new GameObject("Panel", promo.Transform);
+        promo.AddComponent(new CrossPromoClientController { _CrossPromoPannel = _promoPanel });
     }
+
+    private readonly GameObject _promoPanel;
+
+    /// <summary>The cross-promotion icons are up (the display shows and hides its panel by scale).</summary>
+    protected bool IconsShown => _promoPanel.Transform.LocalScale.X > 0f;
 
     public override void Dispose()
     {

@@ -18,6 +18,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
         Assert.True(Shown(objective));
         Assert.Equal("I THINK NEIGHBOUR HAS A DANGROUS WEAPON, GO AND FIND IT", objective.GetComponent<GTObjectiveControl>()._ObjectiveTxt.Value);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.False(IconsShown);
         Step(5f);
         Assert.Equal("260", TimerText);
         Assert.All(Manager._levelsParms, root => Assert.False(root.ActiveSelf));
@@ -26,6 +27,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
 
         Assert.False(Shown(objective));
         Assert.True(Shown(Screens._mainUI));
+        Assert.True(IconsShown);
         Assert.Equal(1f, Time.TimeScale);
         var level = Manager._levelsParms[6];
         Assert.True(level.ActiveSelf);
@@ -64,6 +66,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Shown(Screens._LevelFailScreen));
         Assert.True(Shown(Screens._mainUI));
+        Assert.False(IconsShown);
         Assert.False(Manager._timerFlag);
         Assert.Equal(1, Interstitials);
         Assert.Equal(new[] { "Game_Play_Screen" }, AnalyticsEvents);
@@ -85,6 +88,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
         Assert.False(Manager._MainCamera.ActiveSelf);
         Assert.True(Manager._GameOverCutScene.ActiveSelf);
         Assert.True(granny == null || !granny.ActiveSelf);
+        Assert.False(IconsShown);
         Assert.Equal(GameClips.GirlScream.Name, Effects.Last());
         string before = TimerText;
 
@@ -138,6 +142,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
 
         Assert.True(Shown(Screens._LevelCompltScreen));
         Assert.False(Shown(Screens._mainUI));
+        Assert.False(IconsShown);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(frozen, TimerText);
         Assert.Equal(level + 1, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));

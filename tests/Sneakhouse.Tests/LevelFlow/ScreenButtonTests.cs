@@ -22,6 +22,7 @@ public class ScreenButtonTests : GameplaySceneTest
         Click("PauseButton");
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Shown(Screens._PauseScreen));
+        Assert.False(IconsShown);
         Assert.Equal(GameClips.ButtonClick.Name, Effects.Last());
         Assert.Equal(1, Interstitials);
         Assert.Equal("Pause_Button_Clicked_OnLvl_0", AnalyticsEvents.Last());
@@ -31,6 +32,7 @@ public class ScreenButtonTests : GameplaySceneTest
         Click("PauseResume");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Shown(Screens._PauseScreen));
+        Assert.True(IconsShown);
         Step(1f);
         Assert.Equal("294", TimerText);
 
@@ -193,6 +195,7 @@ public class ScreenButtonTests : GameplaySceneTest
             Click("ObjectivesButton");
             var reminder = Screens._ObjectivesBtnScreen;
             Assert.True(Shown(reminder));
+            Assert.False(IconsShown);
             Assert.Equal(GTGameEconomy.ObjectiveTextsArr[9], reminder.GetComponent<ObjectivesBtnScreen>()._ObjectiveTxt.Value);
             Assert.Equal(1f, Time.TimeScale);
             string before = TimerText;
@@ -200,6 +203,7 @@ public class ScreenButtonTests : GameplaySceneTest
             Assert.NotEqual(before, TimerText);
             Click("ReminderOK");
             Assert.False(Shown(reminder));
+            Assert.True(IconsShown);
         }
     }
 
