@@ -169,6 +169,34 @@ public static class UiInput
         return false;
     }
 
+    /// <summary>
+    /// Why <see cref="ClickButton"/> would fail for this name, for test messages: null when a button of
+    /// that name can be clicked, else what stands in the way (the first candidate's problem).
+    /// </summary>
+    public static string ClickProblem(string name)
+    {
+        string first = null;
+        foreach (var b in Engine.FindObjectsOfType<Button>())
+        {
+            if (b.Name != name || !b.IsActiveAndEnabled) continue;
+            string problem = ProblemOf(b);
+            if (problem == null) return null;
+            first ??= problem;
+        }
+        return first ?? $"no active button named '{name}'";
+    }
+
+    private static string ProblemOf(Button b)
+    {
+        if (!b.Interactable) return $"'{b.Name}' is not interactable";
+        if (!b.IsInteractable()) return $"'{b.Name}' is in a canvas group that is not interactable";
+        var centre = ScreenCenterOf(b.GameObject);
+        var top = RaycastGraphic(centre);
+        if (top == null) return $"nothing of '{b.Name}' catches the pointer at {centre}";
+        if (RaycastHandler(centre) != b) return $"'{top.Name}' is on top of '{b.Name}' at {centre}";
+        return null;
+    }
+
     /// <summary>Clicks a button through the pointer path; false when it cannot be clicked there.</summary>
     public static bool Click(Button button)
     {

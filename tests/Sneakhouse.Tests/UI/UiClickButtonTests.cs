@@ -18,6 +18,7 @@ public class UiClickButtonTests : EngineTestBase
     public void Clicks_a_button_by_name_through_the_pointer_path()
     {
         Btn(_root, "Play", UiPlacement.Center(300, 90));
+        Assert.Null(UiInput.ClickProblem("Play"));
         Assert.True(UiInput.ClickButton("Play"));
         Assert.Equal(new[] { "Play" }, _clicks);
         Assert.False(UiInput.PointerHeld);
@@ -25,12 +26,12 @@ public class UiClickButtonTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData("missing")]
-    [InlineData("inactive")]
-    [InlineData("not interactable")]
-    [InlineData("covered")]
-    [InlineData("group not interactable")]
-    public void Reports_false_and_clicks_nothing_when_the_button_cannot_be_clicked(string why)
+    [InlineData("missing", "no active button named 'Play'")]
+    [InlineData("inactive", "no active button named 'Play'")]
+    [InlineData("not interactable", "'Play' is not interactable")]
+    [InlineData("covered", "'Popup' is on top of 'Play'")]
+    [InlineData("group not interactable", "'Play' is in a canvas group that is not interactable")]
+    public void Reports_false_and_clicks_nothing_when_the_button_cannot_be_clicked(string why, string problem)
     {
         var go = Btn(_root, "Play", UiPlacement.Center(300, 90));
         switch (why)
@@ -41,6 +42,7 @@ public class UiClickButtonTests : EngineTestBase
             case "covered": UiBuilder.FullScreen(_root, "Popup", UiColors.Black.WithAlpha(0.5f)); break;
             case "group not interactable": _root.AddComponent<CanvasGroup>().Interactable = false; break;
         }
+        Assert.StartsWith(problem, UiInput.ClickProblem("Play"));
         Assert.False(UiInput.ClickButton("Play"));
         Assert.Empty(_clicks);
     }
