@@ -50,9 +50,11 @@ internal sealed class DesktopHost : IDisposable
         bool bench = _options.BenchRender;
         var stats = bench ? new FrameStats(BenchFrames) : null;
         var engineStats = bench ? new FrameStats(BenchFrames) : null;
+        var drawStats = bench ? new FrameStats(BenchFrames) : null;
         var clock = new Stopwatch();
         long frame = 0;
         int exit = 0;
+        long allocatedAtStart = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose() || _signals.Requested)
@@ -74,8 +76,10 @@ internal sealed class DesktopHost : IDisposable
             if (Application.QuitRequested) break;
 
             Raylib.BeginDrawing();
+            double drawStart = clock.Elapsed.TotalMilliseconds;
             _renderer.Draw();
             _ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double drawMs = clock.Elapsed.TotalMilliseconds - drawStart;
             frame++;
             bool shoot = _screenshotPath != null && frame >= _options.Frames;
             if (shoot && !Screenshots.Save(_screenshotPath)) exit = 1;
@@ -90,13 +94,17 @@ internal sealed class DesktopHost : IDisposable
                 Application.Quit();
                 break;
             }
+            if (bench && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             if (bench && frame > BenchWarmupFrames)
             {
                 stats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
                 engineStats.Add(engineMs);
+                drawStats.Add(drawMs);
                 if (stats.IsFull)
                 {
-                    PrintBench(stats, engineStats);
+                    PrintBench(stats, engineStats, drawStats);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"managed allocation: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)stats.Count:F0} bytes per frame"));
                     Application.Quit();
                     break;
                 }
@@ -121,13 +129,13 @@ internal sealed class DesktopHost : IDisposable
         Application.NotifyPause(!focused);
     }
 
-    private void PrintBench(FrameStats frames, FrameStats engine)
+    private void PrintBench(FrameStats frames, FrameStats engine, FrameStats draw)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene {SceneManager.ActiveSceneName} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_renderer.DrawCalls} meshes, {_renderer.Triangles} triangles per frame"));
         Console.WriteLine(frames.Summary("engine + renderer, uncapped"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"engine frame alone: median {engine.Percentile(50):F3} ms, p95 {engine.Percentile(95):F3} ms"));
+            $"engine frame alone: median {engine.Percentile(50):F3} ms, p95 {engine.Percentile(95):F3} ms; scene walk + draw submission (3D and UI): median {draw.Percentile(50):F2} ms, p95 {draw.Percentile(95):F2} ms"));
     }
 
     public void Dispose()

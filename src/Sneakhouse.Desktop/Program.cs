@@ -72,8 +72,8 @@ public static class Program
     internal static string StartScene(DesktopOptions options)
     {
         if (options.Scene != null) return options.Scene;
+        if (options.Level > 0 && SceneManager.IsRegistered("Gameplay") && !options.BenchRaw) return "Gameplay";
         if (options.BenchRender || options.BenchRaw) return TestScene.Name;
-        if (options.Level > 0 && SceneManager.IsRegistered("Gameplay")) return "Gameplay";
         return SceneManager.IsRegistered(StartSceneDefault) ? StartSceneDefault : TestScene.Name;
     }
 

@@ -19,6 +19,7 @@ internal static unsafe class RawBench
     private struct RawDraw
     {
         public PrimitiveMesh Mesh;
+        public bool Coarse;
         public TextureKind Texture;
         public Color Color;
         public Matrix4x4 Model;
@@ -43,26 +44,26 @@ internal static unsafe class RawBench
         var clear = SceneRenderer.ToColor(cam.ClearColor);
         var fogColor = cam.FogColor;
         float fogDensity = cam.FogDensity;
+        var list = new RenderList();
+        list.Build(cam, o.Height);
         var items = new List<RawDraw>();
-        var offsets = new Dictionary<PrimitiveMesh, Matrix4x4>
-        {
-            [PrimitiveMesh.Cylinder] = Matrix4x4.CreateTranslation(0, -0.5f, 0),
-        };
-        foreach (var r in MeshRenderer.All)
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            var world = offsets.GetValueOrDefault(r.Mesh, Matrix4x4.Identity) * r.Transform.LocalToWorldMatrix;
-            var c = r.Material.Color;
-            items.Add(new RawDraw
+        int opaqueCount = list.OpaqueCount;
+        foreach (var group in new[] { list.Opaque.ToArray(), list.Blended.ToArray() })
+            foreach (var r in group)
             {
-                Mesh = r.Mesh,
-                Texture = r.Material.Texture,
-                Color = new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255)),
-                Model = RenderSpace.Model(in world),
-                TextureScale = r.Material.TextureScale,
-                Emissive = r.Material.Emissive * r.Material.EmissiveStrength,
-            });
-        }
+                var c = r.Material.Color;
+                items.Add(new RawDraw
+                {
+                    Mesh = r.Mesh,
+                    Coarse = r.Coarse,
+                    Texture = r.Material.Texture,
+                    Color = new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(r.Alpha * 255)),
+                    Model = RenderSpace.Model(in r.World),
+                    TextureScale = r.Material.TextureScale,
+                    Emissive = r.Material.Emissive * r.Material.EmissiveStrength,
+                });
+            }
+        list.Clear();
         Engine.Reset();
 
         var startupMs = StartupClock.SinceProcessStart();
@@ -99,12 +100,15 @@ internal static unsafe class RawBench
             Raylib.BeginMode3D(view);
             program.SetFrame(RenderSpace.Point(eye), RenderSettings.AmbientColor, new Vector3(0.4f, -0.8f, -0.4f),
                 new Vector3(0.68f, 0.66f, 0.6f), 1, pointPos, pointCol, pointRange, fogColor, fogDensity);
-            foreach (var d in items)
+            for (int i = 0; i < items.Count; i++)
             {
+                var d = items[i];
+                if (i == opaqueCount) Rlgl.DisableDepthMask();
                 mats[(int)d.Texture].Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
                 program.SetSurface(d.TextureScale, d.Emissive);
-                Raylib.DrawMesh(meshes.Get(d.Mesh), mats[(int)d.Texture], d.Model);
+                Raylib.DrawMesh(meshes.Get(d.Mesh, d.Coarse), mats[(int)d.Texture], d.Model);
             }
+            Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             if (frame == 0)

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Rendering;
+
+namespace Sneakhouse.Tests.Rendering;
+
+public class RenderListTests : EngineTestBase
+{
+    private static MeshRenderer Shape(string name, PrimitiveMesh mesh, Vector3 pos, Vector3 scale, Vector4? color = null, Transform parent = null)
+    {
+        var r = MeshRenderer.Create(name, mesh, new Material(color ?? Vector4.One), parent);
+        r.Transform.Position = pos;
+        r.Transform.LocalScale = scale;
+        return r;
+    }
+
+    private static Camera CameraAt(Vector3 eye, Vector3 target)
+    {
+        var go = new GameObject("cam") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = eye;
+        go.Transform.LookAt(target);
+        return go.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void OpaqueNearToFarBlendedFarToNearWithShadowsUnderneath()
+    {
+        var cam = CameraAt(new Vector3(0, 2, -10), Vector3.Zero);
+        var player = new GameObject("player") { Tag = ViewRules.PlayerTag };
+        player.AddComponent<BlobShadow>();
+        Shape("body", PrimitiveMesh.Capsule, new Vector3(0, 1, 0), new Vector3(0.5f, 0.9f, 0.5f), parent: player.Transform);
+        Shape("far", PrimitiveMesh.Box, new Vector3(0, 1, 8), Vector3.One);
+        Shape("near", PrimitiveMesh.Box, new Vector3(0, 1, -6), Vector3.One);
+        Shape("glass far", PrimitiveMesh.Box, new Vector3(2, 1, 5), Vector3.One, new Vector4(1, 1, 1, 0.5f));
+        Shape("glass near", PrimitiveMesh.Box, new Vector3(2, 1, -5), Vector3.One, new Vector4(1, 1, 1, 0.5f));
+        var wall = Shape("wall", PrimitiveMesh.Box, new Vector3(0, 1.5f, -3), new Vector3(6, 3, 0.2f));
+        wall.GameObject.AddComponent<SeeThrough>();
+        Shape("hidden", PrimitiveMesh.Box, Vector3.Zero, Vector3.One).Enabled = false;
+        Host.Step();
+
+        var list = new RenderList();
+        list.Build(cam, 720);
+        Assert.Equal(new[] { "near", "body", "far" }, list.Opaque.ToArray().Select(i => i.Source.Name));
+        var blended = list.Blended.ToArray();
+        Assert.Null(blended[0].Source); // the blob shadow comes first
+        Assert.Equal(new[] { "glass far", "wall", "glass near" }, blended.Skip(1).Select(i => i.Source.Name));
+        Assert.Equal(0.25f, blended.Single(i => i.Source?.Name == "wall").Alpha);
+        Assert.Equal(0.5f, blended.First(i => i.Source?.Name == "glass far").Alpha);
+    }
+
+    [Fact]
+    public void SmallRoundShapesFarAwayUseTheCoarseMesh()
+    {
+        var cam = CameraAt(new Vector3(0, 1, -2), new Vector3(0, 1, 0));
+        Shape("head close", PrimitiveMesh.Sphere, new Vector3(0, 1, 0), new Vector3(0.4f));
+        Shape("head far", PrimitiveMesh.Sphere, new Vector3(0, 1, 40), new Vector3(0.4f));
+        Shape("box far", PrimitiveMesh.Box, new Vector3(1, 1, 40), new Vector3(0.4f));
+        Host.Step();
+        var list = new RenderList();
+        list.Build(cam, 720);
+        var byName = list.Opaque.ToArray().ToDictionary(i => i.Source.Name, i => i.Coarse);
+        Assert.False(byName["head close"]);
+        Assert.True(byName["head far"]);
+        Assert.False(byName["box far"]);
+    }
+
+    [Fact]
+    public void SteadyFramesAllocateNothing()
+    {
+        var cam = CameraAt(new Vector3(0, 8, -8), Vector3.Zero);
+        var player = new GameObject("player") { Tag = ViewRules.PlayerTag };
+        player.AddComponent<BlobShadow>();
+        for (int i = 0; i < 300; i++)
+        {
+            var r = Shape("s" + i, (PrimitiveMesh)(i % 5), new Vector3(i % 20 - 10, 0.5f, i / 20 - 7), Vector3.One,
+                i % 7 == 0 ? new Vector4(1, 1, 1, 0.5f) : null);
+            if (i % 11 == 0) r.GameObject.AddComponent<SeeThrough>();
+        }
+        Host.Step();
+        var list = new RenderList();
+        list.Build(cam, 720);
+        list.Build(cam, 720);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 20; f++) list.Build(cam, 720);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(301, list.OpaqueCount + list.BlendedCount);
+    }
+}
