@@ -10,6 +10,7 @@ public static class Program
         AnimationBench.Run();
         UiBench.Run();
         UiBench.RunGameplay();
+        RenderListBench.Run();
         return 0;
     }
 }
