@@ -35,6 +35,10 @@ public class CrossPromotionServerController : Component
     public string DummyCheck = "";
 
     private readonly List<WebRequest> _pending = new();
+    private int _fetchSteps;
+
+    /// <summary>True while a step of the fetch (group, document or icons) is still running.</summary>
+    internal bool IsFetching => _fetchSteps > 0;
 
     /// <summary>The server's root address (with a closing '/'): the command line's, else the default.</summary>
     public static string ServerAddress()
@@ -70,11 +74,29 @@ public class CrossPromotionServerController : Component
     {
         try
         {
-            StartCoroutine(GetGroup());
+            Begin(GetGroup());
         }
         catch (Exception ex) when (ex is HttpRequestException or UriFormatException)
         {
             Log.Info(ex.Message);
+        }
+    }
+
+    private void Begin(IEnumerator step)
+    {
+        _fetchSteps++;
+        StartCoroutine(Counted(step));
+    }
+
+    private IEnumerator Counted(IEnumerator step)
+    {
+        try
+        {
+            while (step.MoveNext()) yield return step.Current;
+        }
+        finally
+        {
+            _fetchSteps--;
         }
     }
 
@@ -110,7 +132,7 @@ public class CrossPromotionServerController : Component
             Log.Info("PackageName Missmatch");
             yield break;
         }
-        if (IsEnabled == "1") StartCoroutine(GetJSON());
+        if (IsEnabled == "1") Begin(GetJSON());
     }
 
     public IEnumerator GetJSON()
@@ -124,7 +146,7 @@ public class CrossPromotionServerController : Component
             yield break;
         }
         if (!TryReadGroupList(request.Bytes, group, out var list)) yield break;
-        StartCoroutine(LoadIcons(list));
+        Begin(LoadIcons(list));
     }
 
     /// <summary>
