@@ -8,13 +8,16 @@ namespace Sneakhouse.Game;
 /// </summary>
 public class DarkHouse : Component
 {
-    public GameObject houseLamps;
+    public GameObject[] houseLamps = Array.Empty<GameObject>();
     public Light sun;
+    public Camera mainCamera;
+    public Vector3 darkSky = new(0.03f, 0.03f, 0.06f);
     public GameObject playerLight;
     public Vector3 darkAmbient = new(0.05f, 0.05f, 0.08f);
 
     private static DarkHouse _active;
     private Vector3 _ambient;
+    private Vector3 _sky, _fog;
     private bool _dark;
 
     static DarkHouse() => GameStatics.OnReset(() => _active = null);
@@ -26,8 +29,15 @@ public class DarkHouse : Component
         _active = this;
         _ambient = RenderSettings.AmbientColor;
         RenderSettings.AmbientColor = darkAmbient;
-        houseLamps?.SetActive(false);
+        foreach (var l in houseLamps) l?.SetActive(false);
         if (sun != null) sun.Enabled = false;
+        if (mainCamera != null)
+        {
+            _sky = mainCamera.ClearColor;
+            _fog = mainCamera.FogColor;
+            mainCamera.ClearColor = darkSky;
+            mainCamera.FogColor = darkSky;
+        }
         playerLight?.SetActive(true);
     }
 
@@ -38,8 +48,13 @@ public class DarkHouse : Component
         if (d == null || !d._dark) return;
         d._dark = false;
         RenderSettings.AmbientColor = d._ambient;
-        d.houseLamps?.SetActive(true);
+        foreach (var l in d.houseLamps) l?.SetActive(true);
         if (d.sun != null) d.sun.Enabled = true;
+        if (d.mainCamera != null)
+        {
+            d.mainCamera.ClearColor = d._sky;
+            d.mainCamera.FogColor = d._fog;
+        }
         d.playerLight?.SetActive(false);
     }
 }

@@ -62,7 +62,7 @@ public static class GameplayWorld
 
         var levels = new GameObject("Levels", world.Transform);
         var houseDoors = house.Doors.Values.ToArray();
-        refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, winRoots, houseDoors, sun, playerLight, out refs.Destinations);
+        refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, winRoots, houseDoors, sun, playerLight, refs.MainCamera.GetComponent<Camera>(), out refs.Destinations);
 
         BakeNavigation();
         _last = refs;
@@ -113,6 +113,9 @@ public static class GameplayWorld
         p.AddComponent<CommonOnScreenControl>();
         var anims = p.AddComponent<CamAndWeapAnims>();
         anims.camPosAnim = new Vector3(0, CameraHeight, -CameraDistance);
+
+        // Launched with --autoplay: the playing bot takes the stick.
+        if (LaunchOptions.Autoplay) PlayingBot.Attach(p);
 
         playerLight = new GameObject("PlayerLight", p.Transform, active: false);
         playerLight.Transform.LocalPosition = new Vector3(0, 2.2f, 0);

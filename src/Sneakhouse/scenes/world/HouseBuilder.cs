@@ -9,7 +9,8 @@ namespace Sneakhouse.Scenes;
 internal sealed class HouseRefs
 {
     public GameObject Root;
-    public GameObject Lamps;
+    /// <summary>The lamp groups of the storeys (switched off together in the dark level).</summary>
+    public GameObject[] Lamps = Array.Empty<GameObject>();
     public readonly Dictionary<string, GameObject> Doors = new();
 }
 
@@ -25,11 +26,13 @@ internal static class HouseBuilder
         var refs = new HouseRefs();
         var house = WorldKit.Group("House", parent);
         refs.Root = house;
-        refs.Lamps = WorldKit.Group("HouseLamps", house.Transform);
-
         var ground = Storey("GroundFloor", house.Transform, 0, 0f);
         var upper = Storey("UpperFloor", house.Transform, 1, UpperFloorY);
         var roof = Storey("Roof", house.Transform, 2, 2 * StoreyHeight);
+        refs.Lamps = new[] { WorldKit.Group("GroundLamps", ground.Transform), WorldKit.Group("UpperLamps", upper.Transform) };
+        // Ceilings belong to the storey below, so a storey hidden above the player still leaves a ceiling.
+        WorldKit.BoxMinMax("GroundCeiling", ground.Transform, new Vector3(MinX, UpperFloorY - 0.22f, MinZ), new Vector3(MaxX, UpperFloorY - 0.2f, MaxZ), m.White, Solidity.None);
+        WorldKit.BoxMinMax("UpperCeiling", upper.Transform, new Vector3(MinX, 2 * StoreyHeight - 0.04f, MinZ), new Vector3(MaxX, 2 * StoreyHeight - 0.02f, MaxZ), m.White, Solidity.None);
 
         BuildGround(ground.Transform, refs, m);
         BuildUpper(upper.Transform, refs, m);
@@ -79,7 +82,7 @@ internal static class HouseBuilder
         WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen);
         WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue);
 
-        var doors = WorldKit.Group("Doors", storey).Transform;
+        var doors = Walls("Doors", storey).Transform;
         AddDoor(refs, "FrontDoor", doors, FrontDoor, Vector3.UnitX, Vector3.UnitZ, m);
         AddDoor(refs, "BackDoor", doors, BackDoor, Vector3.UnitX, -Vector3.UnitZ, m);
         AddDoor(refs, "LivingDoor", doors, new(HallWestX, 0, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
@@ -87,15 +90,16 @@ internal static class HouseBuilder
         AddDoor(refs, "StudyDoor", doors, new(HallEastX, 0, -5f), Vector3.UnitZ, Vector3.UnitX, m);
         AddDoor(refs, "KitchenDoor", doors, new(HallEastX, 0, 5f), Vector3.UnitZ, Vector3.UnitX, m);
 
+        Windows(outer, 0f, m);
         BuildStairs(storey, m);
         GroundFurniture(WorldKit.Group("Furniture", storey).Transform, m);
 
-        var lamps = refs.Lamps.Transform;
-        WorldKit.CeilingLamp("HallLamp", lamps, new(-1f, 2.95f, -5f), m);
-        WorldKit.CeilingLamp("LivingLamp", lamps, new(-5f, 2.95f, -4.5f), m);
-        WorldKit.CeilingLamp("StoreLamp", lamps, new(-5f, 2.95f, 2.5f), m);
-        WorldKit.CeilingLamp("StudyLamp", lamps, new(5f, 2.95f, -4.5f), m);
-        WorldKit.CeilingLamp("KitchenLamp", lamps, new(5f, 2.95f, 2.5f), m);
+        var lamps = refs.Lamps[0].Transform;
+        WorldKit.CeilingLamp("HallLamp", lamps, new(-1f, 2.78f, -5f), m);
+        WorldKit.CeilingLamp("LivingLamp", lamps, new(-5f, 2.78f, -4.5f), m);
+        WorldKit.CeilingLamp("StoreLamp", lamps, new(-5f, 2.78f, 2.5f), m);
+        WorldKit.CeilingLamp("StudyLamp", lamps, new(5f, 2.78f, -4.5f), m);
+        WorldKit.CeilingLamp("KitchenLamp", lamps, new(5f, 2.78f, 2.5f), m);
     }
 
     private static void BuildStairs(Transform storey, WorldMaterials m)
@@ -178,6 +182,7 @@ internal static class HouseBuilder
         WorldKit.Wall("WestWall2", outer, new(MinX, MinZ), new(MinX, MaxZ), y, h, t, m.Brick);
         WorldKit.Wall("EastWall2", outer, new(MaxX, MinZ), new(MaxX, MaxZ), y, h, t, m.Brick);
 
+        Windows(outer, y, m);
         var inner = Walls("InnerWalls", storey).Transform;
         WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (2f, dw));
         WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (5f, dw));
@@ -186,7 +191,7 @@ internal static class HouseBuilder
         WorldKit.BoxMinMax("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m.Rail, Solidity.Wall);
         WorldKit.BoxMinMax("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m.Rail, Solidity.Wall);
 
-        var doors = WorldKit.Group("Doors", storey).Transform;
+        var doors = Walls("Doors", storey).Transform;
         AddDoor(refs, "BedroomOneDoor", doors, new(HallWestX, y, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
         AddDoor(refs, "ClosedRoomDoor", doors, new(HallWestX, y, 2f), Vector3.UnitZ, -Vector3.UnitX, m);
         AddDoor(refs, "BedroomTwoDoor", doors, new(HallEastX, y, -5f), Vector3.UnitZ, Vector3.UnitX, m);
@@ -209,15 +214,47 @@ internal static class HouseBuilder
         for (int i = 0; i < 3; i++)
             WorldKit.Shape("Jar" + i, f, PrimitiveMesh.Cylinder, new(-6.2f + 0.5f * i, y + 0.95f, 5.2f), new(0.2f, 0.3f, 0.2f), m.Glass, Solidity.None);
 
-        var lamps = refs.Lamps.Transform;
-        WorldKit.CeilingLamp("LandingLamp", lamps, new(-1f, y + 2.95f, 0f), m);
-        WorldKit.CeilingLamp("Bedroom1Lamp", lamps, new(-5f, y + 2.95f, -4.5f), m);
-        WorldKit.CeilingLamp("Bedroom2Lamp", lamps, new(5f, y + 2.95f, -4.5f), m);
-        WorldKit.CeilingLamp("BathLamp", lamps, new(5f, y + 2.95f, 2.5f), m);
-        WorldKit.CeilingLamp("ClosedRoomLamp", lamps, new(-5f, y + 2.95f, 2.5f), m);
+        var lamps = refs.Lamps[1].Transform;
+        WorldKit.CeilingLamp("LandingLamp", lamps, new(-1f, y + 2.96f, 0f), m);
+        WorldKit.CeilingLamp("Bedroom1Lamp", lamps, new(-5f, y + 2.96f, -4.5f), m);
+        WorldKit.CeilingLamp("Bedroom2Lamp", lamps, new(5f, y + 2.96f, -4.5f), m);
+        WorldKit.CeilingLamp("BathLamp", lamps, new(5f, y + 2.96f, 2.5f), m);
+        WorldKit.CeilingLamp("ClosedRoomLamp", lamps, new(-5f, y + 2.96f, 2.5f), m);
     }
 
     // ---------------------------------------------------------------- pieces
+
+    /// <summary>Window panes with white frames on both faces of the outer walls (drawn only).</summary>
+    private static void Windows(Transform parent, float baseY, WorldMaterials m)
+    {
+        float y = baseY + 1.55f;
+        foreach (float x in new[] { -5f, 5f })
+        {
+            Window(parent, new Vector3(x, y, MinZ), false, m);
+            Window(parent, new Vector3(x, y, MaxZ), false, m);
+        }
+        if (baseY > 0f) Window(parent, new Vector3(0f, y, MinZ), false, m);
+        foreach (float z in new[] { -4.5f, 2.5f })
+        {
+            Window(parent, new Vector3(MinX, y, z), true, m);
+            Window(parent, new Vector3(MaxX, y, z), true, m);
+        }
+    }
+
+    private static void Window(Transform parent, Vector3 c, bool alongZ, WorldMaterials m)
+    {
+        float depth = WallThickness + 0.06f;
+        var pane = alongZ ? new Vector3(depth, 1.0f, 1.3f) : new Vector3(1.3f, 1.0f, depth);
+        var frameH = alongZ ? new Vector3(depth + 0.02f, 0.1f, 1.5f) : new Vector3(1.5f, 0.1f, depth + 0.02f);
+        var frameV = alongZ ? new Vector3(depth + 0.02f, 1.2f, 0.1f) : new Vector3(0.1f, 1.2f, depth + 0.02f);
+        var side = alongZ ? new Vector3(0, 0, 0.7f) : new Vector3(0.7f, 0, 0);
+        WorldKit.Box("WindowPane", parent, c, pane, WorldMaterials.Plain(0.55f, 0.72f, 0.86f), Solidity.None);
+        WorldKit.Box("WindowSill", parent, c - new Vector3(0, 0.55f, 0), frameH, m.White, Solidity.None);
+        WorldKit.Box("WindowHead", parent, c + new Vector3(0, 0.55f, 0), frameH, m.White, Solidity.None);
+        WorldKit.Box("WindowJamb", parent, c - side, frameV, m.White, Solidity.None);
+        WorldKit.Box("WindowJamb", parent, c + side, frameV, m.White, Solidity.None);
+        WorldKit.Box("WindowBar", parent, c, alongZ ? new Vector3(depth + 0.01f, 1.0f, 0.05f) : new Vector3(0.05f, 1.0f, depth + 0.01f), m.White, Solidity.None);
+    }
 
     private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 along, Vector3 swing, WorldMaterials m)
     {

@@ -11,7 +11,7 @@ internal static class LevelBuilder
     public const float EyeHeight = 1.8f;
 
     public static GameObject[] Build(Transform parent, GameObject player, HouseRefs house, GameObject[] cutScenes, GameObject[] allDoors,
-        Light sun, GameObject playerLight, out GameObject[] destinations)
+        Light sun, GameObject playerLight, Camera mainCamera, out GameObject[] destinations)
     {
         var roots = new GameObject[LevelPlan.All.Length];
         destinations = new GameObject[roots.Length];
@@ -52,6 +52,7 @@ internal static class LevelBuilder
                 dark.houseLamps = house.Lamps;
                 dark.sun = sun;
                 dark.playerLight = playerLight;
+                dark.mainCamera = mainCamera;
             }
             roots[i] = root;
         }
