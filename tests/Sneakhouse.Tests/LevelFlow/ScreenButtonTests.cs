@@ -3,6 +3,7 @@ using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Scenes;
+using Sneakhouse.Platform.Services;
 using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.UI;
 
@@ -242,6 +243,23 @@ public class ScreenButtonTests : GameplaySceneTest
         Press(GameKey.Confirm);
         Assert.Equal(1, SettingsStore.GetInt("ClickedNext", 0));
         Assert.True(Shown(Screens._LoadingScreen));
+    }
+
+    [Fact]
+    public void EscClosesAnAdCardWithoutLeavingThePauseScreen()
+    {
+        AdsNetwork.Instance.Initialize(true);
+        LoadLevel(0);
+        StartLevel();
+        Click("PauseButton");
+        Assert.NotEqual(AdKind.None, AdsNetwork.Instance.Showing);
+        Assert.True(Host.StepUntil(() => AdsNetwork.Instance.CloseButtonVisible, 10f, Frame));
+
+        Press(GameKey.Back);
+        Assert.Equal(AdKind.None, AdsNetwork.Instance.Showing);
+        Assert.True(Shown(Screens._PauseScreen));
+        Press(GameKey.Back);
+        Assert.False(Shown(Screens._PauseScreen));
     }
 
     [Fact]

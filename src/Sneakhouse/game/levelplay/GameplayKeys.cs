@@ -1,4 +1,5 @@
 using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.Services;
 using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Game;
@@ -33,6 +34,8 @@ public class GameplayKeys : Component
         bool confirm = GameKeys.Pressed(GameKey.Confirm);
         bool action = GameKeys.Pressed(GameKey.Action);
         if (!back && !confirm && !action) return;
+        // An ad card or a message box on top takes the keys itself (Esc closes the card).
+        if (AdsNetwork.Instance.Showing != AdKind.None || GameObject.FindObjectOfType<AlertBoxWindow>() != null) return;
         var target = Choose(back, confirm, action);
         if (target != null) target.Click();
     }
