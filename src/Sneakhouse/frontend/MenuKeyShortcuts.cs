@@ -1,4 +1,5 @@
 using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.Services;
 
 namespace Sneakhouse.Frontend;
 
@@ -35,8 +36,12 @@ public class MenuKeyShortcuts : Component
 
     public override void Update()
     {
-        if (GameKeys.Pressed(GameKey.Back)) Press(s => s.Back);
-        if (GameKeys.Pressed(GameKey.Confirm)) Press(s => s.Confirm?.Invoke());
+        bool back = GameKeys.Pressed(GameKey.Back), confirm = GameKeys.Pressed(GameKey.Confirm);
+        if (!back && !confirm) return;
+        // An ad card or a message box on top takes the keys itself (Esc closes the card).
+        if (AdsNetwork.Instance.Showing != AdKind.None || GameObject.FindObjectOfType<AlertBoxWindow>() != null) return;
+        if (back) Press(s => s.Back);
+        if (confirm) Press(s => s.Confirm?.Invoke());
     }
 
     private void Press(Func<Shortcut, Button> pick)

@@ -233,6 +233,23 @@ public class FrontendScenesTests : EngineTestBase
     }
 
     [Fact]
+    public void EscOnAnAdCardOnlyClosesTheCard()
+    {
+        PluginServicesPrefab.Create().SetActive(true);
+        OpenMenus();
+        Click("SettingsButton");                      // asks for an interstitial
+        Assert.Equal(AdKind.Interstitial, AdsNetwork.Instance.Showing);
+        Assert.True(Host.StepUntil(() => AdsNetwork.Instance.CloseButtonVisible, 10f));
+        GameKeys.Press(GameKey.Back);
+        Host.Step();
+        Assert.Equal(AdKind.None, AdsNetwork.Instance.Showing);
+        Assert.True(Obj("SettingsScreen").ActiveSelf);
+        GameKeys.Press(GameKey.Back);
+        Host.Step();
+        Assert.True(Obj("MainMenu").ActiveSelf);
+    }
+
+    [Fact]
     public void ButtonsWithoutASoundOfTheirOwnAreHeardAsWellExceptRateUs()
     {
         OpenMenus();
