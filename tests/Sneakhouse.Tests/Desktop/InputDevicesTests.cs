@@ -1,0 +1,21 @@
+using System.Numerics;
+using Sneakhouse.Desktop;
+
+namespace Sneakhouse.Tests.Desktop;
+
+public class InputDevicesTests
+{
+    [Theory]
+    [InlineData(0.1f, 0.1f, 0f, 0f)]     // resting stick drift is ignored
+    [InlineData(0.19f, 0f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 0f)]         // full tilt stays full
+    [InlineData(0.6f, 0f, 0.5f, 0f)]     // rescaled past the dead zone
+    [InlineData(0f, -1f, 0f, -1f)]
+    [InlineData(0.8f, 0.8f, 0.7071f, 0.7071f)] // diagonals are clamped to length 1
+    public void StickDeadZone(float x, float y, float ex, float ey)
+    {
+        var v = InputDevices.ApplyDeadZone(new Vector2(x, y));
+        Assert.Equal(ex, v.X, 3);
+        Assert.Equal(ey, v.Y, 3);
+    }
+}
