@@ -44,12 +44,21 @@ public class CrossPromoClientController : Component
         HideFlag = false;
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        HideUntilAnAppIsShown();
     }
 
     public override void Start()
     {
         if (IsDuplicate) return;
         _crossPromoBtn?.AddListener(OnClick);
+    }
+
+    /// <summary>
+    /// Nothing is drawn and nothing can be tapped until the rotation shows an app. Done on creation, so a
+    /// screen that places the icons on the same first frame (a menu built together with the display) keeps them placed.
+    /// </summary>
+    private void HideUntilAnAppIsShown()
+    {
         if (_CrossPromoPannel != null)
         {
             _CrossPromoPannel.Transform.LocalScale = Vector3.Zero;
