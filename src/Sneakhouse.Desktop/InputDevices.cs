@@ -15,6 +15,8 @@ internal static class InputDevices
 
     public static void Poll()
     {
+        // Keys and the pad stand in for the on-screen stick: they stop when a screen hides it.
+        InputAxes.RawNeedsStick = true;
         float h = 0, v = 0;
         if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) h += 1;
         if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) h -= 1;

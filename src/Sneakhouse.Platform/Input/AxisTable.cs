@@ -17,6 +17,7 @@ internal sealed class AxisTable : IEngineSystem
 
     private readonly Dictionary<string, Axis> _axes = new(StringComparer.Ordinal);
     internal readonly List<IAxisSource> Sources = new();
+    internal readonly List<object> ShownSticks = new(2);
 
     public Axis Get(string name, bool create)
     {
@@ -30,6 +31,7 @@ internal sealed class AxisTable : IEngineSystem
     {
         _axes.Clear();
         Sources.Clear();
+        ShownSticks.Clear();
     }
 
     public void ClearRaw()

@@ -25,12 +25,30 @@ public static class InputAxes
         var axis = table.Get(name, create: false);
         if (axis != null)
         {
-            sum += axis.Raw;
+            if (!RawNeedsStick || table.ShownSticks.Count > 0) sum += axis.Raw;
             for (int i = 0; i < axis.Values.Count; i++) sum += axis.Values[i];
         }
         var sources = table.Sources;
         for (int i = 0; i < sources.Count; i++) sum += Sanitize(sources[i].ReadAxis(name));
         return Math.Clamp(sum, -1f, 1f);
+    }
+
+    /// <summary>
+    /// When set, keyboard and gamepad values count only while an on-screen stick is shown: they stand
+    /// in for the stick, so a screen that hides the stick (a cut scene, an outcome screen) stops them too.
+    /// </summary>
+    public static bool RawNeedsStick { get; set; }
+
+    /// <summary>An on-screen stick came on screen (identified by any object, usually itself).</summary>
+    public static void StickShown(object stick)
+    {
+        var list = Table.ShownSticks;
+        if (stick != null && !list.Contains(stick)) list.Add(stick);
+    }
+
+    public static void StickHidden(object stick)
+    {
+        if (stick != null) Engine.FindSystem<AxisTable>()?.ShownSticks.Remove(stick);
     }
 
     /// <summary>The host's keyboard / gamepad value of the axis (kept until written again).</summary>

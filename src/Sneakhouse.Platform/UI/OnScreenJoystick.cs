@@ -31,7 +31,13 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
 
     public bool IsHeld { get; private set; }
 
-    public override void OnDisable() => Release();
+    public override void OnEnable() => InputAxes.StickShown(this);
+
+    public override void OnDisable()
+    {
+        Release();
+        InputAxes.StickHidden(this);
+    }
 
     public override void OnDestroy() => InputAxes.ClearVirtual(this);
 
