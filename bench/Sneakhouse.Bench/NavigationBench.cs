@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Hosting;
 using Sneakhouse.Platform.Navigation;
 
@@ -45,6 +46,46 @@ public static class NavigationBench
         }
         int n = rounds * queries.Length;
         Console.WriteLine($"navigation path query across the house: {totalUs / queries.Length:F0} us/query, {bytes / (double)n:F1} bytes allocated/query");
+        GameHouse();
+    }
+
+    /// <summary>The game's own house: from the street start to every level's destination.</summary>
+    private static void GameHouse()
+    {
+        using var host = new HeadlessHost(captureLogs: false);
+        Sneakhouse.Scenes.GameScenes.RegisterAll();
+        var sw = Stopwatch.StartNew();
+        host.Load("Gameplay");
+        sw.Stop();
+        var mesh = NavMesh.Current;
+        var player = GameObject.Find("Player");
+        if (mesh == null || player == null)
+        {
+            Console.WriteLine("navigation in the game's house: no grid or no player in the gameplay scene");
+            return;
+        }
+        var goals = new List<Vector3>();
+        foreach (var o in Engine.AllObjects)
+            if (o.CompareTag("Destination")) goals.Add(o.Transform.Position);
+        var from = player.Transform.Position;
+        var path = new NavPath();
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 500)
+            foreach (var g in goals) mesh.CalculatePath(from, g, path);
+        double worst = 0, total = 0;
+        int complete = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var g in goals)
+        {
+            sw.Restart();
+            for (int i = 0; i < 20; i++) mesh.CalculatePath(from, g, path);
+            double us = sw.Elapsed.TotalMilliseconds * 1000 / 20;
+            worst = Math.Max(worst, us);
+            total += us;
+            if (path.Status == NavPathStatus.Complete) complete++;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"navigation in the game's house ({mesh.Width} x {mesh.Depth} cells of {mesh.CellSize} m, {mesh.NodeCount} cells): street start to {goals.Count} destinations, {total / Math.Max(1, goals.Count):F0} us/query on average, {worst:F0} us worst, {complete} complete, {bytes / Math.Max(1.0, goals.Count * 20):F1} bytes allocated/query");
     }
 
     /// <summary>The lot and house of the level sheet, in boxes.</summary>

@@ -28,13 +28,19 @@ public sealed class NavBakeSettings
     /// Weight of the distance-to-go estimate in path searches: 1 finds the shortest cell route; larger
     /// values search far fewer cells for routes a few percent longer (straightening hides most of it).
     /// </summary>
-    public float SearchWeight { get; set; } = 1.4f;
+    public float SearchWeight { get; set; } = 1f;
 
     /// <summary>
     /// For a bake from the scene: solid colliders without a navigation marker are obstacles too
     /// (off by default: scenes mark what counts).
     /// </summary>
     public bool CollidersAreObstacles { get; set; }
+
+    /// <summary>
+    /// Far-apart cells whose walking distances to every cell are measured at bake time to guide path
+    /// searches (most useful between floors); 0 turns this off. Each costs one sweep of the grid.
+    /// </summary>
+    public int Landmarks { get; set; } = 4;
 
     /// <summary>Largest number of cells one path search may expand (0: no limit beyond the grid).</summary>
     public int MaxSearchNodes { get; set; }
@@ -47,6 +53,7 @@ public sealed class NavBakeSettings
         if (!(MaxStepHeight >= 0f)) throw new ArgumentOutOfRangeException(nameof(MaxStepHeight));
         if (!(MaxSlope >= 0f && MaxSlope <= 90f)) throw new ArgumentOutOfRangeException(nameof(MaxSlope));
         if (!(SearchWeight >= 1f && SearchWeight <= 10f)) throw new ArgumentOutOfRangeException(nameof(SearchWeight), "search weight must be between 1 and 10");
+        if (Landmarks < 0 || Landmarks > 16) throw new ArgumentOutOfRangeException(nameof(Landmarks), "0 to 16 landmarks");
         if (MaxSearchNodes < 0) throw new ArgumentOutOfRangeException(nameof(MaxSearchNodes));
     }
 }

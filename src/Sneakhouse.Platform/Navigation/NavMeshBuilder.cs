@@ -131,10 +131,11 @@ internal static class NavMeshBuilder
             }
         }
 
-        // 5. Erosion by the agent radius, 6. moves, 7. connected regions.
+        // 5. Erosion by the agent radius, 6. moves, 7. connected regions, 8. landmark distances.
         data.Passable = Erode(data, blocked, s.AgentRadius);
         data.BuildMoves();
         data.BuildComponents();
+        data.BuildLandmarks(s.Landmarks);
         data.InitSearch();
         return data;
     }

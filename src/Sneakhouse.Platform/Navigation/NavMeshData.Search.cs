@@ -145,6 +145,7 @@ public sealed partial class NavMeshData
         var ys = NodeY;
         int limit = MaxSearchNodes > 0 ? MaxSearchNodes : ys.Length;
         int gx = NodeX[goal], gz = NodeZ[goal];
+        if (LandmarkCount > 0) LoadGoalLandmarks(goal);
         _heap.Clear();
         cells[start].G = 0;
         cells[start].Parent = -1;
@@ -185,12 +186,17 @@ public sealed partial class NavMeshData
         return closest;
     }
 
-    /// <summary>Octile distance to the goal column, weighted (see <see cref="NavBakeSettings.SearchWeight"/>).</summary>
+    /// <summary>
+    /// Distance-to-go estimate: the larger of the octile distance and the landmark bound, weighted
+    /// (see <see cref="NavBakeSettings.SearchWeight"/>).
+    /// </summary>
     private float Heuristic(int node, int gx, int gz)
     {
         int dx = Math.Abs(NodeX[node] - gx), dz = Math.Abs(NodeZ[node] - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi + 0.41421356f * lo) * Cell * SearchWeight;
+        float h = (hi + 0.41421356f * lo) * Cell;
+        if (LandmarkCount > 0) h = Math.Max(h, LandmarkBound(node));
+        return h * SearchWeight;
     }
 
     /// <summary>
