@@ -92,6 +92,9 @@ public class NavMeshPathTests : EngineTestBase
         Assert.False(NavMesh.CalculatePath(new Vector3(float.NaN, 0, 1), new Vector3(1, 0, 1), path));
         NavMesh.Clear();
         Assert.False(NavMesh.CalculatePath(new Vector3(1, 0, 1), new Vector3(2, 0, 2), path));
+        NavMesh.Bake(new NavBakeSettings()); // no floors at all
+        Assert.False(NavMesh.CalculatePath(new Vector3(1, 0, 1), new Vector3(2, 0, 2), path));
+        Assert.False(NavMesh.SamplePosition(new Vector3(1, 0, 1), out _, 5f));
     }
 
     [Fact]
