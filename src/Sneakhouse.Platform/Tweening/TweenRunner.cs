@@ -1,11 +1,14 @@
 using System.Numerics;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Platform.Tweening;
 
 /// <summary>
 /// Runs the tweens of its object every frame (game time unless a tween ignores the time scale). Added
 /// by <see cref="Tween"/>; the tweens stop with the object and stand still while it is inactive.
+/// Tweens of UI elements (objects with a <see cref="RectTransform"/>) always run in real time, so a
+/// pulsing button keeps pulsing on a screen that freezes game time.
 /// </summary>
 public sealed class TweenRunner : Component
 {
@@ -31,6 +34,7 @@ public sealed class TweenRunner : Component
     }
 
     private readonly List<Active> _tweens = new(2);
+    private bool _onUi;
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public int Count => _tweens.Count;
@@ -44,12 +48,14 @@ public sealed class TweenRunner : Component
 
     public void StopAll() => _tweens.Clear();
 
+    public override void Awake() => _onUi = GetComponent<RectTransform>() != null;
+
     public override void Update()
     {
         for (int i = _tweens.Count - 1; i >= 0; i--)
         {
             var t = _tweens[i];
-            if (Step(t, t.Unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime)) _tweens.RemoveAt(i);
+            if (Step(t, t.Unscaled || _onUi ? Time.UnscaledDeltaTime : Time.DeltaTime)) _tweens.RemoveAt(i);
         }
     }
 
