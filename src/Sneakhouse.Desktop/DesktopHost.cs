@@ -94,7 +94,8 @@ internal sealed class DesktopHost : IDisposable
                 Application.Quit();
                 break;
             }
-            if (bench && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            // Allocation is counted over the second half, after lazy set-up and re-compilation have settled.
+            if (bench && frame == BenchWarmupFrames + BenchFrames / 2) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             if (bench && frame > BenchWarmupFrames)
             {
                 stats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
@@ -104,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
                 {
                     PrintBench(stats, engineStats, drawStats);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"managed allocation: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)stats.Count:F0} bytes per frame"));
+                        $"managed allocation in steady frames: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)(BenchFrames / 2):F0} bytes per frame"));
                     Application.Quit();
                     break;
                 }

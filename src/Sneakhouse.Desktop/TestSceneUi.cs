@@ -3,7 +3,10 @@ using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Desktop;
 
-/// <summary>The test scene's on-screen button (top right, reference units): it plays the click.</summary>
+/// <summary>
+/// The test scene's UI: a button (top right, reference units) that plays the click, and the on-screen
+/// stick (bottom left of the floor), which the keys and the gamepad stand in for.
+/// </summary>
 internal static class TestSceneUi
 {
     public static readonly UiRect ButtonRect = new(1040, 30, 210, 70);
@@ -13,5 +16,6 @@ internal static class TestSceneUi
         var canvas = UiBuilder.Canvas("Test UI");
         var clicker = clicks.GetComponent<TestClicker>();
         UiBuilder.Button(canvas, "Click Button", "CLICK", ButtonRect, onClick: clicker.Click);
+        UiBuilder.Joystick(canvas, "Joystick", UiPlacement.Anchored(UiPlacement.BottomLeft, 180, 180, 300, -20));
     }
 }

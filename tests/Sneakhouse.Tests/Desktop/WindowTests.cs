@@ -40,6 +40,9 @@ public class WindowTests : IDisposable
         Assert.True(Greenish(png.Around(1150, 450)), $"right wall {png.Around(1150, 450)}");
         Assert.True(Bluish(png.Around(640, 190)), $"back wall {png.Around(640, 190)}");
         Assert.True(Brownish(png.Around(640, 650)), $"floor {png.Around(640, 650)}");
+        // The UI is drawn over the 3D picture: the green button top right.
+        var button = png.Around(1100, 45, 4);
+        Assert.True(button.G > 150 && button.G > 1.4 * button.R && button.G > 1.4 * button.B, $"button {button}");
         var sky = png.Around(640, 30);
         Assert.True(sky.R < 60 && sky.G < 60 && sky.B < 70, $"background {sky}");
         // The player stands in the middle, behind a wall that is drawn see-through for it.
