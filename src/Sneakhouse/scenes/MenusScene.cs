@@ -87,7 +87,7 @@ public static partial class MenusScene
         var p = FrontendUi.IconTextButton(main, "PlayButton", "PLAY", UiPlacement.Center(400, 130, 0, 40), UiSprites.ButtonGreen, UiSprites.Play, fontSize: 60);
         play = TaggedButton(p, "3");
         p.AddListener(() => manager.menusButtonClick(p));
-        p.GameObject.AddComponent<AttentionPulse>().Amount = 0.05f;
+        p.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale", scl = 1.06f, time = 0.8f });
 
         var row = UiBuilder.Node(main, "Buttons", UiPlacement.Anchored(UiPlacement.BottomCenter, 1060, 96, 0, -86));
         Button Small(string name, string label, int slot, Sprite sprite, Sprite icon)

@@ -56,6 +56,7 @@ public static partial class GameplayScreens
         control._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 130, 180);
         var ok = UiStyle.Button(panel, "ObjectiveOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 260, 84, 0, -36), UiStyle.Green);
         ok.AddListener(control.OKButtonClick);
+        ok.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale" });
         keys._objectiveOk = ok;
         manager._ObjectiveScreen = screen;
     }
@@ -97,6 +98,8 @@ public static partial class GameplayScreens
         UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, "0", UiStyle.Orange, relay.ButtonClick);
         keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, "1", UiStyle.Blue, relay.ButtonClick);
         keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, "2", UiStyle.Green, relay.ButtonClick);
+        keys._completeNext.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale" });
+        stars.AddComponent(new AnimationEffect { _AnimationType = "Scale", scl = 1.06f, time = 0.8f });
         UiStyle.Hint(panel, "Enter  next      Esc  menu");
         manager._LevelCompltScreen = screen;
     }
