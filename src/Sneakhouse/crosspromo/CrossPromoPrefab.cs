@@ -19,7 +19,7 @@ public static class CrossPromoPrefab
     {
         new CrossPromoModel { _screenName = ScreeName.MainMenu, hideButtonShowstatus = StatusOfCrossButtonShow.YES, iconPosition = new Vector3(60, 260, 0), iconSize = new Vector2(150, 150) },
         new CrossPromoModel { _screenName = ScreeName.Loading, hideButtonShowstatus = StatusOfCrossButtonShow.NO, iconPosition = new Vector3(60, 280, 0), iconSize = new Vector2(150, 150) },
-        new CrossPromoModel { _screenName = ScreeName.GamePlay, hideButtonShowstatus = StatusOfCrossButtonShow.YES, iconPosition = new Vector3(24, 116, 0), iconSize = new Vector2(116, 116) },
+        new CrossPromoModel { _screenName = ScreeName.GamePlay, hideButtonShowstatus = StatusOfCrossButtonShow.YES, iconPosition = new Vector3(30, 134, 0), iconSize = new Vector2(112, 112) },
     };
 
     public static GameObject Create()
