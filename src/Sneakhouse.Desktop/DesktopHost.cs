@@ -103,9 +103,10 @@ internal sealed class DesktopHost : IDisposable
                 drawStats.Add(drawMs);
                 if (stats.IsFull)
                 {
+                    double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)(BenchFrames / 2);
                     PrintBench(stats, engineStats, drawStats);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"managed allocation in steady frames: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)(BenchFrames / 2):F0} bytes per frame"));
+                        $"managed allocation in steady frames: {bytesPerFrame:F0} bytes per frame"));
                     Application.Quit();
                     break;
                 }
