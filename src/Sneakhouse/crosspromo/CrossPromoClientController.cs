@@ -38,6 +38,8 @@ public class CrossPromoClientController : Component
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
             IsDuplicate = true;
+            // Switched off at once so the copy is never drawn nor fetches anything before it goes.
+            GameObject.SetActive(false);
             GameObject.Destroy(GameObject);
             return;
         }

@@ -198,6 +198,7 @@ public sealed class CrossPromoClientControllerTests : EngineTestBase
 
         var copy = CrossPromoPrefab.Create();
         Assert.Same(first, CrossPromoClientController.Instance);
+        Assert.False(copy.ActiveInHierarchy); // never drawn, never fetching
         Host.Step();
         Assert.True(copy.IsDestroyed);
 
