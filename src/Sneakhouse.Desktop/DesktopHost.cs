@@ -18,9 +18,6 @@ namespace Sneakhouse.Desktop;
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
-    private const int BenchWarmupFrames = 60;
-    private const int BenchFrames = 600;
-
     private readonly DesktopOptions _options;
     private readonly string _screenshotPath;
     private SceneRenderer _renderer;
@@ -47,14 +44,10 @@ internal sealed class DesktopHost : IDisposable
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
-        bool bench = _options.BenchRender;
-        var stats = bench ? new FrameStats(BenchFrames) : null;
-        var engineStats = bench ? new FrameStats(BenchFrames) : null;
-        var drawStats = bench ? new FrameStats(BenchFrames) : null;
-        var clock = new Stopwatch();
+        var bench = _options.BenchRender ? new BenchRecorder() : null;
+        var clock = Stopwatch.StartNew();
         long frame = 0;
         int exit = 0;
-        long allocatedAtStart = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose() || _signals.Requested)
@@ -63,7 +56,6 @@ internal sealed class DesktopHost : IDisposable
                 break;
             }
             double frameStart = clock.Elapsed.TotalMilliseconds;
-            clock.Start();
             WatchFocus();
             InputDevices.Poll();
             _ui.FeedPointer();
@@ -89,27 +81,12 @@ internal sealed class DesktopHost : IDisposable
 
             if (frame == 1)
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame presented {StartupClock.SinceProcessStart():F0} ms after start"));
-            if (shoot)
+            bool benchDone = bench != null && bench.Add(frame, clock.Elapsed.TotalMilliseconds - frameStart, engineMs, drawMs);
+            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles);
+            if (shoot || benchDone)
             {
                 Application.Quit();
                 break;
-            }
-            // Allocation is counted over the second half, after lazy set-up and re-compilation have settled.
-            if (bench && frame == BenchWarmupFrames + BenchFrames / 2) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            if (bench && frame > BenchWarmupFrames)
-            {
-                stats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
-                engineStats.Add(engineMs);
-                drawStats.Add(drawMs);
-                if (stats.IsFull)
-                {
-                    double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)(BenchFrames / 2);
-                    PrintBench(stats, engineStats, drawStats);
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"managed allocation in steady frames: {bytesPerFrame:F0} bytes per frame"));
-                    Application.Quit();
-                    break;
-                }
             }
         }
         return exit != 0 ? exit : LaunchOptions.ExitCode;
@@ -129,15 +106,6 @@ internal sealed class DesktopHost : IDisposable
         if (focused == _focused) return;
         _focused = focused;
         Application.NotifyPause(!focused);
-    }
-
-    private void PrintBench(FrameStats frames, FrameStats engine, FrameStats draw)
-    {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scene {SceneManager.ActiveSceneName} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_renderer.DrawCalls} meshes, {_renderer.Triangles} triangles per frame"));
-        Console.WriteLine(frames.Summary("engine + renderer, uncapped"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"engine frame alone: median {engine.Percentile(50):F3} ms, p95 {engine.Percentile(95):F3} ms; scene walk + draw submission (3D and UI): median {draw.Percentile(50):F2} ms, p95 {draw.Percentile(95):F2} ms"));
     }
 
     public void Dispose()
