@@ -47,7 +47,7 @@ public static class Program
 
         try
         {
-            if (options.BenchRaw) return RawBench.Run(options);
+            if (options.BenchRaw) return RawBench.Run(options, scene);
             if (options.Headless) return HeadlessRun.Run(options, scene);
             using var host = new DesktopHost(options);
             return host.Run(scene);
@@ -72,7 +72,7 @@ public static class Program
     internal static string StartScene(DesktopOptions options)
     {
         if (options.Scene != null) return options.Scene;
-        if (options.Level > 0 && SceneManager.IsRegistered("Gameplay") && !options.BenchRaw) return "Gameplay";
+        if (options.Level > 0 && SceneManager.IsRegistered("Gameplay")) return "Gameplay";
         if (options.BenchRender || options.BenchRaw) return TestScene.Name;
         return SceneManager.IsRegistered(StartSceneDefault) ? StartSceneDefault : TestScene.Name;
     }

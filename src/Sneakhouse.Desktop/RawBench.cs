@@ -10,7 +10,7 @@ using Sneakhouse.Platform.Scenes;
 namespace Sneakhouse.Desktop;
 
 /// <summary>
-/// The test scene's meshes drawn by a bare loop: matrices, colours and textures taken once from the
+/// A scene's meshes drawn by a bare loop: matrices, colours and textures taken once from the
 /// scene, then only the drawing calls each frame, with the same shading program. The difference to
 /// --bench-render is what the engine and the scene walk cost.
 /// </summary>
@@ -27,11 +27,16 @@ internal static unsafe class RawBench
         public Vector3 Emissive;
     }
 
-    public static int Run(DesktopOptions o)
+    public static int Run(DesktopOptions o, string scene)
     {
-        SceneManager.LoadNow(TestScene.Name);
-        Engine.Frame(1f / 60f);
+        SceneManager.LoadNow(scene);
+        for (int i = 0; i < 30; i++) Engine.Frame(1f / 60f);
         var cam = Platform.Rendering.Camera.Current;
+        if (cam == null)
+        {
+            Console.Error.WriteLine($"Sneakhouse: scene '{scene}' has no camera to measure");
+            return 1;
+        }
         var eye = cam.Transform.Position;
         var view = new Camera3D
         {
@@ -117,7 +122,7 @@ internal static unsafe class RawBench
             if (frame >= warmup) stats.Add(clock.Elapsed.TotalMilliseconds - start);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare loop at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {items.Count} meshes per frame"));
+            $"bare loop, scene {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {items.Count} meshes per frame"));
         Console.WriteLine(stats.Summary("bare drawing loop, uncapped"));
         meshes.Dispose();
         foreach (var t in texs) if (t.Id != 0) Raylib.UnloadTexture(t);
