@@ -1,3 +1,5 @@
+using System.Numerics;
+using Sneakhouse.CrossPromo;
 using Sneakhouse.Frontend;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.App;
@@ -26,11 +28,28 @@ public class MenusManagerTests : EngineTestBase
             MoreGames = new GameObject("MoreGames", null, false);
             RateUs = new GameObject("RateUs", null, false);
             Loading = new GameObject("Loading", null, false);
+            // A display without its server client: only where it puts the icons matters here.
+            var promo = new GameObject("CrossPromo", null, false);
+            var promoPanel = new GameObject("CrossPromoPanel", promo.Transform);
+            promoPanel.AddComponent<RectTransform>();
+            promo.AddComponent(new CrossPromoClientController { _CrossPromoPannel = promoPanel, _crossPromoModel = CrossPromoPrefab.Placements() });
+            promo.SetActive(true);
             Manager = new GameObject("Menus").AddComponent(new GTMenusManager
             {
                 _mainmenuScreen = Main, _settingsScreen = Settings, _exitScreen = Exit, _levelSelection = Levels,
                 _moreGamesPopupScreen = MoreGames, _rateusPanel = RateUs, _LoadingImage = Loading,
             });
+        }
+
+        /// <summary>Where the cross-promotion icons are: "MainMenu", "Loading", "hidden" (or "none" before any call).</summary>
+        public string Icons()
+        {
+            var panel = CrossPromoClientController.Instance._CrossPromoPannel;
+            if (panel.Transform.LocalScale == Vector3.Zero) return "hidden";
+            var at = panel.GetComponent<RectTransform>().AnchoredPosition;
+            foreach (var entry in CrossPromoClientController.Instance._crossPromoModel)
+                if (at == new Vector2(entry.iconPosition.X, entry.iconPosition.Y)) return entry._screenName.ToString();
+            return "none";
         }
 
         public string ActivePanels()
@@ -51,15 +70,15 @@ public class MenusManagerTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData("0", "", "showInterstitial(1)")]
-    [InlineData("1", "Settings", "showInterstitial(0)")]
-    [InlineData("2", "Exit", "showInterstitial(0)")]
-    [InlineData("3", "Levels", "")]
-    [InlineData("5", "MoreGames", "")]
-    [InlineData("6", "", "")]
-    [InlineData("9", "", "")]
-    [InlineData("-1", "", "")]
-    public void MenuButtonTagTable(string tag, string opened, string interstitial)
+    [InlineData("0", "", "showInterstitial(1)", "MainMenu")]
+    [InlineData("1", "Settings", "showInterstitial(0)", "hidden")]
+    [InlineData("2", "Exit", "showInterstitial(0)", "hidden")]
+    [InlineData("3", "Levels", "", "hidden")]
+    [InlineData("5", "MoreGames", "", "hidden")]
+    [InlineData("6", "", "", "MainMenu")]
+    [InlineData("9", "", "", "MainMenu")]
+    [InlineData("-1", "", "", "MainMenu")]
+    public void MenuButtonTagTable(string tag, string opened, string interstitial, string icons)
     {
         PluginServicesPrefab.Create().SetActive(true); // the live ads facade over the local ads network
         var f = new Fixture();
@@ -70,6 +89,7 @@ public class MenusManagerTests : EngineTestBase
         Assert.Equal(opened, f.ActivePanels());
         var asked = string.Join(",", AdsNetwork.Instance.Calls.Skip(before).Where(c => c.Operation == "showInterstitial"));
         Assert.Equal(interstitial, asked);
+        Assert.Equal(icons, f.Icons());
     }
 
     [Fact]
@@ -90,6 +110,7 @@ public class MenusManagerTests : EngineTestBase
         f.MenuButton("1", f.Manager.menusButtonClick).Click();
         f.Manager.backToMainMenuFrom(f.Settings);
         Assert.Equal("Main", f.ActivePanels());
+        Assert.Equal("MainMenu", f.Icons());
 
         f.MenuButton("2", f.Manager.menusButtonClick).Click();
         Assert.Equal("Exit", f.ActivePanels());
@@ -97,6 +118,7 @@ public class MenusManagerTests : EngineTestBase
         var yes = new GameObject("Yes", f.Exit.Transform) { Tag = "1" }.AddComponent<Button>();
         f.Manager.exitScreenBtnActions(no);
         Assert.Equal("Main", f.ActivePanels());
+        Assert.Equal("hidden", f.Icons()); // the exit screen's "no" leaves them hidden
         Assert.False(Application.QuitRequested);
         f.Manager.exitScreenBtnActions(yes);
         Assert.True(Application.QuitRequested);
@@ -107,15 +129,17 @@ public class MenusManagerTests : EngineTestBase
     {
         var f = new Fixture();
         Host.Step();
+        Assert.Equal("MainMenu", f.Icons());
         f.Manager.GoToRateUs();
         Assert.Equal("Main,RateUs", f.ActivePanels());
+        Assert.Equal("hidden", f.Icons());
     }
 
     [Theory]
-    [InlineData(1, "Main,Levels", 0)]
-    [InlineData(2, "Main", 2)]
-    [InlineData(0, "Main", 0)]
-    public void ClickedNextOpensTheLevelSelectionOnlyForOne(int stored, string panels, int after)
+    [InlineData(1, "Main,Levels", 0, "hidden")]
+    [InlineData(2, "Main", 2, "MainMenu")]
+    [InlineData(0, "Main", 0, "MainMenu")]
+    public void ClickedNextOpensTheLevelSelectionOnlyForOne(int stored, string panels, int after, string icons)
     {
         SettingsStore.SetInt("ClickedNext", stored);
         var f = new Fixture();
@@ -123,6 +147,7 @@ public class MenusManagerTests : EngineTestBase
         Host.Step();
         Assert.Equal(panels, f.ActivePanels());
         Assert.Equal(after, SettingsStore.GetInt("ClickedNext", -5));
+        Assert.Equal(icons, f.Icons());
     }
 
     [Fact]
@@ -140,6 +165,7 @@ public class MenusManagerTests : EngineTestBase
         f.Manager.Enabled = true;
         GTLevelSelection.RaiseOnLvlClicked();
         Assert.True(f.Loading.ActiveSelf);
+        Assert.Equal("Loading", f.Icons());
         Assert.True(Host.StepUntil(() => SceneManager.ActiveSceneName == GTConstants.SceneNames.GAMEPLAY, 3f));
         Assert.NotNull(GameObject.Find("GameplayRoot"));
     }
