@@ -56,6 +56,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         v.Position = 0;
         if (loop)
         {
+            if (v.HasStream && v.Stream.SampleRate != (uint)clip.SampleRate)
+            {
+                Raylib.UnloadAudioStream(v.Stream);
+                v.HasStream = false;
+            }
             if (!v.HasStream)
             {
                 v.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
