@@ -1,0 +1,39 @@
+using Sneakhouse.Tests.Desktop;
+
+namespace Sneakhouse.Tests.World;
+
+/// <summary>The first level in a real window: the girl seen from behind in the front yard, the house ahead.</summary>
+[Collection("Window")]
+public sealed class LevelScreenshotTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("sneakhouse-shot-");
+
+    public void Dispose()
+    {
+        try { _dir.Delete(true); } catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void LevelOneShowsThePlayerFromBehindWithTheHouseAhead()
+    {
+        var shot = Path.Combine(_dir.FullName, "level1.png");
+        var r = DesktopProcess.RunInXvfb(new[] { "--data-dir", _dir.FullName, "--no-ads", "--level", "1", "--autoplay", "--screenshot", shot, "--frames", "150" },
+            TimeSpan.FromSeconds(90));
+        Assert.False(r.TimedOut, r.All);
+        Assert.True(File.Exists(shot), r.All);
+        var png = new Png(shot);
+
+        // Her pink top sits in the lower middle of the picture.
+        var top = png.Find(c => c.R > 150 && c.G < 110 && c.B > 100 && c.B < c.R - 15 && c.R - c.G > 70);
+        Assert.True(top.Count > 400, $"pink top: {top.Count} pixels");
+        Assert.InRange(top.X, 640 - 200, 640 + 200);
+        Assert.InRange(top.Y, 380, 700);
+
+        // Brick of the house front above her, grass around her feet.
+        var brick = png.Find(c => c.R > 100 && c.R - c.G > 35 && c.R - c.B > 45 && c.G < 110 && c.B < 100);
+        Assert.True(brick.Count > 20000, $"brick: {brick.Count} pixels");
+        Assert.True(brick.Y < top.Y, $"house at y {brick.Y}, player at y {top.Y}");
+        var grass = png.Find(c => c.G > 100 && c.G > c.R + 30 && c.G > c.B + 30);
+        Assert.True(grass.Count > 20000, $"grass: {grass.Count} pixels");
+    }
+}
