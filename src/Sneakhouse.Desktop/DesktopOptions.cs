@@ -27,6 +27,9 @@ public sealed class DesktopOptions
     public bool BenchRender { get; private set; }
     public bool BenchRaw { get; private set; }
 
+    /// <summary>Developer preview of one cut scene ("N" or "N:SECONDS", 0 = the capture); not in the usage text.</summary>
+    public string CutScene { get; private set; }
+
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string Error { get; private set; }
 
@@ -111,6 +114,12 @@ F11 fullscreen, F12 screenshot into the data folder.";
                 case "--dev": o.Dev = true; break;
                 case "--bench-render": o.BenchRender = true; break;
                 case "--bench-raw": o.BenchRaw = true; break;
+                case "--cutscene":
+                    o.CutScene = Value();
+                    if (o.CutScene == null) break;
+                    if (!Sneakhouse.Scenes.CutScenePreview.TryParse(o.CutScene, out int scene, out _, out var why)) o.Error = why;
+                    else o.Level = scene == 0 ? MinLevel : scene; // the scene's own level
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }

@@ -86,6 +86,8 @@ public static class Program
         LaunchOptions.CrossPromoUrl = o.CrossPromoUrl;
         LaunchOptions.DevScreens = o.Dev;
         LaunchOptions.Headless = o.Headless;
+        Sneakhouse.Scenes.CutScenePreview.Clear();
+        if (o.CutScene != null) Sneakhouse.Scenes.CutScenePreview.Request(o.CutScene);
     }
 
     /// <summary>Settings and the log file live in the data folder (created if missing).</summary>

@@ -63,6 +63,7 @@ public static class GameplayWorld
         var levels = new GameObject("Levels", world.Transform);
         var houseDoors = house.Doors.Values.ToArray();
         refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, winRoots, houseDoors, sun, playerLight, refs.MainCamera.GetComponent<Camera>(), out refs.Destinations);
+        CutSceneScripts.Attach(refs, m);
 
         BakeNavigation();
         _last = refs;
@@ -79,6 +80,7 @@ public static class GameplayWorld
             var sight = root.GetComponentInChildren<LineOfSight>(includeInactive: true);
             if (sight != null) sight._GTGamePlayManager = gm;
         }
+        CutSceneScripts.Wire(refs, gm);
     }
 
     /// <summary>The grid the neighbour walks: floors, ramps and the ground minus walls and furniture.</summary>
