@@ -28,14 +28,14 @@ public static class RenderListBench
                 return;
             }
             var list = new RenderList();
-            for (int i = 0; i < 200; i++) list.Build(cam, 720);
+            for (int i = 0; i < 200; i++) list.Build(cam, 1280, 720);
             const int frames = 2000;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) list.Build(cam, 720);
+            for (int i = 0; i < frames; i++) list.Build(cam, 1280, 720);
             sw.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"render list, gameplay scene ({MeshRenderer.All.Count} renderers, {list.OpaqueCount} opaque + {list.BlendedCount} blended drawn): " +
+            Console.WriteLine($"render list, gameplay scene ({MeshRenderer.All.Count} renderers, {list.OpaqueCount} opaque + {list.BlendedCount} blended drawn, {list.Culled} outside the view): " +
                 $"{sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {bytes / (double)frames:F1} bytes allocated/frame");
             list.Clear();
         }

@@ -50,7 +50,7 @@ internal static unsafe class RawBench
         var fogColor = cam.FogColor;
         float fogDensity = cam.FogDensity;
         var list = new RenderList();
-        list.Build(cam, o.Height);
+        list.Build(cam, o.Width, o.Height);
         var items = new List<RawDraw>();
         int opaqueCount = list.OpaqueCount;
         foreach (var group in new[] { list.Opaque.ToArray(), list.Blended.ToArray() })

@@ -73,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = Math.Clamp(cam.FieldOfView, 5f, 170f),
             Projection = CameraProjection.Perspective,
         };
-        _list.Build(cam, Raylib.GetScreenHeight());
+        _list.Build(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginMode3D(view);
         SetLights(cam, eye);
         foreach (ref readonly var item in _list.Opaque) DrawOne(in item);

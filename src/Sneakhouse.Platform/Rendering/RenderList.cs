@@ -22,6 +22,7 @@ public sealed class RenderList
     private RenderItem[] _blended = new RenderItem[64];
     private Vector3 _eye;
     private float _pixelsPerUnit = 600f;
+    private ViewFrustum _frustum;
 
     public RenderList() => _collectShadow = CollectShadow;
 
@@ -52,13 +53,24 @@ public sealed class RenderList
         return radius * pixelsPerUnit < CoarseBelowPixels * MathF.Max(distance, 0.01f);
     }
 
-    /// <summary>Fills the lists for the camera; the screen height picks the level of detail.</summary>
-    public void Build(Camera camera, int screenHeight)
+    /// <summary>Meshes left out because they were outside the camera's view, last frame.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>
+    /// Fills the lists for the camera on a screen of the given size (its height picks the level of
+    /// detail, its shape the view's width).
+    /// </summary>
+    public void Build(Camera camera, int screenWidth, int screenHeight)
     {
         Clear();
+        Culled = 0;
         if (camera == null) return;
-        _eye = camera.Transform.Position;
-        _pixelsPerUnit = PixelsPerUnit(camera.FieldOfView, Math.Max(1, screenHeight));
+        var t = camera.Transform;
+        _eye = t.Position;
+        screenHeight = Math.Max(1, screenHeight);
+        _pixelsPerUnit = PixelsPerUnit(camera.FieldOfView, screenHeight);
+        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, Math.Max(1, screenWidth) / (float)screenHeight,
+            Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
         Rules.BeginFrame(_eye);
         var all = MeshRenderer.All;
         for (int i = 0; i < all.Count; i++)
@@ -67,6 +79,11 @@ public sealed class RenderList
             if (!r.IsActiveAndEnabled || !Rules.IsVisible(r)) continue;
             var mat = r.Material ?? Fallback;
             var world = r.Transform.LocalToWorldMatrix;
+            if (!_frustum.Sees(world.Translation, ViewFrustum.BoundingRadius(in world, r.Mesh)))
+            {
+                Culled++;
+                continue;
+            }
             float alpha = mat.Color.W * Rules.Opacity(r, in world);
             if (alpha <= 0.003f) continue;
             float distance = Vector3.Distance(_eye, world.Translation);
@@ -102,6 +119,7 @@ public sealed class RenderList
     {
         var p = s.Transform.Position;
         var ground = new Vector3(p.X, p.Y + s.GroundOffset + 0.015f, p.Z);
+        if (!_frustum.Sees(ground, s.Radius)) return;
         float d = s.Radius * 2;
         var item = new RenderItem
         {

@@ -39,7 +39,7 @@ public class RenderListTests : EngineTestBase
         Host.Step();
 
         var list = new RenderList();
-        list.Build(cam, 720);
+        list.Build(cam, 1280, 720);
         Assert.Equal(new[] { "near", "body", "far" }, list.Opaque.ToArray().Select(i => i.Source.Name));
         var blended = list.Blended.ToArray();
         Assert.Null(blended[0].Source); // the blob shadow comes first
@@ -57,7 +57,7 @@ public class RenderListTests : EngineTestBase
         Shape("box far", PrimitiveMesh.Box, new Vector3(1, 1, 40), new Vector3(0.4f));
         Host.Step();
         var list = new RenderList();
-        list.Build(cam, 720);
+        list.Build(cam, 1280, 720);
         var byName = list.Opaque.ToArray().ToDictionary(i => i.Source.Name, i => i.Coarse);
         Assert.False(byName["head close"]);
         Assert.True(byName["head far"]);
@@ -78,11 +78,34 @@ public class RenderListTests : EngineTestBase
         }
         Host.Step();
         var list = new RenderList();
-        list.Build(cam, 720);
-        list.Build(cam, 720);
+        list.Build(cam, 1280, 720);
+        list.Build(cam, 1280, 720);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 20; f++) list.Build(cam, 720);
+        for (int f = 0; f < 20; f++) list.Build(cam, 1280, 720);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(301, list.OpaqueCount + list.BlendedCount);
+        Assert.Equal(301, list.OpaqueCount + list.BlendedCount + list.Culled);
+    }
+
+    [Fact]
+    public void ShapesOutsideTheViewAreLeftOut()
+    {
+        var cam = CameraAt(new Vector3(0, 1, 0), new Vector3(0, 1, 10)); // looking along +Z, 60° high, 16:9
+        Shape("ahead", PrimitiveMesh.Box, new Vector3(0, 1, 10), Vector3.One);
+        Shape("behind", PrimitiveMesh.Box, new Vector3(0, 1, -5), Vector3.One);
+        Shape("far left", PrimitiveMesh.Sphere, new Vector3(-30, 1, 5), Vector3.One);
+        Shape("right edge", PrimitiveMesh.Box, new Vector3(9.5f, 1, 10), Vector3.One);   // just inside the 16:9 width
+        Shape("too far right", PrimitiveMesh.Box, new Vector3(12, 1, 10), Vector3.One);
+        Shape("long wall beside", PrimitiveMesh.Box, new Vector3(-3, 1, 0), new Vector3(0.2f, 3, 40)); // its centre is beside the eye
+        Shape("beyond far", PrimitiveMesh.Box, new Vector3(0, 1, 500), Vector3.One);
+        Host.Step();
+
+        var list = new RenderList();
+        list.Build(cam, 1280, 720);
+        var drawn = list.Opaque.ToArray().Select(i => i.Source.Name).Order().ToArray();
+        Assert.Equal(new[] { "ahead", "long wall beside", "right edge" }, drawn);
+        Assert.Equal(4, list.Culled);
+
+        list.Build(cam, 720, 720);
+        Assert.DoesNotContain("right edge", list.Opaque.ToArray().Select(i => i.Source.Name));
     }
 }
