@@ -60,6 +60,9 @@ internal static class CharacterRigs
         Part("Head", neck, PrimitiveMesh.Sphere, new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.38f, 0.34f), Skin);
         Part("Moustache", neck, PrimitiveMesh.Box, new Vector3(0, 0.12f, 0.16f), new Vector3(0.2f, 0.05f, 0.05f), grey);
         Part("Nose", neck, PrimitiveMesh.Sphere, new Vector3(0, 0.17f, 0.17f), new Vector3(0.08f, 0.08f, 0.08f), WorldMaterials.Plain(0.9f, 0.55f, 0.5f));
+        var eyeMat = WorldMaterials.Plain(0.08f, 0.08f, 0.1f);
+        Part("EyeL", neck, PrimitiveMesh.Sphere, new Vector3(-0.075f, 0.22f, 0.155f), new Vector3(0.055f, 0.06f, 0.04f), eyeMat);
+        Part("EyeR", neck, PrimitiveMesh.Sphere, new Vector3(0.075f, 0.22f, 0.155f), new Vector3(0.055f, 0.06f, 0.04f), eyeMat);
         Part("BrowL", neck, PrimitiveMesh.Box, new Vector3(-0.08f, 0.26f, 0.15f), new Vector3(0.1f, 0.03f, 0.03f), grey);
         Part("BrowR", neck, PrimitiveMesh.Box, new Vector3(0.08f, 0.26f, 0.15f), new Vector3(0.1f, 0.03f, 0.03f), grey);
         Part("EarL", neck, PrimitiveMesh.Sphere, new Vector3(-0.17f, 0.18f, 0), new Vector3(0.06f, 0.1f, 0.06f), Skin);
