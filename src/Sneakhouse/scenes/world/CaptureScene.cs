@@ -25,6 +25,6 @@ internal static class CaptureScene
         var lamp = s.Root.Transform.Find("StageLamp")?.GameObject.GetComponent<Light>();
         if (lamp != null) lamp.Intensity = 0.8f;
         WorldKit.PointLight("DreadLight", s.Root.Transform, at + new Vector3(-0.6f, 2.4f, 1.8f), new Vector3(1f, 0.35f, 0.25f), 1.4f, 6f);
-        CutSceneStage.Frame(s, new Vector3(2.5f, 1.05f, -1.0f), new Vector3(0f, 1.2f, 0.45f), 46f);
+        CutSceneStage.Frame(s, new Vector3(2.8f, 1.1f, -1.15f), new Vector3(0f, 1.1f, 0.45f), 46f);
     }
 }

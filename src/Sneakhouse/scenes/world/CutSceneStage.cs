@@ -21,6 +21,7 @@ internal static class CutSceneStage
         if (!indoor) return;
         WorldKit.Box("StageLeft", s.Root.Transform, at + new Vector3(-4f, 1.5f, 0), new(0.2f, 3f, 8f), walls, Solidity.None);
         WorldKit.Box("StageRight", s.Root.Transform, at + new Vector3(4f, 1.5f, 0), new(0.2f, 3f, 8f), walls, Solidity.None);
+        WorldKit.Box("StageFront", s.Root.Transform, at + new Vector3(0, 1.5f, -4f), new(8f, 3f, 0.2f), walls, Solidity.None);
         WorldKit.Box("StageCeiling", s.Root.Transform, at + new Vector3(0, 3.05f, 0), new(8.2f, 0.1f, 8.2f), walls, Solidity.None);
     }
 

@@ -5,16 +5,20 @@ namespace Sneakhouse.Scenes;
 internal static partial class WinScenes
 {
     /// <summary>Where the item lies, how far she bends for it, and the room around it.</summary>
-    private sealed record PickUpSet(Vector3 ItemAt, float Bend, Func<WorldMaterials, Material> Floor, Func<WorldMaterials, Material> Walls, bool Indoor, Action<CutSceneRefs, WorldMaterials> Furnish);
+    private sealed record PickUpSet(Vector3 ItemAt, float Bend, Func<WorldMaterials, Material> Floor, Func<WorldMaterials, Material> Walls, bool Indoor, Action<CutSceneRefs, WorldMaterials> Furnish)
+    {
+        /// <summary>The camera: from her right, a little in front, so she, the furniture and the raised item all show.</summary>
+        public Vector3 Eye { get; init; } = new(2.3f, 1.45f, 0.9f);
+    }
 
     private static PickUpSet SetFor(ItemKind item, int level) => (item, level) switch
     {
         (ItemKind.MapPiece, 3) => new(new(0, 0.55f, 0.7f), 40f, m => m.FloorCarpet, m => m.WallpaperRose, true, Bed),
         (ItemKind.MapPiece, _) => new(new(0, 0.02f, 0.62f), 70f, m => m.FloorWood, m => m.WallpaperBlue, true, LowTable),
         (ItemKind.Paper, _) => new(new(0, 0.78f, 0.72f), 18f, m => m.FloorWood, m => m.WallpaperGreen, true, Desk),
-        (ItemKind.Spade, _) => new(new(0.05f, 0.72f, 0.85f), 12f, m => m.Grass, m => m.Brick, false, HouseSide),
+        (ItemKind.Spade, _) => new(new(0.05f, 0.72f, 0.85f), 12f, m => m.Grass, m => m.Brick, false, HouseSide) { Eye = new(1.9f, 1.45f, -1.5f) },
         (ItemKind.Key, _) => new(new(0, 0.93f, 0.72f), 12f, m => m.FloorTiles, m => m.WallpaperBlue, true, Counter),
-        (ItemKind.Book, _) => new(new(-0.04f, 0.8f, 0.9f), 0f, m => m.FloorWood, m => m.WallpaperGreen, true, Bookcase),
+        (ItemKind.Book, _) => new(new(-0.04f, 0.8f, 0.9f), 0f, m => m.FloorWood, m => m.WallpaperGreen, true, Bookcase) { Eye = new(-1.7f, 1.55f, -1.6f) },
         _ => new(new(0, 0.5f, 0.7f), 35f, m => m.FloorWood, m => m.WallpaperRose, true, LowTable),
     };
 
@@ -30,7 +34,7 @@ internal static partial class WinScenes
 
         CutSceneStage.Animate(s.Girl, CutSceneClips.PickUp(set.Bend));
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "PickUp", downItem = s.DownItem, itemInHand = s.ItemInHand });
-        CutSceneStage.Frame(s, new Vector3(2.3f, 1.45f, -0.9f), new Vector3(0f, 1.0f, 0.45f), 50f, set.Indoor ? null : DaySky);
+        CutSceneStage.Frame(s, set.Eye, new Vector3(0f, 1.05f, 0.35f), 52f, set.Indoor ? null : DaySky);
         return 4f;
     }
 
@@ -49,8 +53,10 @@ internal static partial class WinScenes
         else
         {
             CutSceneStage.Room(s, m.FloorCarpetBlue, m.WallpaperRose, indoor: true);
-            CutSceneStage.Box(s, null, "Wardrobe", new Vector3(0f, 1.1f, 2.2f), new(1.8f, 2.2f, 0.9f), m.DarkWood);
-            CutSceneStage.Box(s, null, "WardrobeGap", new Vector3(0f, 1.1f, 1.74f), new(0.04f, 2.0f, 0.02f), m.Black);
+            // The wardrobe it was hidden in stands open beside her.
+            CutSceneStage.Box(s, null, "Wardrobe", new Vector3(-1.7f, 1.1f, 1.9f), new(1.6f, 2.2f, 0.8f), m.DarkWood);
+            CutSceneStage.Box(s, null, "WardrobeInside", new Vector3(-1.7f, 1.1f, 1.49f), new(1.44f, 2.0f, 0.02f), m.Black);
+            CutSceneStage.Box(s, null, "WardrobeDoor", new Vector3(-0.72f, 1.1f, 1.15f), new(0.05f, 2.0f, 0.75f), m.DarkWood);
         }
         CutSceneStage.Drop(ref s.DownItem);
         CutSceneStage.Drop(ref s.ItemInHand);
@@ -71,7 +77,8 @@ internal static partial class WinScenes
         CutSceneStage.Place(s.Girl, at + new Vector3(0, 0, 0.05f), 0f);
         CutSceneStage.Animate(s.Girl, CutSceneClips.OpenBox());
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "OpenBox", downItem = closed, itemInHand = open });
-        CutSceneStage.Frame(s, new Vector3(1.5f, 1.6f, 2.45f), new Vector3(0f, 0.55f, 0.55f), 52f, garden ? DaySky : null);
+        // Over her right shoulder into the box: the lid swings away from the camera.
+        CutSceneStage.Frame(s, new Vector3(1.5f, 1.75f, -1.5f), new Vector3(0f, 0.55f, 0.85f), 50f, garden ? DaySky : null);
         return 4f;
     }
 
@@ -141,8 +148,8 @@ internal static partial class WinScenes
 
     private static void Counter(CutSceneRefs s, WorldMaterials m)
     {
-        CutSceneStage.Box(s, null, "Counter", new Vector3(0, 0.45f, 1.1f), new(3.0f, 0.9f, 0.65f), m.White);
-        CutSceneStage.Box(s, null, "Worktop", new Vector3(0, 0.91f, 1.05f), new(3.1f, 0.04f, 0.75f), m.DarkWood);
+        CutSceneStage.Box(s, null, "Counter", new Vector3(-0.3f, 0.45f, 1.1f), new(2.0f, 0.9f, 0.65f), m.White);
+        CutSceneStage.Box(s, null, "Worktop", new Vector3(-0.3f, 0.91f, 1.05f), new(2.1f, 0.04f, 0.75f), m.DarkWood);
         CutSceneStage.Box(s, null, "Cupboards", new Vector3(0, 2.1f, 2.7f), new(3.0f, 0.8f, 0.4f), m.White);
     }
 

@@ -29,8 +29,9 @@ internal static partial class WinScenes
         var at = CutSceneStage.Center(s);
         CutSceneStage.Room(s, m.Concrete, m.Plaster, indoor: true);
         // The fuse box hangs on a wall to her right.
-        CutSceneStage.Box(s, null, "SwitchWall", new Vector3(1.1f, 1.5f, 0.6f), new(0.14f, 3f, 4.4f), m.Plaster);
+        CutSceneStage.Box(s, null, "SwitchWall", new Vector3(1.1f, 1.5f, -0.5f), new(0.14f, 3f, 7f), m.Plaster);
         s.DownItem.Transform.Position = at + new Vector3(0.98f, 1.45f, 0.15f);
+        s.DownItem.Transform.LocalEulerAngles = new Vector3(0, 180f, 0); // its lever towards her
         CutSceneStage.Box(s, null, "Shelf", new Vector3(-1.2f, 0.9f, 2.6f), new(1.8f, 1.8f, 0.5f), m.DarkWood);
         CutSceneStage.Box(s, null, "Crate", new Vector3(-1.4f, 2.0f, 2.6f), new(0.6f, 0.4f, 0.4f), m.LightWood);
         CutSceneStage.Box(s, null, "Crate2", new Vector3(-2.2f, 0.3f, 1.8f), new(0.6f, 0.6f, 0.6f), m.LightWood);
