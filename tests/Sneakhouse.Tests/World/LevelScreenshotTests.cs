@@ -13,6 +13,19 @@ public sealed class LevelScreenshotTests : IDisposable
         try { _dir.Delete(true); } catch (IOException) { }
     }
 
+    [Theory]
+    [InlineData(1, 300, 0)]
+    [InlineData(7, 300, 0)]
+    [InlineData(1, 3, 1)]
+    public void HeadlessAutoplayExitsWithTheOutcome(int level, int seconds, int status)
+    {
+        var r = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--data-dir", _dir.FullName, "--no-ads", "--level", level.ToString(),
+            "--autoplay", "--headless", "--seconds", seconds.ToString() }, TimeSpan.FromSeconds(90));
+        Assert.False(r.TimedOut, r.All);
+        Assert.Equal(status, r.ExitCode);
+        if (status == 0) Assert.Matches($@"Autoplay: level {level} won \(destination reached\) after \d+\.\d s of game time", r.All);
+    }
+
     [WindowFact]
     public void LevelOneShowsThePlayerFromBehindWithTheHouseAhead()
     {

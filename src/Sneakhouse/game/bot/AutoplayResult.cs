@@ -32,6 +32,6 @@ public static class AutoplayResult
         Won = won;
         GameTime = gameTime;
         Reason = reason;
-        Log.Info($"Autoplay: level {(won ? "won" : "lost")} ({reason}) after {gameTime:0.0} s of game time");
+        Log.Info($"Autoplay: level {GTSessionManager._selectedLvl + 1} {(won ? "won" : "lost")} ({reason}) after {gameTime:0.0} s of game time");
     }
 }

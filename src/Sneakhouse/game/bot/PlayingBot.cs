@@ -21,6 +21,9 @@ public partial class PlayingBot : Component
 
     public bool aggressive;
 
+    /// <summary>Launched with --autoplay: once the level is decided, set the exit status and quit.</summary>
+    public bool quitWhenFinished;
+
     /// <summary>Seconds of game time the bot has been waiting for the neighbour, in total.</summary>
     public float waitedSeconds;
 
@@ -40,6 +43,8 @@ public partial class PlayingBot : Component
     private float _sidestepSign = 1f;
 
     private Vector3? _retreatTo;
+    private float _finishedFor;
+    private float _outcomeFor;
 
     /// <summary>Adds the bot to the player object; the axes it sets reach the movement through cnController.</summary>
     public static PlayingBot Attach(GameObject player, bool aggressive = false)
@@ -89,7 +94,13 @@ public partial class PlayingBot : Component
         }
         if (_startTime < 0) _startTime = Time.GameTime;
         CheckTimeOut();
-        if (AutoplayResult.Finished || Time.FrameDelta <= 0f)
+        if (AutoplayResult.Finished)
+        {
+            Feed();
+            QuitWhenDone();
+            return;
+        }
+        if (Time.FrameDelta <= 0f)
         {
             Feed();
             return;
@@ -121,6 +132,23 @@ public partial class PlayingBot : Component
         Unstick(p, ref dir);
         SteerTowards(dir);
         Feed();
+    }
+
+    /// <summary>A moment after the outcome (the outcome screen is up), hands the result to the host and quits.</summary>
+    private void QuitWhenDone()
+    {
+        if (!quitWhenFinished) return;
+        _finishedFor += Time.UnscaledDeltaTime;
+        var ui = GameObject.FindObjectOfType<GTGamePlayUIManager>(true);
+        bool outcomeShown = ui == null
+            || (ui._LevelCompltScreen != null && ui._LevelCompltScreen.ActiveInHierarchy)
+            || (ui._LevelFailScreen != null && ui._LevelFailScreen.ActiveInHierarchy);
+        if (!outcomeShown) _outcomeFor = 0f;
+        else _outcomeFor += Time.UnscaledDeltaTime;
+        if (_outcomeFor < 1f && _finishedFor < 15f) return;
+        quitWhenFinished = false;
+        LaunchOptions.ExitCode = AutoplayResult.ExitCode;
+        Application.Quit();
     }
 
     /// <summary>Stick values for a wanted world direction, seen from the main camera (full speed).</summary>

@@ -117,7 +117,11 @@ public static class GameplayWorld
         anims.camPosAnim = new Vector3(0, CameraHeight, -CameraDistance);
 
         // Launched with --autoplay: the playing bot takes the stick.
-        if (LaunchOptions.Autoplay) PlayingBot.Attach(p);
+        if (LaunchOptions.Autoplay)
+        {
+            PlayingBot.Attach(p).quitWhenFinished = true;
+            LaunchOptions.ExitCode = 1; // until the bot has won
+        }
 
         playerLight = new GameObject("PlayerLight", p.Transform, active: false);
         playerLight.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
