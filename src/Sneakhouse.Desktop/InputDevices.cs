@@ -13,6 +13,17 @@ internal static class InputDevices
 {
     public const float StickDeadZone = 0.2f;
 
+    /// <summary>
+    /// Two keys held together push the stick diagonally, not past its rim: like the on-screen stick,
+    /// the keys' direction is kept inside the unit circle, so a diagonal is no faster than a thumb.
+    /// </summary>
+    internal static Vector2 KeysToStick(float h, float v)
+    {
+        var k = new Vector2(h, v);
+        float len = k.Length();
+        return len > 1f ? k / len : k;
+    }
+
     public static void Poll()
     {
         // Keys and the pad stand in for the on-screen stick: they stop when a screen hides it.
@@ -22,6 +33,8 @@ internal static class InputDevices
         if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) h -= 1;
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) v += 1;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) v -= 1;
+        var keys = KeysToStick(h, v);
+        h = keys.X; v = keys.Y;
 
         bool padA = false, padB = false, padAHeld = false;
         if (Raylib.IsGamepadAvailable(0))

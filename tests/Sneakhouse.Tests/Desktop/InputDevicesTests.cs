@@ -18,4 +18,16 @@ public class InputDevicesTests
         Assert.Equal(ex, v.X, 3);
         Assert.Equal(ey, v.Y, 3);
     }
+
+    [Theory]
+    [InlineData(1, 1, 0.7071f, 0.7071f)]
+    [InlineData(-1, 1, -0.7071f, 0.7071f)]
+    [InlineData(0, 1, 0, 1)]
+    [InlineData(0, 0, 0, 0)]
+    public void HeldKeysStayInsideTheStickCircle(float h, float v, float eh, float ev)
+    {
+        var k = InputDevices.KeysToStick(h, v);
+        Assert.Equal(eh, k.X, 3);
+        Assert.Equal(ev, k.Y, 3);
+    }
 }
