@@ -17,11 +17,15 @@ public static class FrontendUi
         operation();
     };
 
-    /// <summary>The night-time backdrop over the whole canvas (it catches no clicks).</summary>
+    /// <summary>
+    /// The night-time backdrop over the whole canvas (it catches no clicks). It keeps its shape on any
+    /// window: what a narrow or wide window cannot show is cut off at the sides or the top and bottom.
+    /// </summary>
     public static Image Backdrop(GameObject parent)
     {
         var img = UiBuilder.Image(parent, "Backdrop", UiPlacement.Fill, FrontendArt.Backdrop);
         img.PreserveAspect = false;
+        img.Cover = true;
         return img;
     }
 

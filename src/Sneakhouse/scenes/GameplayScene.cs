@@ -25,6 +25,8 @@ public static class GameplayScene
             _RateUsPanel = screens.Manager._RateUsScreen,
         });
         GameplayWorld.Wire(world, screens.Manager, manager);
+        var failMessage = screens.Manager._LevelFailScreen.GetComponent<FailScreenMessage>();
+        if (failMessage != null) failMessage._manager = manager;
         managerObject.SetActive(true);
     }
 

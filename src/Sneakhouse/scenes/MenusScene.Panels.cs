@@ -76,7 +76,10 @@ public static partial class MenusScene
         back = FrontendUi.CloseButton(dialog, "MoreGamesBackButton", () => manager.backToMainMenuFrom(screen));
 
         // Asked over the dialog when a game is pressed (built last, so it is drawn on top).
+        // Its dim layer reaches far past the dialog, so it also covers (and blocks) the close button
+        // sticking out of the dialog's corner and the rest of the window.
         var popup = UiBuilder.FullScreen(dialog, "DownloadPopup", FrontendUi.DimColor, active: false);
+        UiPlacement.Stretch(-4000, -4000, -4000, -4000).ApplyTo(UiBuilder.Rect(popup));
         script.newGamePopupPannel = popup;
         var ask = UiBuilder.Panel(popup, "Dialog", UiPlacement.Center(560, 300), UiColors.White, UiSprites.Panel);
         FrontendUi.Title(ask, "Title", "DOWNLOAD?", 44, UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 24));

@@ -91,7 +91,7 @@ public static partial class MenusScene
 
         var row = UiBuilder.Node(main, "Buttons", UiPlacement.Anchored(UiPlacement.BottomCenter, 1060, 96, 0, -86));
         Button Small(string name, string label, int slot, Sprite sprite, Sprite icon)
-            => FrontendUi.IconTextButton(row, name, label, UiPlacement.At(slot * 270, 0, 250, 96), sprite, icon, fontSize: 24);
+            => FrontendUi.IconTextButton(row, name, label, UiPlacement.At(slot * 270, 0, 250, 96), sprite, icon, fontSize: 23);
 
         var settings = TaggedButton(Small("SettingsButton", "SETTINGS", 0, UiSprites.ButtonBlue, UiSprites.Settings), "1");
         settings.AddListener(() => manager.menusButtonClick(settings));

@@ -82,6 +82,7 @@ public abstract class GameplaySceneTest : EngineTestBase
     protected void Step(float seconds) => Host.StepSeconds(seconds, Frame);
 
     protected string TimerText => Screens._timerText.Value;
+    protected string FailMessage => GameObject.Find("LevelFailScreen").Transform.FindDeep("Message").GameObject.GetComponent<Text>().Value;
 
     protected int Interstitials => AdsNetwork.Instance.Calls.Count(c => c.Operation == "showInterstitial" && c.Placement == (int)QXCBLocation.MainMenu);
 

@@ -65,6 +65,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
         Assert.Equal("0", TimerText);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Shown(Screens._LevelFailScreen));
+        Assert.Equal(FailScreenMessage.TimeUpText, FailMessage);
         Assert.True(Shown(Screens._mainUI));
         Assert.False(IconsShown);
         Assert.False(Manager._timerFlag);
@@ -99,6 +100,7 @@ public class OutcomeScenarioTests : GameplaySceneTest
 
         Step(0.15f);
         Assert.True(Shown(Screens._LevelFailScreen));
+        Assert.Equal(FailScreenMessage.CaughtText, FailMessage);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(GameClips.GameOver.Name, Effects.Last());
         Assert.Equal(1, Interstitials);

@@ -109,7 +109,8 @@ public static partial class GameplayScreens
         var screen = UiStyle.Modal(canvas, "LevelFailScreen", 760, 460, out var panel);
         var relay = screen.AddComponent<GTLevelFail>();
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " FAILED", UiStyle.Danger);
-        UiStyle.Body(panel, "Message", "THE NEIGHBOUR GOT THE BETTER OF YOU. TRY AGAIN!", 120, 90);
+        var message = screen.AddComponent<FailScreenMessage>();
+        message._message = UiStyle.Body(panel, "Message", FailScreenMessage.CaughtText, 120, 90);
         keys._failRetry = UiStyle.Row(panel, "FailRetry", "RETRY", 0, 2, "0", UiStyle.Green, relay.ButtonClick);
         keys._failMenu = UiStyle.Row(panel, "FailMenu", "MENU", 1, 2, "1", UiStyle.Blue, relay.ButtonClick);
         UiStyle.Hint(panel, "Enter  retry      Esc  menu");
@@ -132,7 +133,7 @@ public static partial class GameplayScreens
         var screen = UiBuilder.FullScreen(canvas, "LoadingScreen", UiStyle.LoadingBack, active: false);
         var title = UiBuilder.Label(screen, "Title", "LOADING...", 56, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Center(800, 80, 0, -40), bold: true);
         UiBuilder.Label(screen, "Tip", "TIP: THE NEIGHBOUR CANNOT SEE YOU THROUGH WALLS. STAY OUT OF SIGHT!", 24, UiStyle.HintText, TextAnchor.MiddleCenter,
-            UiPlacement.Anchored(UiPlacement.BottomCenter, 1100, 40, 0, -60));
+            UiPlacement.Center(1100, 40, 0, 150));
         var fill = UiBuilder.ProgressBar(screen, "ProgressBar", UiPlacement.Center(640, 36, 0, 50), UiStyle.BarBack, UiStyle.Gold);
         screen.AddComponent(new LoadingProgress { Bar = fill, Label = title, Caption = "LOADING" });
         manager._LoadingScreen = screen;
