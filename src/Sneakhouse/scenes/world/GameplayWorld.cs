@@ -1,6 +1,7 @@
 using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Physics;
 using Sneakhouse.Platform.Rendering;
+using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Scenes;
 
@@ -81,6 +82,18 @@ public static class GameplayWorld
             if (sight != null) sight._GTGamePlayManager = gm;
         }
         CutSceneScripts.Wire(refs, gm);
+        if (ui != null && ui._mainUI != null) AddFoundItMarker(ui._mainUI);
+    }
+
+    /// <summary>The found-it star on the in-play interface (hidden with it on every other screen).</summary>
+    public static FoundItMarker AddFoundItMarker(GameObject mainUI)
+    {
+        var node = UiBuilder.Node(mainUI, "FoundItMarker", UiPlacement.Fill);
+        var star = UiBuilder.Image(node, "FoundItStar", UiPlacement.Center(46, 46), UiSprites.StarFilled);
+        star.GameObject.SetActive(false);
+        var marker = node.AddComponent<FoundItMarker>();
+        marker.star = star;
+        return marker;
     }
 
     /// <summary>The grid the neighbour walks: floors, ramps and the ground minus walls and furniture.</summary>

@@ -1,0 +1,110 @@
+using Sneakhouse.Platform.Rendering;
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Game;
+
+/// <summary>
+/// The found-it hint: a small star over the level's destination, drawn on the gameplay canvas so it
+/// shows through walls. It stays hidden until the player has once come within <see cref="revealDistance"/>
+/// of the destination; from then on it marks the spot for the rest of the level (a new level hides it
+/// again). Never a guide from the start.
+/// </summary>
+public class FoundItMarker : Component
+{
+    /// <summary>How close the player must come once (metres).</summary>
+    public float revealDistance = 6f;
+
+    /// <summary>Height of the star above the destination object's origin.</summary>
+    public float heightAbove = 1.9f;
+
+    /// <summary>Below this distance the star fades out so it never covers the item itself.</summary>
+    public float fadeNear = 1.6f;
+
+    /// <summary>The star's image (a child of this object, moved to the destination's place on screen).</summary>
+    public Image star;
+
+    private GameObject _destination;
+    private GameObject _player;
+    private bool _found;
+    private float _pulse;
+
+    /// <summary>True once the player has come near the current level's destination.</summary>
+    public bool Found => _found;
+
+    /// <summary>True while the star is drawn.</summary>
+    public bool Showing => star != null && star.GameObject.ActiveSelf;
+
+    public override void Start() => Hide();
+
+    public override void LateUpdate()
+    {
+        var dest = GameObject.FindWithTag(GTConstants.kTagDestination);
+        if (dest != _destination)
+        {
+            // Another level (or none): forget what was found.
+            _destination = dest;
+            _found = false;
+        }
+        if (_player == null || !_player.ActiveInHierarchy) _player = GameObject.FindWithTag(GTConstants.kTagPlayer);
+        if (_destination == null || _player == null || star == null)
+        {
+            Hide();
+            return;
+        }
+
+        float distance = Vector3.Distance(_player.Transform.Position, _destination.Transform.Position);
+        if (!_found && distance <= revealDistance) _found = true;
+        var cam = Camera.Current;
+        if (!_found || cam == null)
+        {
+            Hide();
+            return;
+        }
+
+        float aspect = UiInput.ScreenWidth / (float)Math.Max(1, UiInput.ScreenHeight);
+        var point = _destination.Transform.Position + new Vector3(0f, heightAbove, 0f);
+        if (!WorldToViewport(cam.Transform, cam.FieldOfView, cam.Near, aspect, point, out var uv)
+            || uv.X < -0.05f || uv.X > 1.05f || uv.Y < -0.05f || uv.Y > 1.05f)
+        {
+            Hide();
+            return;
+        }
+
+        _pulse += Time.UnscaledDeltaTime;
+        float near = Math.Clamp((distance - fadeNear * 0.5f) / (fadeNear * 0.5f), 0f, 1f);
+        var rect = star.GameObject.GetComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = uv;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(0f, -6f * MathF.Sin(_pulse * 3f));
+        var c = star.Color;
+        star.Color = new Vector4(c.X, c.Y, c.Z, near * (0.75f + 0.25f * MathF.Sin(_pulse * 4f)));
+        if (!star.GameObject.ActiveSelf) star.GameObject.SetActive(true);
+    }
+
+    private void Hide()
+    {
+        if (star != null && star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Where a world point appears in a camera's picture: (0,0) top left, (1,1) bottom right. False
+    /// when the point lies behind the camera.
+    /// </summary>
+    public static bool WorldToViewport(Transform camera, float fieldOfView, float near, float aspect, Vector3 point, out Vector2 uv)
+    {
+        var d = point - camera.Position;
+        float z = Vector3.Dot(d, camera.Forward);
+        if (z <= Math.Max(near, 0.01f))
+        {
+            uv = default;
+            return false;
+        }
+        float x = Vector3.Dot(d, camera.Right);
+        float y = Vector3.Dot(d, camera.Up);
+        float tan = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        float ndcX = x / (z * tan * aspect);
+        float ndcY = y / (z * tan);
+        uv = new Vector2(0.5f + 0.5f * ndcX, 0.5f - 0.5f * ndcY);
+        return true;
+    }
+}
