@@ -108,7 +108,8 @@ public static class GameplayWorld
         var p = new GameObject("Player", parent);
         p.Tag = GTConstants.kTagPlayer;
         p.Layer = WorldLayers.Player;
-        p.Transform.Position = LevelPlan.All[0].Start;
+        // Where the chosen level starts, so the objective screen shows that place and the camera starts at its height.
+        p.Transform.Position = LevelPlan.All[Math.Clamp(GTSessionManager._selectedLvl, 0, LevelPlan.All.Length - 1)].Start;
 
         var cc = p.AddComponent<CharacterController>();
         cc.Radius = 0.28f;
