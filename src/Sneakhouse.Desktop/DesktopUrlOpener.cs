@@ -11,14 +11,20 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         ArgumentNullException.ThrowIfNull(url);
         var psi = Command(url.AbsoluteUri);
+        Log.Info($"Opening link {url.AbsoluteUri}");
         try
         {
             using var p = Process.Start(psi);
-            if (p == null) Log.Error($"Opening link '{url.AbsoluteUri}' failed: {psi.FileName} did not start");
+            if (p == null) Log.Error($"Cannot open the link {url.AbsoluteUri}: {psi.FileName} did not start");
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No opener on this desktop (a bare system without a browser): say so plainly.
+            Log.Error($"Cannot open the link {url.AbsoluteUri}: {psi.FileName} is not installed");
         }
         catch (Exception ex)
         {
-            Log.Error($"Opening link '{url.AbsoluteUri}' failed: {ex.Message}");
+            Log.Error($"Cannot open the link {url.AbsoluteUri}: {ex.Message}");
         }
     }
 

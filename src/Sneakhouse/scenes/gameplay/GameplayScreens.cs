@@ -93,7 +93,7 @@ public static partial class GameplayScreens
         var stars = UiBuilder.Node(panel, "Stars", UiPlacement.Anchored(UiPlacement.TopCenter, 330, 100, 0, 92));
         for (int i = 0; i < 3; i++)
             UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarFilled);
-        UiBuilder.Label(panel, "Message", "WELL DONE! THE NEIGHBOUR NEVER SAW YOU.", 30, UiStyle.BodyText, TextAnchor.MiddleCenter,
+        UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 30, UiStyle.BodyText, TextAnchor.MiddleCenter,
             new UiPlacement(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(-64, 60)), bold: true);
         UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, "0", UiStyle.Orange, relay.ButtonClick);
         keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, "1", UiStyle.Blue, relay.ButtonClick);
