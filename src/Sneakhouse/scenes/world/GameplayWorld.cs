@@ -89,7 +89,7 @@ public static class GameplayWorld
     public static FoundItMarker AddFoundItMarker(GameObject mainUI)
     {
         var node = UiBuilder.Node(mainUI, "FoundItMarker", UiPlacement.Fill);
-        var star = UiBuilder.Image(node, "FoundItStar", UiPlacement.Center(46, 46), UiSprites.StarFilled);
+        var star = UiBuilder.Image(node, "FoundItStar", UiPlacement.Center(54, 54), UiSprites.StarFilled);
         star.GameObject.SetActive(false);
         var marker = node.AddComponent<FoundItMarker>();
         marker.star = star;

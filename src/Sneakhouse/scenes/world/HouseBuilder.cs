@@ -51,6 +51,7 @@ internal static class HouseBuilder
         return g;
     }
 
+    /// <summary>A group drawn see-through while it hides the player (walls, doors and furniture alike).</summary>
     private static GameObject Walls(string name, Transform parent)
     {
         var g = WorldKit.Group(name, parent);
@@ -92,7 +93,7 @@ internal static class HouseBuilder
 
         Windows(outer, 0f, m);
         BuildStairs(storey, m);
-        GroundFurniture(WorldKit.Group("Furniture", storey).Transform, m);
+        GroundFurniture(Walls("Furniture", storey).Transform, m);
 
         var lamps = refs.Lamps[0].Transform;
         WorldKit.CeilingLamp("HallLamp", lamps, new(-1f, 2.78f, -5f), m);
@@ -197,7 +198,7 @@ internal static class HouseBuilder
         AddDoor(refs, "BedroomTwoDoor", doors, new(HallEastX, y, -5f), Vector3.UnitZ, Vector3.UnitX, m);
         AddDoor(refs, "BathroomDoor", doors, new(HallEastX, y, 5f), Vector3.UnitZ, Vector3.UnitX, m);
 
-        var f = WorldKit.Group("Furniture", storey).Transform;
+        var f = Walls("Furniture", storey).Transform;
         // Bedroom one: bed, wardrobe (a hiding place).
         WorldKit.Box("Bed1", f, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
         WorldKit.Box("Bed1Head", f, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
