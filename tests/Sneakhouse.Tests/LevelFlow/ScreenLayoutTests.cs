@@ -51,6 +51,24 @@ public class ScreenLayoutTests : GameplaySceneTest
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void TheDoorPromptStaysClearOfTheAdBanner(int width, int height)
+    {
+        UiInput.SetScreenSize(width, height);
+        LoadLevel(0);
+        StartLevel();
+        Screens._DoorInteractiveText.SetActive(true);
+        Screens._DoorInvisibleButton.SetActive(true);
+        // The banner strip: 728 x 72 reference units at the bottom centre, 4 above the edge.
+        float s = Screens.GetComponent<Canvas>().ScaleFactor;
+        var banner = new UiRect(width / 2f - 364 * s, height - 76 * s, 728 * s, 72 * s);
+        foreach (var part in new[] { Screens._DoorInteractiveText, Screens._DoorInvisibleButton })
+            Assert.False(Overlap(part.GetComponent<RectTransform>().ScreenRect, banner), $"{part.Name} lies under the ad banner");
+    }
+
     [Fact]
     public void TheStickFeedsTheMovementAxes()
     {

@@ -4,6 +4,9 @@ namespace Sneakhouse.Scenes;
 
 public static partial class GameplayScreens
 {
+    /// <summary>Lift of the door prompt off the bottom edge: it stays above the ad banner's strip.</summary>
+    private const float DoorPromptLift = -92;
+
     /// <summary>
     /// The in-play interface: the countdown at the top, the objectives button top-left, pause top-right,
     /// the movement stick bottom-left and the door prompt bottom-right (hidden until the player stands
@@ -25,13 +28,13 @@ public static partial class GameplayScreens
             manager.PauseBtnClicked).GetComponent<Button>();
         keys._pauseButton = pause;
 
-        var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, -40), UiColors.White, UiSprites.Panel, active: false);
+        var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, DoorPromptLift), UiColors.White, UiSprites.Panel, active: false);
         UiBuilder.Image(prompt, "Icon", UiPlacement.Anchored(UiPlacement.MiddleLeft, 96, 96, 14, 0), UiSprites.DoorHand);
         UiBuilder.Label(prompt, "Text", "OPEN / CLOSE\nTHE DOOR", 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
         UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
         manager._DoorInteractiveText = prompt;
 
-        var door = UiBuilder.Node(main, "DoorButton", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, -40), active: false);
+        var door = UiBuilder.Node(main, "DoorButton", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, DoorPromptLift), active: false);
         var doorHit = door.AddComponent<Image>();
         doorHit.Color = UiColors.Clear;
         var doorButton = door.AddComponent<Button>();
