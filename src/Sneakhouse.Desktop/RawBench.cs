@@ -25,6 +25,9 @@ internal static unsafe class RawBench
         public Matrix4x4 Model;
         public float TextureScale;
         public Vector3 Emissive;
+        public Vector3 Centre;
+        public float Radius;
+        public uint Lights;
     }
 
     public static int Run(DesktopOptions o, string scene)
@@ -66,6 +69,8 @@ internal static unsafe class RawBench
                     Model = RenderSpace.Model(in r.World),
                     TextureScale = r.Material.TextureScale,
                     Emissive = r.Material.Emissive * r.Material.EmissiveStrength,
+                    Centre = r.World.Translation,
+                    Radius = r.Radius,
                 });
             }
         list.Clear();
@@ -82,7 +87,7 @@ internal static unsafe class RawBench
         for (int i = 0; i < kinds; i++)
         {
             mats[i] = Raylib.LoadMaterialDefault();
-            mats[i].Shader = program.Shader;
+            mats[i].Shader = program.Full.Shader;
             if (i == 0) continue;
             texs[i] = ProceduralTextures.Make((TextureKind)i);
             mats[i].Maps[(int)MaterialMapIndex.Albedo].Texture = texs[i];
@@ -93,6 +98,13 @@ internal static unsafe class RawBench
         pointPos[0] = RenderSpace.Point(new Vector3(3.5f, 2.4f, 3.5f));
         pointCol[0] = new Vector3(1.2f, 0.96f, 0.6f);
         pointRange[0] = 7f;
+        var lampWorld = new[] { new Vector3(3.5f, 2.4f, 3.5f) };
+        for (int i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
+            d.Lights = LightReach.Mask(d.Centre, d.Radius, lampWorld, pointRange, 1);
+            items[i] = d;
+        }
 
         const int warmup = 60, measured = 600;
         var stats = new FrameStats(measured);
@@ -104,13 +116,16 @@ internal static unsafe class RawBench
             Raylib.ClearBackground(clear);
             Raylib.BeginMode3D(view);
             program.SetFrame(RenderSpace.Point(eye), RenderSettings.AmbientColor, new Vector3(0.4f, -0.8f, -0.4f),
-                new Vector3(0.68f, 0.66f, 0.6f), 1, pointPos, pointCol, pointRange, fogColor, fogDensity);
+                new Vector3(0.68f, 0.66f, 0.6f), fogColor, fogDensity);
             for (int i = 0; i < items.Count; i++)
             {
                 var d = items[i];
                 if (i == opaqueCount) Rlgl.DisableDepthMask();
                 mats[(int)d.Texture].Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
-                program.SetSurface(d.TextureScale, d.Emissive);
+                var variant = program.ForLights(BitOperations.PopCount(d.Lights));
+                variant.SetLights(d.Lights, pointPos, pointCol, pointRange);
+                variant.SetSurface(d.TextureScale, d.Emissive);
+                mats[(int)d.Texture].Shader = variant.Shader;
                 Raylib.DrawMesh(meshes.Get(d.Mesh, d.Coarse), mats[(int)d.Texture], d.Model);
             }
             Rlgl.EnableDepthMask();

@@ -1,68 +1,44 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Sneakhouse.Desktop.Rendering;
 
-/// <summary>The compiled lighting program and its uniform locations.</summary>
+/// <summary>
+/// The lighting program in all its light-count variants (<see cref="ShaderSource.VariantLights"/>).
+/// Each draw takes the smallest variant that holds the point lights reaching it.
+/// </summary>
 internal sealed class LightingProgram : IDisposable
 {
-    private readonly int _viewPos, _ambient, _sunDir, _sunColor, _pointCount, _pointPos, _pointColor, _pointRange,
-        _fogColor, _fogDensity, _textureScale, _emissive;
-    private float _lastScale = float.NaN;
-    private Vector3 _lastEmissive = new(float.NaN);
+    private readonly LightingVariant[] _variants;
 
     public LightingProgram()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
-        IsValid = Raylib.IsShaderValid(Shader);
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        _pointPos = Raylib.GetShaderLocation(Shader, "pointPosition");
-        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _textureScale = Raylib.GetShaderLocation(Shader, "textureScale");
-        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        var counts = ShaderSource.VariantLights;
+        _variants = new LightingVariant[counts.Length];
+        IsValid = true;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            _variants[i] = new LightingVariant(counts[i]);
+            IsValid &= _variants[i].IsValid;
+        }
     }
 
-    public Shader Shader { get; }
-
+    /// <summary>False when any variant failed to compile (the renderer then uses the library's default shading).</summary>
     public bool IsValid { get; }
 
-    /// <summary>Per-frame values (all in the drawing library's space).</summary>
-    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 sunDir, Vector3 sunColor, int points,
-        Vector3[] pointPos, Vector3[] pointColor, float[] pointRange, Vector3 fogColor, float fogDensity)
+    /// <summary>The variant with all <see cref="ShaderSource.MaxPointLights"/> lights.</summary>
+    public LightingVariant Full => _variants[^1];
+
+    /// <summary>The smallest variant adding up at least <paramref name="lights"/> point lights.</summary>
+    public LightingVariant ForLights(int lights) => _variants[ShaderSource.VariantIndex(lights)];
+
+    /// <summary>Per-frame values for every variant (all in the drawing library's space).</summary>
+    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 sunDir, Vector3 sunColor, Vector3 fogColor, float fogDensity)
     {
-        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _pointCount, points, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, _pointPos, pointPos, ShaderUniformDataType.Vec3, ShaderSource.MaxPointLights);
-        Raylib.SetShaderValueV(Shader, _pointColor, pointColor, ShaderUniformDataType.Vec3, ShaderSource.MaxPointLights);
-        Raylib.SetShaderValueV(Shader, _pointRange, pointRange, ShaderUniformDataType.Float, ShaderSource.MaxPointLights);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        foreach (var v in _variants) v.SetFrame(viewPos, ambient, sunDir, sunColor, fogColor, fogDensity);
     }
 
-    /// <summary>Per-draw values, sent only when they change.</summary>
-    public void SetSurface(float textureScale, Vector3 emissive)
+    public void Dispose()
     {
-        if (textureScale != _lastScale)
-        {
-            _lastScale = textureScale;
-            Raylib.SetShaderValue(Shader, _textureScale, textureScale, ShaderUniformDataType.Float);
-        }
-        if (emissive != _lastEmissive)
-        {
-            _lastEmissive = emissive;
-            Raylib.SetShaderValue(Shader, _emissive, emissive, ShaderUniformDataType.Vec3);
-        }
+        foreach (var v in _variants) v.Dispose();
     }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }

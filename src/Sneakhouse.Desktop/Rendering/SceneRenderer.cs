@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColor = new Vector3[ShaderSource.MaxPointLights];
     private readonly float[] _pointRange = new float[ShaderSource.MaxPointLights];
     private readonly float[] _pointDist = new float[ShaderSource.MaxPointLights];
+    private readonly Vector3[] _pointWorld = new Vector3[ShaderSource.MaxPointLights];
+    private int _pointCount;
 
     public SceneRenderer()
     {
@@ -35,7 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < TextureKinds; i++)
         {
             _materials[i] = Raylib.LoadMaterialDefault();
-            if (_program.IsValid) _materials[i].Shader = _program.Shader;
+            if (_program.IsValid) _materials[i].Shader = _program.Full.Shader;
             if (i != (int)TextureKind.None)
             {
                 _textures[i] = ProceduralTextures.Make((TextureKind)i);
@@ -92,7 +94,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if ((uint)kind >= (uint)_materials.Length) kind = 0;
         var c = mat.Color;
         _materials[kind].Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(item.Alpha));
-        _program.SetSurface(mat.TextureScale > 0.01f ? mat.TextureScale : 1f, mat.Emissive * mat.EmissiveStrength);
+        if (_program.IsValid)
+        {
+            // Only the lights that reach this mesh go into the loop; the rest would add nothing.
+            uint mask = LightReach.Mask(item.World.Translation, item.Radius, _pointWorld, _pointRange, _pointCount);
+            var variant = _program.ForLights(BitOperations.PopCount(mask));
+            variant.SetLights(mask, _pointPos, _pointColor, _pointRange);
+            variant.SetSurface(mat.TextureScale > 0.01f ? mat.TextureScale : 1f, mat.Emissive * mat.EmissiveStrength);
+            _materials[kind].Shader = variant.Shader;
+        }
         var mesh = _meshes.Get(item.Mesh, item.Coarse);
         Raylib.DrawMesh(mesh, _materials[kind], RenderSpace.Model(in item.World));
         DrawCalls++;
@@ -130,12 +140,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 slot = worst;
             }
             _pointDist[slot] = d;
+            _pointWorld[slot] = pos;
             _pointPos[slot] = RenderSpace.Point(pos);
             _pointColor[slot] = l.Color * l.Intensity;
             _pointRange[slot] = Math.Max(0.01f, l.Range);
         }
+        _pointCount = count;
         _program.SetFrame(RenderSpace.Point(eye), RenderSettings.AmbientColor, RenderSpace.Point(sunDir), sunColor,
-            count, _pointPos, _pointColor, _pointRange, cam.FogColor, Math.Max(0f, cam.FogDensity));
+            cam.FogColor, Math.Max(0f, cam.FogDensity));
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

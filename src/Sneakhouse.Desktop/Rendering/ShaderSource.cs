@@ -1,9 +1,29 @@
 namespace Sneakhouse.Desktop.Rendering;
 
-/// <summary>GLSL 330 lighting program: ambient, one sun, up to eight point lights, exp² fog, world-mapped textures.</summary>
+/// <summary>
+/// GLSL 330 lighting program: ambient, one sun, up to eight point lights, exp² fog, world-mapped
+/// textures. It is built in several variants that differ only in how many point lights they add up:
+/// a software rasteriser runs every iteration of the light loop whatever the count uniform says, so
+/// each draw picks the smallest variant that holds the lights reaching it.
+/// </summary>
 internal static class ShaderSource
 {
     public const int MaxPointLights = 8;
+
+    /// <summary>The light counts a variant is built for, smallest first; the last is <see cref="MaxPointLights"/>.</summary>
+    public static readonly int[] VariantLights = { 0, 1, 2, 4, MaxPointLights };
+
+    /// <summary>Index into <see cref="VariantLights"/> of the smallest variant holding <paramref name="lights"/> lights.</summary>
+    public static int VariantIndex(int lights)
+    {
+        for (int i = 0; i < VariantLights.Length; i++)
+            if (VariantLights[i] >= lights) return i;
+        return VariantLights.Length - 1;
+    }
+
+    /// <summary>The fragment program adding up exactly <paramref name="pointLights"/> point lights.</summary>
+    public static string Fragment(int pointLights) =>
+        "#version 330\n#define POINT_LIGHTS " + pointLights + "\n#define LIGHT_SLOTS " + Math.Max(1, pointLights) + "\n" + FragmentBody;
 
     public const string Vertex = @"#version 330
 in vec3 vertexPosition;
@@ -24,9 +44,7 @@ void main()
 }
 ";
 
-    public const string Fragment = @"#version 330
-#define MAX_POINT_LIGHTS 8
-in vec3 fragPosition;
+    private const string FragmentBody = @"in vec3 fragPosition;
 in vec3 fragNormal;
 
 uniform sampler2D texture0;
@@ -35,10 +53,9 @@ uniform vec3 viewPos;
 uniform vec3 ambientColor;
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
-uniform int pointCount;
-uniform vec3 pointPosition[MAX_POINT_LIGHTS];
-uniform vec3 pointColor[MAX_POINT_LIGHTS];
-uniform float pointRange[MAX_POINT_LIGHTS];
+uniform vec3 pointPosition[LIGHT_SLOTS];
+uniform vec3 pointColor[LIGHT_SLOTS];
+uniform float pointRange[LIGHT_SLOTS];
 uniform vec3 fogColor;
 uniform float fogDensity;
 uniform float textureScale;
@@ -54,14 +71,15 @@ void main()
     vec3 tex = texture(texture0, uv / textureScale).rgb;
 
     vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
-    for (int i = 0; i < MAX_POINT_LIGHTS; i++)
+#if POINT_LIGHTS > 0
+    for (int i = 0; i < POINT_LIGHTS; i++)
     {
-        if (i >= pointCount) break;
         vec3 toLight = pointPosition[i] - fragPosition;
         float dist = length(toLight);
         float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
         light += pointColor[i] * (max(dot(n, toLight / max(dist, 0.0001)), 0.0) * 0.8 + 0.2) * fall * fall;
     }
+#endif
     vec3 color = colDiffuse.rgb * tex * light + emissive;
     float d = fogDensity * length(viewPos - fragPosition);
     float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);

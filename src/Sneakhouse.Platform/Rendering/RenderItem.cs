@@ -15,6 +15,9 @@ public struct RenderItem
     public float Alpha;
     public float Distance;
 
+    /// <summary>Radius of a sphere around <see cref="World"/>'s translation that holds the whole mesh.</summary>
+    public float Radius;
+
     /// <summary>The renderer this came from; null for blob shadows.</summary>
     public MeshRenderer Source;
 }

@@ -79,7 +79,8 @@ public sealed class RenderList
             if (!r.IsActiveAndEnabled || !Rules.IsVisible(r)) continue;
             var mat = r.Material ?? Fallback;
             var world = r.Transform.LocalToWorldMatrix;
-            if (!_frustum.Sees(world.Translation, ViewFrustum.BoundingRadius(in world, r.Mesh)))
+            float radius = ViewFrustum.BoundingRadius(in world, r.Mesh);
+            if (!_frustum.Sees(world.Translation, radius))
             {
                 Culled++;
                 continue;
@@ -95,6 +96,7 @@ public sealed class RenderList
                 World = world,
                 Alpha = alpha,
                 Distance = distance,
+                Radius = radius,
                 Source = r,
             };
             if (mat.Transparent || alpha < 0.999f) Add(ref _blended, BlendedCount++, in item);
@@ -126,6 +128,7 @@ public sealed class RenderList
             Mesh = PrimitiveMesh.Cylinder,
             Material = ShadowMaterial,
             World = Matrix4x4.CreateScale(d, 0.01f, d) * Matrix4x4.CreateTranslation(ground),
+            Radius = s.Radius + 0.01f,
             Alpha = Math.Clamp(s.Strength, 0f, 1f),
             // Shadows lie on the floor, under everything else that is blended.
             Distance = float.MaxValue,
