@@ -17,11 +17,17 @@ internal sealed class BenchRecorder
     private readonly FrameStats _engine = new(MeasuredFrames);
     private readonly FrameStats _draw = new(MeasuredFrames);
     private long _allocatedAtHalf;
+    private double _processAtStart, _mainAtStart;
 
     /// <summary>Records one presented frame; true once enough frames are measured.</summary>
     public bool Add(long frame, double frameMs, double engineMs, double drawMs)
     {
         if (frame == WarmupFrames + MeasuredFrames / 2) _allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        if (frame == WarmupFrames)
+        {
+            _processAtStart = ProcessTime();
+            _mainAtStart = MainThreadTime();
+        }
         if (frame <= WarmupFrames) return false;
         _frames.Add(frameMs);
         _engine.Add(engineMs);
@@ -29,14 +35,38 @@ internal sealed class BenchRecorder
         return _frames.IsFull;
     }
 
+    private static double ProcessTime() => System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+
+    /// <summary>The calling thread's processor time in ms (Linux; NaN elsewhere).</summary>
+    private static double MainThreadTime()
+    {
+        try
+        {
+            // Fields 14 and 15 of the thread's stat line: user and system time in clock ticks (100 a second).
+            var line = File.ReadAllText("/proc/thread-self/stat");
+            var fields = line[(line.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return double.NaN;
+        }
+    }
+
     public void Print(int meshes, int triangles)
     {
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtHalf) / (double)(MeasuredFrames / 2);
+        double processMs = (ProcessTime() - _processAtStart) / MeasuredFrames;
+        double mainMs = (MainThreadTime() - _mainAtStart) / MeasuredFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene {SceneManager.ActiveSceneName} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {meshes} meshes, {triangles} triangles per frame"));
         Console.WriteLine(_frames.Summary("engine + renderer, uncapped"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"engine frame alone: median {_engine.Percentile(50):F3} ms, p95 {_engine.Percentile(95):F3} ms; scene walk + draw submission (3D and UI): median {_draw.Percentile(50):F2} ms, p95 {_draw.Percentile(95):F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed allocation in steady frames: {bytesPerFrame:F0} bytes per frame"));
+        // The software rasteriser's threads do most of the work; on a busy machine the processor time
+        // they use per frame varies far less than the frame time does.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"processor time per frame: {processMs:F1} ms all threads, {mainMs:F1} ms on the main thread"));
     }
 }
