@@ -81,7 +81,7 @@ public static partial class GameplayScreens
         keys._pauseResume = UiStyle.Column(panel, "PauseResume", "RESUME", 0, "2", UiStyle.Green, relay.ButtonClick);
         UiStyle.Column(panel, "PauseRestart", "RESTART", 1, "0", UiStyle.Orange, relay.ButtonClick);
         UiStyle.Column(panel, "PauseMenu", "MAIN MENU", 2, "1", UiStyle.Blue, relay.ButtonClick);
-        UiStyle.Hint(panel, "Esc  resume");
+        UiStyle.Hint(panel, "Esc: resume");
         manager._PauseScreen = screen;
     }
 
@@ -100,7 +100,7 @@ public static partial class GameplayScreens
         keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, "2", UiStyle.Green, relay.ButtonClick);
         keys._completeNext.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale" });
         stars.AddComponent(new AnimationEffect { _AnimationType = "Scale", scl = 1.06f, time = 0.8f });
-        UiStyle.Hint(panel, "Enter  next      Esc  menu");
+        UiStyle.Hint(panel, "Enter: next     Esc: menu");
         manager._LevelCompltScreen = screen;
     }
 
@@ -113,7 +113,7 @@ public static partial class GameplayScreens
         message._message = UiStyle.Body(panel, "Message", FailScreenMessage.CaughtText, 120, 90);
         keys._failRetry = UiStyle.Row(panel, "FailRetry", "RETRY", 0, 2, "0", UiStyle.Green, relay.ButtonClick);
         keys._failMenu = UiStyle.Row(panel, "FailMenu", "MENU", 1, 2, "1", UiStyle.Blue, relay.ButtonClick);
-        UiStyle.Hint(panel, "Enter  retry      Esc  menu");
+        UiStyle.Hint(panel, "Enter: retry     Esc: menu");
         manager._LevelFailScreen = screen;
     }
 
@@ -125,6 +125,7 @@ public static partial class GameplayScreens
         UiStyle.Body(panel, "Message", "IF YOU LIKE SNEAKING AROUND, PLEASE TAKE A MOMENT TO RATE US.", 110, 110);
         keys._rateUsClose = UiStyle.Row(panel, "RateUsLater", "LATER", 0, 2, "0", UiStyle.Blue, relay.ButtonClick);
         keys._rateUsRate = UiStyle.Row(panel, "RateUsRate", "RATE US", 1, 2, "1", UiStyle.Green, relay.ButtonClick);
+        UiStyle.Hint(panel, "Enter: rate us     Esc: later");
         manager._RateUsScreen = screen;
     }
 
