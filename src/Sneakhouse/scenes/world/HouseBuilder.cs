@@ -27,17 +27,36 @@ internal static class HouseBuilder
         var house = WorldKit.Group("House", parent);
         refs.Root = house;
         var ground = Storey("GroundFloor", house.Transform, 0, 0f);
-        var upper = Storey("UpperFloor", house.Transform, 1, UpperFloorY);
+        // The upper storey is drawn as soon as she is on the stairs: from there the follow camera rises
+        // above the ground-floor ceiling, and an upper storey still hidden would leave it looking at the
+        // ceiling's top and the sky.
+        var upper = Storey("UpperFloor", house.Transform, 1, UpperStoreyShownFrom + ViewRules.HeadRoom);
         var roof = Storey("Roof", house.Transform, 2, 2 * StoreyHeight);
         refs.Lamps = new[] { WorldKit.Group("GroundLamps", ground.Transform), WorldKit.Group("UpperLamps", upper.Transform) };
         // Ceilings belong to the storey below, so a storey hidden above the player still leaves a ceiling.
-        WorldKit.BoxMinMax("GroundCeiling", ground.Transform, new Vector3(MinX, UpperFloorY - 0.22f, MinZ), new Vector3(MaxX, UpperFloorY - 0.2f, MaxZ), m.White, Solidity.None);
+        Ceiling(ground.Transform, m);
         WorldKit.BoxMinMax("UpperCeiling", upper.Transform, new Vector3(MinX, 2 * StoreyHeight - 0.04f, MinZ), new Vector3(MaxX, 2 * StoreyHeight - 0.02f, MaxZ), m.White, Solidity.None);
 
         BuildGround(ground.Transform, refs, m);
         BuildUpper(upper.Transform, refs, m);
         WorldKit.BoxMinMax("RoofSlab", roof.Transform, new Vector3(MinX - 0.4f, 6f, MinZ - 0.4f), new Vector3(MaxX + 0.4f, 6.3f, MaxZ + 0.4f), m.Roof, Solidity.None);
         return refs;
+    }
+
+    /// <summary>
+    /// The ground floor's ceiling in pieces around the stairwell, each fading on its own while it cuts
+    /// the view of her on the stairs; the piece over the stairwell closes it while she is downstairs.
+    /// </summary>
+    private static void Ceiling(Transform storey, WorldMaterials m)
+    {
+        float y0 = UpperFloorY - 0.22f, y1 = UpperFloorY - 0.2f;
+        float hx0 = StairFoot.X - 1f, hx1 = StairFoot.X + 1f;
+        var g = Walls("GroundCeiling", storey).Transform;
+        WorldKit.BoxMinMax("CeilingWest", g, new Vector3(MinX, y0, MinZ), new Vector3(hx0, y1, MaxZ), m.White, Solidity.None);
+        WorldKit.BoxMinMax("CeilingEast", g, new Vector3(hx1, y0, MinZ), new Vector3(MaxX, y1, MaxZ), m.White, Solidity.None);
+        WorldKit.BoxMinMax("CeilingFront", g, new Vector3(hx0, y0, MinZ), new Vector3(hx1, y1, StairFoot.Z), m.White, Solidity.None);
+        WorldKit.BoxMinMax("CeilingBack", g, new Vector3(hx0, y0, StairTop.Z), new Vector3(hx1, y1, MaxZ), m.White, Solidity.None);
+        WorldKit.BoxMinMax("CeilingStairwell", g, new Vector3(hx0, y0, StairFoot.Z), new Vector3(hx1, y1, StairTop.Z), m.White, Solidity.None);
     }
 
     private static GameObject Storey(string name, Transform parent, int index, float elevation)
@@ -170,7 +189,7 @@ internal static class HouseBuilder
     private static void BuildUpper(Transform storey, HouseRefs refs, WorldMaterials m)
     {
         float y = UpperFloorY, h = StoreyHeight, t = WallThickness, dw = DoorWidth;
-        var slabs = WorldKit.Group("Slabs", storey).Transform;
+        var slabs = Walls("Slabs", storey).Transform;
         float holeX0 = StairFoot.X - 1f, holeX1 = StairFoot.X + 1f, holeZ0 = StairFoot.Z, holeZ1 = StairTop.Z;
         Slab("SlabWest", slabs, MinX, MinZ, holeX0, MaxZ, m.FloorWood);
         Slab("SlabFront", slabs, holeX0, MinZ, MaxX, holeZ0, m.FloorCarpet);

@@ -9,6 +9,9 @@ internal static class HousePlan
     public const float WallThickness = 0.2f;
     public const float DoorWidth = 1.2f;
 
+    /// <summary>How high up the stairs she must be before the upper storey is drawn.</summary>
+    public const float UpperStoreyShownFrom = 0.3f;
+
     /// <summary>The hall between the two inner walls.</summary>
     public const float HallWestX = -2f, HallEastX = 2f;
 
