@@ -1,3 +1,4 @@
+using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
@@ -39,6 +40,28 @@ public class ScreenButtonTests : GameplaySceneTest
 
         Click("PauseButton");
         Assert.Equal(2, Interstitials);
+    }
+
+    [Fact]
+    public void LosingTheWindowDuringPlayPausesButNotBeforeOrOnAnotherScreen()
+    {
+        LoadLevel(0);
+        Application.NotifyPause(true);
+        Application.NotifyPause(false);
+        Assert.False(Shown(Screens._PauseScreen)); // objective screen still up
+
+        StartLevel();
+        Application.NotifyPause(true);
+        Assert.True(Shown(Screens._PauseScreen));
+        Assert.Equal(0f, Time.TimeScale);
+        Application.NotifyPause(false);
+        Assert.True(Shown(Screens._PauseScreen)); // coming back leaves it to the player
+
+        Click("PauseResume");
+        Click("ObjectivesButton");
+        Application.NotifyPause(true);
+        Assert.False(Shown(Screens._PauseScreen)); // the reminder is on top
+        Application.NotifyPause(false);
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Sneakhouse.Game;
 /// click on the topmost screen, through the button itself, so a key does exactly what the click does:
 /// Back (Esc) pauses during play, resumes on the pause screen, closes the reminder and the rate-us
 /// offer and the star rating, and leaves an outcome screen for the menu; Confirm (Enter) is the screen's main button;
-/// Action (E, Space) is the door button while it is shown.
+/// Action (E, Space) is the door button while it is shown. Losing the window's focus during play pauses.
 /// </summary>
 public class GameplayKeys : Component
 {
@@ -38,6 +38,19 @@ public class GameplayKeys : Component
         if (AdsNetwork.Instance.Showing != AdKind.None || GameObject.FindObjectOfType<AlertBoxWindow>() != null) return;
         var target = Choose(back, confirm, action);
         if (target != null) target.Click();
+    }
+
+    /// <summary>
+    /// Leaving the window during play (focus lost, minimised) presses pause, so the neighbour does not
+    /// catch her while the player is away. The bot's autoplay runs on whatever the focus does.
+    /// </summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!paused || LaunchOptions.Autoplay || _screens == null || _pauseButton == null) return;
+        if (!Shown(_screens._mainUI) || Time.TimeScale <= 0f) return;
+        if (Shown(_screens._PauseScreen) || Shown(_screens._ObjectivesBtnScreen) || Shown(_screens._LevelCompltScreen)
+            || Shown(_screens._LevelFailScreen) || Shown(_screens._LoadingScreen)) return;
+        _pauseButton.Click();
     }
 
     private Button Choose(bool back, bool confirm, bool action)
