@@ -68,7 +68,7 @@ internal sealed record LevelPlan(
             new(-16f, 0f, 22f), new(-12f, 0f, 27f), false, WinScene.Digging, Array.Empty<string>()),
         new("Level11", new(-10f, 0f, 19.6f), ItemKind.Key, new(6.7f, 0f, 2.5f), new(1.4f, 2f, 2.4f), new(0.85f, 0.96f, 0),
             new(6f, 0f, 0.5f), new(-0.8f, 0f, 3.5f), false, WinScene.PickUp, new[] { "KitchenDoor" }),
-        new("Level12", new(4.2f, 0f, 3.6f), ItemKind.TreasureBox, new(-8.2f, 0f, 21.5f), new(1.8f, 2f, 2.2f), new(-0.2f, 0, 0.2f),
+        new("Level12", new(-5f, 0f, -4f), ItemKind.TreasureBox, new(-8.2f, 0f, 21.5f), new(1.8f, 2f, 2.2f), new(-0.2f, 0, 0.2f),
             new(0f, 0f, 16f), new(12f, 0f, 26f), false, WinScene.BoxOpened, new[] { "BackDoor" }),
         new("Level13", new(-0.8f, 0f, -6f), ItemKind.ClosedRoom, new(-5f, 3f, 2.5f), new(3.0f, 2f, 3.0f), new(0, 0, 0),
             new(-1f, 3f, -7f), new(1f, 3f, -7f), false, WinScene.None, new[] { "BedroomOneDoor", "BedroomTwoDoor" }),
