@@ -46,7 +46,8 @@ public static partial class MenusScene
         var download = more.Transform.Find("Dialog/DownloadPopup").GameObject;
         keys.Add(loading, null);
         keys.Add(download, Find(download, "DownloadLaterButton"), Find(download, "DownloadNowButton"));
-        keys.Add(stars.GameObject, Find(stars.GameObject, "NotNowButton"), Find(stars.GameObject, "SubmitButton"));
+        // Esc is the close button, which is there before a star is chosen (NOT NOW only shows after).
+        keys.Add(stars.GameObject, Find(stars.GameObject, "StarRatingCloseButton"), Find(stars.GameObject, "SubmitButton"));
         keys.Add(rateUs, rateNo, rateYes);
         keys.Add(exitScreen, exitNo, exitYes);
         keys.Add(settings, settingsBack);

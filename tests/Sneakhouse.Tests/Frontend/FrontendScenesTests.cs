@@ -198,6 +198,19 @@ public class FrontendScenesTests : EngineTestBase
     }
 
     [Fact]
+    public void EscClosesTheStarsBeforeAnyIsChosen()
+    {
+        OpenMenus();
+        Click("RateUsButton");
+        Click("RateYesButton");
+        GameKeys.Press(GameKey.Back);
+        Host.Step();
+        Assert.False(Obj("StarRatingPanel")?.ActiveSelf ?? false);
+        Assert.False(SettingsStore.HasKey("HasRated"));
+        Assert.Empty(Host.Urls.Opened);
+    }
+
+    [Fact]
     public void ALowRatingOpensTheFeedbackMail()
     {
         OpenMenus();
