@@ -97,6 +97,8 @@ internal static class LevelBuilder
 
         var rig = CharacterRigs.Neighbour("NeighbourRig", n.Transform);
         rig.Transform.LocalScale = new Vector3(NeighbourScale);
+        // Right in front of the camera he would fill the picture: he fades while he hides her.
+        rig.AddComponent<SeeThrough>().Alpha = 0.45f;
         n.AddComponent<BlobShadow>().Radius = 0.6f;
         CharacterAnimations.AddNeighbourAnimator(n, rig);
 
