@@ -208,8 +208,8 @@ internal static class HouseBuilder
         WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (5f, dw));
         WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose);
         WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue);
-        WorldKit.BoxMinMax("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m.Rail, Solidity.Wall);
-        WorldKit.BoxMinMax("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m.Rail, Solidity.Wall);
+        Banister("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m);
+        Banister("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m);
 
         var doors = Walls("Doors", storey).Transform;
         AddDoor(refs, "BedroomOneDoor", doors, new(HallWestX, y, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
@@ -299,6 +299,27 @@ internal static class HouseBuilder
         {
             var leg = floorCenter + new Vector3(sx * (size.X / 2 - 0.06f), (height - 0.08f) / 2, sz * (size.Y / 2 - 0.06f));
             WorldKit.Box(name + "_leg", parent, leg, new Vector3(0.07f, height - 0.08f, 0.07f), mat, Solidity.Prop);
+        }
+    }
+
+    /// <summary>
+    /// A banister round the stairwell: a solid (undrawn) block for walking and sight, drawn as a thin
+    /// handrail on posts so the camera behind her on the stairs still sees the way up.
+    /// </summary>
+    private static void Banister(string name, Transform parent, Vector3 min, Vector3 max, WorldMaterials m)
+    {
+        var block = WorldKit.BoxMinMax(name, parent, min, max, m.Rail, Solidity.Wall);
+        block.GetComponent<MeshRenderer>().Enabled = false;
+        WorldKit.BoxMinMax(name + "_hand", parent, new Vector3(min.X, max.Y - 0.07f, min.Z), max, m.Rail, Solidity.None);
+        bool alongX = max.X - min.X > max.Z - min.Z;
+        float length = alongX ? max.X - min.X : max.Z - min.Z;
+        int posts = Math.Max(2, (int)MathF.Round(length / 0.6f) + 1);
+        for (int i = 0; i < posts; i++)
+        {
+            float f = i / (float)(posts - 1);
+            float x = alongX ? min.X + 0.03f + f * (length - 0.06f) : (min.X + max.X) / 2;
+            float z = alongX ? (min.Z + max.Z) / 2 : min.Z + 0.03f + f * (length - 0.06f);
+            WorldKit.Box(name + "_post" + i, parent, new Vector3(x, (min.Y + max.Y) / 2, z), new Vector3(0.05f, max.Y - min.Y, 0.05f), m.Rail, Solidity.None);
         }
     }
 
