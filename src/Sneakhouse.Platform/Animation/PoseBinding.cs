@@ -5,6 +5,9 @@ namespace Sneakhouse.Platform.Animation;
 /// <summary>
 /// The rig parts of one animated object, found once per clip by track path and kept; a part that was
 /// destroyed or is missing is looked up again at most every so often, never every frame.
+/// Each part's pose from before it was first animated is kept as its rest pose: when the playing clip
+/// changes, parts the new clip does not animate go back to rest (a walk's legs do not stay mid-stride
+/// under an idle that only moves the arms).
 /// </summary>
 internal sealed class PoseBinding
 {
@@ -16,12 +19,27 @@ internal sealed class PoseBinding
         public long NextRetry;
     }
 
+    private readonly struct RestPose
+    {
+        public RestPose(Transform t) { Position = t.LocalPosition; Rotation = t.LocalRotation; Scale = t.LocalScale; }
+        public readonly System.Numerics.Vector3 Position;
+        public readonly System.Numerics.Quaternion Rotation;
+        public readonly System.Numerics.Vector3 Scale;
+    }
+
     private readonly Transform _root;
     private readonly Dictionary<AnimationClip, Bound> _byClip = new();
+    private readonly Dictionary<Transform, RestPose> _rest = new();
+    private readonly HashSet<Transform> _inClip = new();
+    private AnimationClip _lastClip;
 
     public PoseBinding(Transform root) { _root = root; }
 
-    public void Clear() => _byClip.Clear();
+    public void Clear()
+    {
+        _byClip.Clear();
+        _lastClip = null;
+    }
 
     /// <summary>Sets every bound part to the clip's pose at the time (seconds, already wrapped or clamped).</summary>
     public void Apply(AnimationClip clip, float time)
@@ -33,6 +51,11 @@ internal sealed class PoseBinding
             bound = new Bound { Parts = new Transform[tracks.Count] };
             Resolve(tracks, bound);
             _byClip[clip] = bound;
+        }
+        if (!ReferenceEquals(clip, _lastClip))
+        {
+            _lastClip = clip;
+            RestoreUnanimated(bound);
         }
         bool missing = false;
         for (int i = 0; i < tracks.Count; i++)
@@ -48,6 +71,25 @@ internal sealed class PoseBinding
         {
             bound.NextRetry = Time.FrameCount + RetryFrames;
             Resolve(tracks, bound);
+        }
+    }
+
+    /// <summary>Parts animated before but not by the clip now starting go back to their rest pose.</summary>
+    private void RestoreUnanimated(Bound bound)
+    {
+        _inClip.Clear();
+        foreach (var part in bound.Parts)
+        {
+            if (part == null || part.GameObject.IsDestroyed) continue;
+            _inClip.Add(part);
+            if (!_rest.ContainsKey(part)) _rest[part] = new RestPose(part);
+        }
+        foreach (var (part, rest) in _rest)
+        {
+            if (_inClip.Contains(part) || part.GameObject.IsDestroyed) continue;
+            part.LocalPosition = rest.Position;
+            part.LocalRotation = rest.Rotation;
+            part.LocalScale = rest.Scale;
         }
     }
 

@@ -177,4 +177,30 @@ public class AnimatorTests : EngineTestBase
         Assert.Equal(0.25f, arm.LocalPosition.Y, 3);
         Assert.Equal(1.25f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
     }
+
+    [Fact]
+    public void PartsTheNewStateDoesNotAnimateReturnToTheirRestPose()
+    {
+        var walk = new AnimationClip("walk", loop: true);
+        walk.AddRotationKey("ArmL", 0f, new Vector3(40, 0, 0)).AddRotationKey("ArmL", 1f, new Vector3(40, 0, 0));
+        var idle = new AnimationClip("idle", loop: true);
+        idle.AddPositionKey("Torso", 0f, Vector3.Zero).AddPositionKey("Torso", 1f, Vector3.Zero);
+        var c = new AnimatorController();
+        c.AddBool("walk");
+        c.DefaultState = c.AddState("Idle", idle);
+        c.AddState("Walk", walk);
+        c.AddTransition("Idle", "Walk").WhenTrue("walk");
+        c.AddTransition("Walk", "Idle").WhenFalse("walk");
+        var a = Rigged(c, out var arm);
+        arm.LocalEulerAngles = new Vector3(0, 0, 10); // the rig's own rest pose
+
+        Host.Step(3);
+        a.SetBool("walk", true);
+        Host.Step(10);
+        Assert.Equal(40f, arm.LocalEulerAngles.X, 1);
+        a.SetBool("walk", false);
+        Host.Step(3);
+        Assert.Equal(0f, arm.LocalEulerAngles.X, 1); // no arm left mid-swing under the idle
+        Assert.Equal(10f, arm.LocalEulerAngles.Z, 1);
+    }
 }
