@@ -122,7 +122,7 @@ internal static unsafe class RawBench
                 var d = items[i];
                 if (i == opaqueCount) Rlgl.DisableDepthMask();
                 mats[(int)d.Texture].Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
-                var variant = program.ForLights(BitOperations.PopCount(d.Lights));
+                var variant = program.ForLights(BitOperations.PopCount(d.Lights), textured: d.Texture != TextureKind.None);
                 variant.SetLights(d.Lights, pointPos, pointCol, pointRange);
                 variant.SetSurface(d.TextureScale, d.Emissive);
                 mats[(int)d.Texture].Shader = variant.Shader;

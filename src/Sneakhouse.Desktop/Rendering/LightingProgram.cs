@@ -3,22 +3,25 @@ using System.Numerics;
 namespace Sneakhouse.Desktop.Rendering;
 
 /// <summary>
-/// The lighting program in all its light-count variants (<see cref="ShaderSource.VariantLights"/>).
-/// Each draw takes the smallest variant that holds the point lights reaching it.
+/// The lighting program in all its variants: each light count of <see cref="ShaderSource.VariantLights"/>,
+/// with and without a texture. Each draw takes the smallest variant that holds the point lights
+/// reaching it, the textureless one for a plain surface.
 /// </summary>
 internal sealed class LightingProgram : IDisposable
 {
-    private readonly LightingVariant[] _variants;
+    private readonly LightingVariant[] _textured, _plain;
 
     public LightingProgram()
     {
         var counts = ShaderSource.VariantLights;
-        _variants = new LightingVariant[counts.Length];
+        _textured = new LightingVariant[counts.Length];
+        _plain = new LightingVariant[counts.Length];
         IsValid = true;
         for (int i = 0; i < counts.Length; i++)
         {
-            _variants[i] = new LightingVariant(counts[i]);
-            IsValid &= _variants[i].IsValid;
+            _textured[i] = new LightingVariant(counts[i], textured: true);
+            _plain[i] = new LightingVariant(counts[i], textured: false);
+            IsValid &= _textured[i].IsValid && _plain[i].IsValid;
         }
     }
 
@@ -26,19 +29,22 @@ internal sealed class LightingProgram : IDisposable
     public bool IsValid { get; }
 
     /// <summary>The variant with all <see cref="ShaderSource.MaxPointLights"/> lights.</summary>
-    public LightingVariant Full => _variants[^1];
+    public LightingVariant Full => _textured[^1];
 
     /// <summary>The smallest variant adding up at least <paramref name="lights"/> point lights.</summary>
-    public LightingVariant ForLights(int lights) => _variants[ShaderSource.VariantIndex(lights)];
+    public LightingVariant ForLights(int lights, bool textured = true) =>
+        (textured ? _textured : _plain)[ShaderSource.VariantIndex(lights)];
 
     /// <summary>Per-frame values for every variant (all in the drawing library's space).</summary>
     public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 sunDir, Vector3 sunColor, Vector3 fogColor, float fogDensity)
     {
-        foreach (var v in _variants) v.SetFrame(viewPos, ambient, sunDir, sunColor, fogColor, fogDensity);
+        foreach (var v in _textured) v.SetFrame(viewPos, ambient, sunDir, sunColor, fogColor, fogDensity);
+        foreach (var v in _plain) v.SetFrame(viewPos, ambient, sunDir, sunColor, fogColor, fogDensity);
     }
 
     public void Dispose()
     {
-        foreach (var v in _variants) v.Dispose();
+        foreach (var v in _textured) v.Dispose();
+        foreach (var v in _plain) v.Dispose();
     }
 }

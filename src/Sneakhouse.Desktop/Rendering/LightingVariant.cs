@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Sneakhouse.Desktop.Rendering;
 
 /// <summary>
-/// One compiled variant of the lighting program, adding up a fixed number of point lights, with its
-/// uniform locations. Values are sent only when they differ from what the program already holds.
+/// One compiled variant of the lighting program, adding up a fixed number of point lights, with or
+/// without a texture, with its uniform locations. Values are sent only when they differ from what the program already holds.
 /// </summary>
 internal sealed class LightingVariant : IDisposable
 {
@@ -18,10 +18,10 @@ internal sealed class LightingVariant : IDisposable
     private uint _lastMask;
     private bool _lightsStale = true;
 
-    public LightingVariant(int lights)
+    public LightingVariant(int lights, bool textured)
     {
         Lights = lights;
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(lights));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(lights, textured));
         IsValid = Raylib.IsShaderValid(Shader);
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");

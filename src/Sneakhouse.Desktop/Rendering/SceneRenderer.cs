@@ -98,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // Only the lights that reach this mesh go into the loop; the rest would add nothing.
             uint mask = LightReach.Mask(item.World.Translation, item.Radius, _pointWorld, _pointRange, _pointCount);
-            var variant = _program.ForLights(BitOperations.PopCount(mask));
+            var variant = _program.ForLights(BitOperations.PopCount(mask), textured: kind != (int)TextureKind.None);
             variant.SetLights(mask, _pointPos, _pointColor, _pointRange);
             variant.SetSurface(mat.TextureScale > 0.01f ? mat.TextureScale : 1f, mat.Emissive * mat.EmissiveStrength);
             _materials[kind].Shader = variant.Shader;

@@ -2,9 +2,10 @@ namespace Sneakhouse.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 lighting program: ambient, one sun, up to eight point lights, exp² fog, world-mapped
-/// textures. It is built in several variants that differ only in how many point lights they add up:
-/// a software rasteriser runs every iteration of the light loop whatever the count uniform says, so
-/// each draw picks the smallest variant that holds the lights reaching it.
+/// textures. It is built in several variants that differ only in how many point lights they add up
+/// and in whether they read a texture: a software rasteriser runs every iteration of the light loop
+/// whatever a count uniform would say, and reads the texture even when it is plain white, so each
+/// draw picks the smallest variant that holds the lights reaching it, textureless for plain surfaces.
 /// </summary>
 internal static class ShaderSource
 {
@@ -21,9 +22,13 @@ internal static class ShaderSource
         return VariantLights.Length - 1;
     }
 
-    /// <summary>The fragment program adding up exactly <paramref name="pointLights"/> point lights.</summary>
-    public static string Fragment(int pointLights) =>
-        "#version 330\n#define POINT_LIGHTS " + pointLights + "\n#define LIGHT_SLOTS " + Math.Max(1, pointLights) + "\n" + FragmentBody;
+    /// <summary>
+    /// The fragment program adding up exactly <paramref name="pointLights"/> point lights; without
+    /// <paramref name="textured"/> the surface colour is used as it is (the same as a white texel).
+    /// </summary>
+    public static string Fragment(int pointLights, bool textured = true) =>
+        "#version 330\n#define POINT_LIGHTS " + pointLights + "\n#define LIGHT_SLOTS " + Math.Max(1, pointLights) +
+        "\n#define TEXTURED " + (textured ? 1 : 0) + "\n" + FragmentBody;
 
     public const string Vertex = @"#version 330
 in vec3 vertexPosition;
@@ -66,9 +71,13 @@ out vec4 finalColor;
 void main()
 {
     vec3 n = normalize(fragNormal);
+#if TEXTURED
     vec3 an = abs(n);
     vec2 uv = an.y >= an.x && an.y >= an.z ? fragPosition.xz : (an.x >= an.z ? fragPosition.zy : fragPosition.xy);
     vec3 tex = texture(texture0, uv / textureScale).rgb;
+#else
+    vec3 tex = vec3(1.0);
+#endif
 
     vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
 #if POINT_LIGHTS > 0
