@@ -46,8 +46,10 @@ internal static class ItemBuilder
                 Part(t, PrimitiveMesh.Box, new(0, -0.62f, 0), new(0.04f, 0.32f, 0.26f), WorldMaterials.Glow(0.75f, 0.77f, 0.8f, 0.5f));
                 break;
             case ItemKind.Key:
-                Part(t, PrimitiveMesh.Sphere, new(0, 0.04f, 0), new(0.1f, 0.02f, 0.1f), gold);
-                Part(t, PrimitiveMesh.Box, new(0.1f, 0.04f, 0), new(0.16f, 0.02f, 0.03f), gold);
+                // A big old-fashioned key: ring, shank and bit.
+                Part(t, PrimitiveMesh.Sphere, new(-0.02f, 0.04f, 0), new(0.15f, 0.03f, 0.15f), gold);
+                Part(t, PrimitiveMesh.Box, new(0.14f, 0.04f, 0), new(0.24f, 0.03f, 0.04f), gold);
+                Part(t, PrimitiveMesh.Box, new(0.23f, 0.04f, 0.05f), new(0.05f, 0.03f, 0.07f), gold);
                 break;
             case ItemKind.ClosedRoom:
                 Part(t, PrimitiveMesh.Sphere, new(0, 1.2f, 0), new(0.35f, 0.35f, 0.35f), WorldMaterials.Glow(0.6f, 0.3f, 0.9f, 0.8f));
@@ -56,7 +58,9 @@ internal static class ItemBuilder
                 Part(t, PrimitiveMesh.Box, new(0, 0, 0), new(0.1f, 0.32f, 0.24f), WorldMaterials.Glow(0.55f, 0.1f, 0.45f, 0.6f));
                 break;
             case ItemKind.Phone:
-                Part(t, PrimitiveMesh.Box, new(0, 0.01f, 0), new(0.09f, 0.02f, 0.17f), WorldMaterials.Glow(0.3f, 0.7f, 1f, 0.8f));
+                // A phone lying face up with its screen lit.
+                Part(t, PrimitiveMesh.Box, new(0, 0.015f, 0), new(0.12f, 0.025f, 0.22f), WorldMaterials.Plain(0.1f, 0.1f, 0.12f));
+                Part(t, PrimitiveMesh.Box, new(0, 0.03f, 0), new(0.1f, 0.01f, 0.18f), WorldMaterials.Glow(0.3f, 0.7f, 1f, 0.9f));
                 break;
         }
         return item;
