@@ -27,6 +27,8 @@ public class FoundItMarker : Component
     private GameObject _player;
     private bool _found;
     private float _pulse;
+    private float _searchWait;
+    private float _playerWait;
 
     /// <summary>True once the player has come near the current level's destination.</summary>
     public bool Found => _found;
@@ -38,14 +40,31 @@ public class FoundItMarker : Component
 
     public override void LateUpdate()
     {
-        var dest = GameObject.FindWithTag(GTConstants.kTagDestination);
-        if (dest != _destination)
+        // The tag search walks every object: only when the level's destination went away, a few times a second.
+        if (_destination == null || !_destination.ActiveInHierarchy)
         {
-            // Another level (or none): forget what was found.
-            _destination = dest;
-            _found = false;
+            _searchWait -= Time.UnscaledDeltaTime;
+            if (_destination != null || _searchWait <= 0f)
+            {
+                _searchWait = 0.25f;
+                var dest = GameObject.FindWithTag(GTConstants.kTagDestination);
+                if (dest != _destination)
+                {
+                    // Another level (or none): forget what was found.
+                    _destination = dest;
+                    _found = false;
+                }
+            }
         }
-        if (_player == null || !_player.ActiveInHierarchy) _player = GameObject.FindWithTag(GTConstants.kTagPlayer);
+        if (_player == null || !_player.ActiveInHierarchy)
+        {
+            _playerWait -= Time.UnscaledDeltaTime;
+            if (_player != null || _playerWait <= 0f)
+            {
+                _playerWait = 0.25f;
+                _player = GameObject.FindWithTag(GTConstants.kTagPlayer);
+            }
+        }
         if (_destination == null || _player == null || star == null)
         {
             Hide();
