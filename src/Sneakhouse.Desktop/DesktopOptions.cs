@@ -22,6 +22,9 @@ public sealed class DesktopOptions
     public int Frames { get; private set; }
     public bool Headless { get; private set; }
     public double Seconds { get; private set; }
+
+    /// <summary>Simulated seconds of a headless autoplay run when none are given: the longest countdown and then some.</summary>
+    public const double AutoplaySeconds = 330;
     public bool Help { get; private set; }
     public bool Dev { get; private set; }
     public bool BenchRender { get; private set; }
@@ -48,7 +51,7 @@ public sealed class DesktopOptions
   --uncapped           do not cap the frame rate
   --screenshot FILE    save a PNG after --frames N frames, then exit
   --frames N           frames to render before the screenshot (default 60)
-  --headless           no window: run simulated time (with --seconds S, default 10)
+  --headless           no window: run simulated time (with --seconds S, default 10; 330 with --autoplay)
   --seconds S          seconds of simulated time for --headless
   --dev                show the developer screens
   --bench-render       measure frame times of the test scene and exit
@@ -129,7 +132,8 @@ F11 fullscreen, F12 screenshot into the data folder.";
         else if (secondsGiven && !o.Headless) o.Error = "--seconds goes with --headless";
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;
-        if (o.Headless && !secondsGiven) o.Seconds = 10;
+        // An autoplayed level ends by itself; the cap only has to outlast the longest countdown.
+        if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : 10;
         return o;
     }
 }

@@ -72,4 +72,12 @@ public class DesktopOptionsTests
                      "--no-ads", "--crosspromo", "--uncapped", "--screenshot", "--frames", "--headless", "--seconds", "--help" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
+
+    [Fact]
+    public void HeadlessAutoplayRunsLongEnoughForAnyCountdown()
+    {
+        Assert.Equal(DesktopOptions.AutoplaySeconds, DesktopOptions.Parse(new[] { "--headless", "--level", "5", "--autoplay" }).Seconds);
+        Assert.Equal(10, DesktopOptions.Parse(new[] { "--headless" }).Seconds);
+        Assert.Equal(4, DesktopOptions.Parse(new[] { "--headless", "--autoplay", "--seconds", "4" }).Seconds);
+    }
 }
