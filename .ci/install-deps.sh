@@ -8,19 +8,20 @@ if [[ "$(id -u)" -ne 0 ]]; then
     exit 1
 fi
 
-packages=(
+# Installed with their recommended packages (the X server wants its keymap tools).
+window_packages=(
     # virtual X screen and software OpenGL (Mesa llvmpipe)
     xvfb xauth libgl1-mesa-dri libglx-mesa0
-    # X client libraries the windowing layer loads at run time; not all are pulled in without
-    # recommends (XInput2 gives raw mouse motion for mouse look)
+    # X client libraries the windowing layer loads at run time (XInput2 gives raw mouse motion)
     libx11-6 libxrandr2 libxinerama1 libxi6 libxcursor1 libxext6 libxrender1
     # driving the window and grabbing pictures of it
     xdotool imagemagick
-    # a sound server with a null sink, recording and measuring what it played
-    pulseaudio pulseaudio-utils sox
     # the font the game ships
     fonts-dejavu-core
 )
+# A sound server with a null sink, recording and measuring what it played: no recommends needed.
+sound_packages=(pulseaudio pulseaudio-utils sox)
+packages=("${window_packages[@]}" "${sound_packages[@]}")
 
 missing=()
 for p in "${packages[@]}"; do
@@ -36,5 +37,6 @@ fi
 
 export DEBIAN_FRONTEND=noninteractive
 apt-get update
-apt-get install -y --no-install-recommends "${packages[@]}"
+apt-get install -y "${window_packages[@]}"
+apt-get install -y --no-install-recommends "${sound_packages[@]}"
 echo "install-deps.sh: installed ${missing[*]}"
