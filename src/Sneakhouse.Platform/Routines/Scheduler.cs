@@ -143,6 +143,7 @@ internal static class Scheduler
             if (!r.Owner.GameObject.ActiveInHierarchy || r.Owner.IsDestroyed) { Finish(r); continue; }
             if (Ready(r) && !r.IsDone) Advance(r);
         }
+        ResumeWaitersOfFinishedRoutines();
 
         int calls = Calls.Count;
         for (int i = 0; i < calls; i++)
@@ -153,6 +154,29 @@ internal static class Scheduler
             if (Time.GameTime + 1e-6 < c.At) continue;
             c.Done = true;
             CallByName(c.Owner, c.Method);
+        }
+    }
+
+    /// <summary>
+    /// A routine waiting on another one goes on in the frame the other ends, even when the other was
+    /// stepped after it in this frame's pass (nested routines are started later, so they come later).
+    /// </summary>
+    private static void ResumeWaitersOfFinishedRoutines()
+    {
+        bool again = true;
+        for (int round = 0; again && round < 8; round++)
+        {
+            again = false;
+            int count = Routines.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var r = Routines[i];
+                if (r.IsDone || r.Kind != Routine.WaitKind.Awaitable || r.LastStepFrame == Time.FrameCount) continue;
+                if (r.Awaited is not Routine inner || !inner.IsDone) continue;
+                if (!r.Owner.GameObject.ActiveInHierarchy || r.Owner.IsDestroyed) { Finish(r); continue; }
+                Advance(r);
+                again = true;
+            }
         }
     }
 

@@ -35,6 +35,19 @@ public class RoutineTests : EngineTestBase
         }
 
         public void Later() => Steps.Add("later");
+
+        public IEnumerator Outer()
+        {
+            Steps.Add("outer");
+            yield return Inner();
+            Steps.Add("outer done@" + Time.FrameCount);
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Steps.Add("inner done@" + Time.FrameCount);
+        }
     }
 
     [Fact]
@@ -112,5 +125,15 @@ public class RoutineTests : EngineTestBase
         Host.StepSeconds(0.1f);
         Assert.Equal(new[] { "later" }, r.Steps);
         Assert.False(r.IsInvoking(nameof(Runner.Later)));
+    }
+
+    [Fact]
+    public void ARoutineWaitingOnAnotherGoesOnInTheFrameItEnds()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        Host.Step();
+        r.StartCoroutine(r.Outer());
+        Host.Step();
+        Assert.Equal(new[] { "outer", "inner done@2", "outer done@2" }, r.Steps);
     }
 }
