@@ -38,6 +38,7 @@ internal static class GardenBuilder
         BuildGrave(t, m);
         Props(t, m);
         StreetLamps(t, m);
+        SidePassageWay(t, m);
         return refs;
     }
 
@@ -138,6 +139,34 @@ internal static class GardenBuilder
         // Benches and a bird bath.
         WorldKit.Box("Bench", t, new(-2f, 0.25f, 12f), new(1.8f, 0.5f, 0.5f), m.LightWood, Solidity.Obstacle);
         WorldKit.Shape("BirdBath", t, PrimitiveMesh.Cylinder, new(10f, 0.45f, 10f), new(0.6f, 0.9f, 0.6f), m.GraveStone, Solidity.Obstacle);
+    }
+
+    /// <summary>
+    /// Scenery only, nothing solid: stepping stones from the garden gate along the hedge and past the car to the
+    /// west passage, a lit lantern by its open gate and a gravel strip through it, so a newcomer sees the way round.
+    /// </summary>
+    private static void SidePassageWay(Transform t, WorldMaterials m)
+    {
+        var w = WorldKit.Group("SidePassageWay", t).Transform;
+        var bends = new Vector2[] { new(-1.4f, -17.1f), new(-5f, -16.8f), new(-8.3f, -15.6f), new(-8.7f, -11.2f), new(-11f, -8.6f), new(-14f, -6.6f) };
+        int n = 0;
+        for (int b = 0; b + 1 < bends.Length; b++)
+        {
+            var a = bends[b];
+            var d = bends[b + 1] - a;
+            int steps = Math.Max(1, (int)MathF.Round(d.Length() / 1.1f));
+            float yaw = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
+            for (int k = 0; k < steps; k++)
+            {
+                var at = a + d * (k / (float)steps);
+                WorldKit.Box("SteppingStone" + n++, w, new(at.X, 0.02f, at.Y), new(0.55f, 0.03f, 0.45f), m.Path, Solidity.None, yaw);
+            }
+        }
+        Flat("PassageGravel", w, -15f, -6.6f, -13f, MaxZ + 1f, 0.012f, m.Path);
+        WorldKit.Box("LanternPost", w, new(-12.75f, 0.95f, -6.35f), new(0.12f, 1.9f, 0.12f), m.DarkMetal, Solidity.None);
+        WorldKit.Box("LanternCap", w, new(-12.75f, 2.2f, -6.35f), new(0.34f, 0.06f, 0.34f), m.DarkMetal, Solidity.None);
+        WorldKit.Shape("LanternGlow", w, PrimitiveMesh.Sphere, new(-12.75f, 2.02f, -6.35f), new(0.3f, 0.32f, 0.3f), m.LampGlow, Solidity.None);
+        WorldKit.PointLight("LanternLight", w, new(-12.9f, 1.9f, -6.6f), new(1f, 0.82f, 0.5f), 1.1f, 6f);
     }
 
     private static void StreetLamps(Transform t, WorldMaterials m)
