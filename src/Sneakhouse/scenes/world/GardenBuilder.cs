@@ -159,7 +159,7 @@ internal static class GardenBuilder
             for (int k = 0; k < steps; k++)
             {
                 var at = a + d * (k / (float)steps);
-                WorldKit.Box("SteppingStone" + n++, w, new(at.X, 0.02f, at.Y), new(0.55f, 0.03f, 0.45f), m.Path, Solidity.None, yaw);
+                WorldKit.Box("SteppingStone" + n++, w, new(at.X, 0.02f, at.Y), new(0.7f, 0.03f, 0.55f), m.Pavement, Solidity.None, yaw);
             }
         }
         Flat("PassageGravel", w, -15f, -6.6f, -13f, MaxZ + 1f, 0.012f, m.Path);
