@@ -11,12 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            MarkChanged();
-        }
+        set => SetShape(ref _size, value);
     }
 
     internal override WorldShape ComputeShape()

@@ -45,24 +45,14 @@ public sealed partial class CharacterController : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            MarkChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>Total height, end to end (at least twice the radius).</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            MarkChanged();
-        }
+        set => SetShape(ref _height, value);
     }
 
     /// <summary>Highest edge the capsule steps onto without being blocked.</summary>

@@ -35,12 +35,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            MarkChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The physics layer is the object's layer.</summary>
@@ -62,6 +57,14 @@ public abstract class Collider : Component
     internal abstract WorldShape ComputeShape();
 
     /// <summary>Tells the world the shape settings changed (sizes, centre, trigger flag).</summary>
+    /// <summary>Sets a shape value and marks the cached world shape stale when it changed.</summary>
+    protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        MarkChanged();
+    }
+
     protected void MarkChanged()
     {
         if (Entry != null) Entry.SettingsChanged = true;
