@@ -36,13 +36,8 @@ public class QXAdsManager : Component
     public override void Awake()
     {
         // A second copy (the first scene built again) leaves the live one in charge.
-        if (isFromAwake || (instance != null && instance != this && instance.isFromAwake && !instance.IsDestroyed))
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!SurvivingService.Claim(this, instance, instance != null && instance.isFromAwake)) return;
         instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         isFromAwake = true;
     }
 
