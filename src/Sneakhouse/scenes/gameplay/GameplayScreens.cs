@@ -91,8 +91,10 @@ public static partial class GameplayScreens
         var relay = screen.AddComponent<GTLevelComplete>();
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " COMPLETE", UiStyle.Gold);
         var stars = UiBuilder.Node(panel, "Stars", UiPlacement.Anchored(UiPlacement.TopCenter, 330, 100, 0, 92));
-        for (int i = 0; i < 3; i++)
-            UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarFilled);
+        var row = screen.AddComponent<LevelCompleteStars>();
+        row.stars = new Image[LevelStars.Max];
+        for (int i = 0; i < LevelStars.Max; i++)
+            row.stars[i] = UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarEmpty);
         UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 30, UiStyle.BodyText, TextAnchor.MiddleCenter,
             new UiPlacement(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(-64, 60)), bold: true);
         UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, "0", UiStyle.Orange, relay.ButtonClick);
