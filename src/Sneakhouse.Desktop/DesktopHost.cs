@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Sneakhouse.Desktop.Audio;
+using Sneakhouse.Desktop.Diagnostics;
 using Sneakhouse.Desktop.Rendering;
 using Sneakhouse.Desktop.UiDraw;
 using Sneakhouse.Platform.App;

@@ -1,3 +1,4 @@
+using Sneakhouse.Desktop.Diagnostics;
 using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Scenes;
@@ -72,9 +73,9 @@ public static class Program
     internal static string StartScene(DesktopOptions options)
     {
         if (options.Scene != null) return options.Scene;
-        if (options.Level > 0 && SceneManager.IsRegistered("Gameplay")) return "Gameplay";
+        if (options.Level > 0) return "Gameplay";
         if (options.BenchRender || options.BenchRaw) return TestScene.Name;
-        return SceneManager.IsRegistered(StartSceneDefault) ? StartSceneDefault : TestScene.Name;
+        return StartSceneDefault;
     }
 
     internal static void ApplyLaunchOptions(DesktopOptions o)

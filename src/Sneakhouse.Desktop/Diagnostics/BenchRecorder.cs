@@ -2,7 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Sneakhouse.Platform.Scenes;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>
 /// Collects the frame times of --bench-render: 60 warm-up frames, then 600 measured ones; managed

@@ -5,7 +5,7 @@ using Sneakhouse.Platform.Rendering;
 using Sneakhouse.Platform.Scenes;
 using GameMaterial = Sneakhouse.Platform.Rendering.Material;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>
 /// A small room for checking the window: a wooden floor, a red brick wall on the left, a blue

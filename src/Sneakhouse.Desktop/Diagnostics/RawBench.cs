@@ -7,7 +7,7 @@ using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Rendering;
 using Sneakhouse.Platform.Scenes;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>
 /// A scene's meshes drawn by a bare loop: matrices, colours and textures taken once from the

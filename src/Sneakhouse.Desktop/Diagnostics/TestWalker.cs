@@ -5,7 +5,7 @@ using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Mathx;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>Walks the test scene's character with the axes (3 units a second) and faces where it walks.</summary>
 public sealed class TestWalker : Component

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>Milliseconds since the process started.</summary>
 internal static class StartupClock

@@ -3,7 +3,7 @@ using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Logging;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>Plays the click in the test scene when Enter (or the on-screen button) is pressed.</summary>
 public sealed class TestClicker : Component

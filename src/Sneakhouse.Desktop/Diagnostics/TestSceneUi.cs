@@ -1,7 +1,7 @@
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.UI;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>
 /// The test scene's UI: a button (top right, reference units) that plays the click, and the on-screen

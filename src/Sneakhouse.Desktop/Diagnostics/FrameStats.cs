@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sneakhouse.Desktop;
+namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>Frame times in milliseconds, summarised as median and 95th percentile.</summary>
 internal sealed class FrameStats
