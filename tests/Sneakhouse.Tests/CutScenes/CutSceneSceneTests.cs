@@ -47,7 +47,7 @@ public class CutSceneSceneTests : GameplaySceneTest
     {
         var data = new TheoryData<int>();
         for (int i = 0; i < LevelPlan.All.Length; i++)
-            if (LevelPlan.All[i].Win != WinScene.None) data.Add(i);
+            if (LevelPlan.All[i].Win.Kind != WinScene.None) data.Add(i);
         return data;
     }
 
@@ -75,7 +75,7 @@ public class CutSceneSceneTests : GameplaySceneTest
         Assert.True(p._haveCutScene);
         Assert.Same(scene.Root, p._cutScene);
         Assert.InRange(p.cutSceneTime, 3, 6);
-        var kind = LevelPlan.All[level].Win;
+        var kind = LevelPlan.All[level].Win.Kind;
         var before = Moment(kind, scene);
 
         VEPlayerTriggerHandler.RaiseOnPlayerRached();

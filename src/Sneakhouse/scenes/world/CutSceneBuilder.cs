@@ -35,9 +35,11 @@ internal static class CutSceneBuilder
         return s;
     }
 
-    public static CutSceneRefs Win(WinScene kind, ItemKind item, int level, Transform parent, WorldMaterials m)
+    public static CutSceneRefs Win(LevelPlan plan, Transform parent, WorldMaterials m)
     {
-        var s = Stage("CutScene_Level" + (level + 1).ToString("00"), parent, m, out var at);
+        var kind = plan.Win.Kind;
+        var item = plan.Destination.Item;
+        var s = Stage("CutScene_" + plan.Name, parent, m, out var at);
         switch (kind)
         {
             case WinScene.LightOn:

@@ -37,7 +37,7 @@ public static class CutScenePreview
             error = $"--cutscene needs 0 (the capture) or a level 1 to {GTConstants.TOTAL_LEVELS}, optionally ':SECONDS', not '{value}'";
             return false;
         }
-        if (n > 0 && LevelPlan.All[n - 1].Win == WinScene.None)
+        if (n > 0 && LevelPlan.All[n - 1].Win.Kind == WinScene.None)
         {
             error = $"--cutscene: level {n} has no win cut scene";
             return false;

@@ -3,11 +3,11 @@ namespace Sneakhouse.Scenes;
 /// <summary>
 /// Puts the scripted moments on the staged cut scenes: the neighbour's grab and scream in the capture,
 /// and in each win scene the moment that tells the level's story (lights on, item picked up, thrown,
-/// box opened, neighbour bottled). Each scene also gets its own set dressing, camera and length.
+/// box opened, neighbour bottled). Each scene also gets the set dressing and camera its level's record names.
 /// </summary>
 internal static class CutSceneScripts
 {
-    /// <summary>Called when the world is built: the scripts, the dressing and each level's cut-scene length.</summary>
+    /// <summary>Called when the world is built: the scripts, the dressing and the camera of each scene, as its level's record says.</summary>
     public static void Attach(GameplayWorldRefs refs, WorldMaterials m)
     {
         CaptureScene.Dress(refs.Capture, m);
@@ -15,10 +15,7 @@ internal static class CutSceneScripts
         {
             var s = refs.WinCutScenes[i];
             if (s == null) continue;
-            var plan = LevelPlan.All[i];
-            float seconds = WinScenes.Dress(plan.Win, plan.Item, s, m);
-            var p = refs.LevelRoots[i]?.GetComponent<VELevelParameters>();
-            if (p != null && p._haveCutScene) p.cutSceneTime = (int)MathF.Ceiling(seconds);
+            WinScenes.Dress(LevelPlan.All[i].Win, s, m);
         }
     }
 

@@ -56,14 +56,14 @@ public static class GameplayWorld
         for (int i = 0; i < LevelPlan.All.Length; i++)
         {
             var plan = LevelPlan.All[i];
-            if (plan.Win == WinScene.None) continue;
-            refs.WinCutScenes[i] = CutSceneBuilder.Win(plan.Win, plan.Item, i, cutRoot.Transform, m);
+            if (plan.Win.Kind == WinScene.None) continue;
+            refs.WinCutScenes[i] = CutSceneBuilder.Win(plan, cutRoot.Transform, m);
             winRoots[i] = refs.WinCutScenes[i].Root;
         }
 
         var levels = new GameObject("Levels", world.Transform);
-        var houseDoors = house.Doors.Values.ToArray();
-        refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, winRoots, houseDoors, sun, playerLight, refs.MainCamera.GetComponent<Camera>(), out refs.Destinations);
+        var gardenDoors = new[] { garden.ShedDoor.Name };
+        refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, gardenDoors, winRoots, sun, playerLight, refs.MainCamera.GetComponent<Camera>(), out refs.Destinations);
         CutSceneScripts.Attach(refs, m);
 
         BakeNavigation();
@@ -109,7 +109,7 @@ public static class GameplayWorld
         p.Tag = GTConstants.kTagPlayer;
         p.Layer = WorldLayers.Player;
         // Where the chosen level starts, so the objective screen shows that place and the camera starts at its height.
-        p.Transform.Position = LevelPlan.All[Math.Clamp(GTSessionManager._selectedLvl, 0, LevelPlan.All.Length - 1)].Start;
+        p.Transform.Position = LevelPlan.All[Math.Clamp(GTSessionManager._selectedLvl, 0, LevelPlan.All.Length - 1)].Start.Position;
 
         var cc = p.AddComponent<CharacterController>();
         cc.Radius = 0.28f;

@@ -10,9 +10,15 @@ internal static class LevelBuilder
     public const float NeighbourScale = 1f;
     public const float EyeHeight = 1.8f;
 
-    public static GameObject[] Build(Transform parent, GameObject player, HouseRefs house, GameObject[] cutScenes, GameObject[] allDoors,
+    /// <summary>
+    /// Checks the level records against the built house, then builds one inactive root per level.
+    /// A record that does not fit throws <see cref="LevelPlanException"/> naming the level and the field.
+    /// </summary>
+    public static GameObject[] Build(Transform parent, GameObject player, HouseRefs house, IReadOnlyCollection<string> otherDoors, GameObject[] cutScenes,
         Light sun, GameObject playerLight, Camera mainCamera, out GameObject[] destinations)
     {
+        LevelPlanCheck.Validate(LevelPlan.All, house.Doors.Keys, otherDoors);
+        var allDoors = house.Doors.Values.ToArray();
         var roots = new GameObject[LevelPlan.All.Length];
         destinations = new GameObject[roots.Length];
         for (int i = 0; i < roots.Length; i++)
@@ -22,31 +28,32 @@ internal static class LevelBuilder
             var p = root.AddComponent<VELevelParameters>();
 
             var start = new GameObject("PlayerStart", root.Transform);
-            start.Transform.Position = plan.Start;
+            start.Transform.Position = plan.Start.Position;
             p._playerPos = start.Transform;
 
-            destinations[i] = Destination(root.Transform, plan);
+            destinations[i] = Destination(root.Transform, plan.Destination);
 
             var g0 = new GameObject("GrannyPoint0", root.Transform);
-            g0.Transform.Position = plan.PatrolA;
+            g0.Transform.Position = plan.Patrol.A.Position;
             var g1 = new GameObject("GrannyPoint1", root.Transform);
-            g1.Transform.Position = plan.PatrolB;
+            g1.Transform.Position = plan.Patrol.B.Position;
             p._grannyPoints = new[] { g0.Transform, g1.Transform };
 
             p._Granny = Neighbour(root.Transform, plan, player);
 
-            if (plan.Win != WinScene.None && cutScenes[i] != null)
+            if (plan.Win.Kind != WinScene.None && cutScenes[i] != null)
             {
                 p._haveCutScene = true;
                 p._cutScene = cutScenes[i];
-                p.cutSceneTime = 5;
+                p.cutSceneTime = (int)MathF.Ceiling(plan.Win.Seconds);
             }
 
             var doors = root.AddComponent<LevelDoorSetup>();
             doors.allDoors = allDoors;
             doors.openDoors = plan.OpenDoors.Select(n => house.Doors[n]).ToArray();
+            doors.lockedDoors = plan.LockedDoors.Select(n => house.Doors[n]).ToArray();
 
-            if (plan.Win == WinScene.LightOn)
+            if (plan.Dark)
             {
                 var dark = root.AddComponent<DarkHouse>();
                 dark.houseLamps = house.Lamps;
@@ -59,25 +66,26 @@ internal static class LevelBuilder
         return roots;
     }
 
-    private static GameObject Destination(Transform root, LevelPlan plan)
+    private static GameObject Destination(Transform root, Goal goal)
     {
         var d = new GameObject("Destination", root);
         d.Tag = GTConstants.kTagDestination;
         d.Layer = WorldLayers.Triggers;
-        d.Transform.Position = plan.Destination;
+        var at = goal.At.Position;
+        d.Transform.Position = at;
         var box = d.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = plan.VolumeSize;
-        box.Center = new Vector3(0, plan.VolumeSize.Y / 2, 0);
+        box.Size = goal.Volume;
+        box.Center = new Vector3(0, goal.Volume.Y / 2, 0);
 
-        var item = ItemBuilder.Build(plan.Item, d.Transform, plan.ItemOffset);
+        var item = ItemBuilder.Build(goal.Item, d.Transform, goal.ItemOffset);
         var marker = item.AddComponent<DestinationMarker>();
-        if (plan.Item is ItemKind.FuseBox or ItemKind.Spade or ItemKind.Book)
+        if (goal.Still)
         {
             marker.spinSpeed = 0f;
             marker.bobHeight = 0.04f;
         }
-        var glow = WorldKit.PointLight("Glow", d.Transform, plan.Destination + plan.ItemOffset + new Vector3(0, 0.4f, 0), new Vector3(1f, 0.85f, 0.45f), 0.9f, 3.5f);
+        var glow = WorldKit.PointLight("Glow", d.Transform, at + goal.ItemOffset + new Vector3(0, 0.4f, 0), new Vector3(1f, 0.85f, 0.45f), 0.9f, 3.5f);
         marker.glow = glow;
         return d;
     }
@@ -86,7 +94,7 @@ internal static class LevelBuilder
     {
         var n = new GameObject("Granny", root, active: false);
         n.Layer = WorldLayers.Enemy;
-        n.Transform.Position = plan.PatrolA;
+        n.Transform.Position = plan.Patrol.A.Position;
 
         var touch = n.AddComponent<CapsuleCollider>();
         touch.IsTrigger = true;
@@ -114,8 +122,8 @@ internal static class LevelBuilder
         var chase = n.AddComponent<ChasePlayer>();
         chase.target = player;
         n.AddComponent<CatchThePlayer>();
-        patrol.Enabled = !plan.ChaseFromStart;
-        chase.Enabled = plan.ChaseFromStart;
+        patrol.Enabled = !plan.ChasedFromStart;
+        chase.Enabled = plan.ChasedFromStart;
 
         var eye = new GameObject("Eye", n.Transform);
         eye.Transform.LocalPosition = new Vector3(0, EyeHeight, 0.12f);

@@ -29,52 +29,84 @@ internal enum WinScene
     Spell,
 }
 
-/// <summary>One level's scene data.</summary>
-internal sealed record LevelPlan(
-    string Name,
-    Vector3 Start,
-    ItemKind Item,
-    Vector3 Destination,
-    Vector3 VolumeSize,
-    Vector3 ItemOffset,
-    Vector3 PatrolA,
-    Vector3 PatrolB,
-    bool ChaseFromStart,
-    WinScene Win,
-    string[] OpenDoors)
+/// <summary>The staged set a win cut scene is played on.</summary>
+internal enum WinSet
 {
-    /// <summary>The fifteen levels in order (index 0 = level 1).</summary>
-    public static readonly LevelPlan[] All =
-    {
-        new("Level01", new(0f, 0f, -23f), ItemKind.BackDoor, new(5f, 0f, 7.4f), new(2.2f, 2f, 1.6f), new(0, 0, -0.9f),
-            new(-4f, 0f, -10f), new(-12f, 0f, -16f), false, WinScene.None, Array.Empty<string>()),
-        new("Level02", new(5f, 0f, 4.6f), ItemKind.FuseBox, new(-7.1f, 0f, 3f), new(1.6f, 2f, 1.8f), new(-0.75f, 1.4f, 0),
-            new(-0.8f, 0f, -6f), new(-5f, 0f, -5f), false, WinScene.LightOn, new[] { "LivingDoor" }),
-        new("Level03", new(-0.8f, 0f, -3.5f), ItemKind.MapPiece, new(-4.3f, 3f, -5.2f), new(1.2f, 2f, 2.4f), new(-1.3f, 0.63f, 0),
-            new(5f, 3f, -6.5f), new(5f, 3f, -2.5f), false, WinScene.PickUp, new[] { "BedroomTwoDoor" }),
-        new("Level04", new(-1f, 3f, -7f), ItemKind.MapPiece, new(-5.2f, 0f, -5.4f), new(2.6f, 2f, 2.0f), new(0, 0.02f, 0),
-            new(5f, 0f, -6.5f), new(5f, 0f, -2.5f), false, WinScene.PickUp, new[] { "LivingDoor", "StudyDoor" }),
-        new("Level05", new(4.5f, 0f, 4f), ItemKind.Paper, new(5.5f, 0f, -2.7f), new(2.0f, 2f, 1.2f), new(0, 0.8f, -0.9f),
-            new(3f, 0f, -7f), new(7f, 0f, -7f), false, WinScene.PickUp, new[] { "StudyDoor", "LivingDoor" }),
-        new("Level06", new(-5f, 0f, 3f), ItemKind.TreasureBox, new(6.3f, 3f, -2.6f), new(1.4f, 2f, 1.6f), new(0.1f, 0f, 0),
-            new(4f, 3f, 1f), new(6f, 3f, 5f), false, WinScene.BoxOpened, new[] { "BathroomDoor" }),
-        new("Level07", new(-5f, 0f, 2.5f), ItemKind.Axe, new(12f, 0f, 20.5f), new(2.2f, 2f, 1.2f), new(0, 0.95f, 0.95f),
-            new(15f, 0f, 24f), new(9f, 0f, 24f), false, WinScene.Throw, Array.Empty<string>()),
-        new("Level08", new(4.2f, 0f, 3.6f), ItemKind.Grave, new(-10f, 0f, 20.4f), new(2.4f, 2f, 1.6f), new(0, 0, 1.6f),
-            new(-7f, 0f, 17f), new(9f, 0f, 24f), false, WinScene.None, new[] { "BackDoor" }),
-        new("Level09", new(-12f, 0f, -13f), ItemKind.Spade, new(9f, 0f, 0f), new(1.4f, 2f, 2.0f), new(-0.55f, 0.7f, 0),
-            new(13f, 0f, 1f), new(13f, 0f, 14f), false, WinScene.PickUp, Array.Empty<string>()),
-        new("Level10", new(9.6f, 0f, -1f), ItemKind.Grave, new(-10f, 0f, 20.4f), new(2.4f, 2f, 1.6f), new(0, 0, 1.6f),
-            new(-16f, 0f, 22f), new(-12f, 0f, 27f), false, WinScene.Digging, Array.Empty<string>()),
-        new("Level11", new(-10f, 0f, 19.6f), ItemKind.Key, new(6.7f, 0f, 2.5f), new(1.4f, 2f, 2.4f), new(0.85f, 0.96f, 0),
-            new(6f, 0f, 0.5f), new(-0.8f, 0f, 3.5f), false, WinScene.PickUp, new[] { "KitchenDoor" }),
-        new("Level12", new(-5f, 0f, -4f), ItemKind.TreasureBox, new(-8.2f, 0f, 21.5f), new(1.8f, 2f, 2.2f), new(-0.2f, 0, 0.2f),
-            new(0f, 0f, 16f), new(12f, 0f, 26f), false, WinScene.BoxOpened, new[] { "BackDoor" }),
-        new("Level13", new(4.5f, 0f, 2.5f), ItemKind.ClosedRoom, new(-5f, 3f, 2.5f), new(3.0f, 2f, 3.0f), new(0, 0, 0),
-            new(-1f, 3f, -7f), new(1f, 3f, -7f), false, WinScene.None, new[] { "BedroomOneDoor", "BedroomTwoDoor" }),
-        new("Level14", new(-5f, 3f, 3f), ItemKind.Book, new(6.9f, 0f, -5.5f), new(1.4f, 2f, 2.4f), new(0.5f, 1.3f, 0),
-            new(-5f, 0f, -4f), new(-5f, 0f, -7f), false, WinScene.PickUp, new[] { "ClosedRoomDoor", "StudyDoor" }),
-        new("Level15", new(-5f, 3f, -3.2f), ItemKind.Phone, new(-5.2f, 0f, -6.7f), new(2.4f, 2f, 1.4f), new(0, 0.73f, -0.85f),
-            new(5f, 3f, -4f), new(5f, 3f, -7f), true, WinScene.Spell, new[] { "BedroomOneDoor", "BedroomTwoDoor", "LivingDoor" }),
-    };
+    None,
+    /// <summary>The dark store room with the fuse box on its wall.</summary>
+    StoreRoom,
+    /// <summary>Bedroom one's bed.</summary>
+    Bed,
+    /// <summary>The living room's low table with the sofa behind.</summary>
+    LowTable,
+    /// <summary>The study desk with a bookcase.</summary>
+    Desk,
+    /// <summary>Outside against the house's side wall, by the bins.</summary>
+    HouseSide,
+    /// <summary>The kitchen counter under the cupboards.</summary>
+    Counter,
+    /// <summary>The study's bookcase with a gap on one shelf.</summary>
+    Bookcase,
+    /// <summary>Bedroom two with the open wardrobe.</summary>
+    Wardrobe,
+    /// <summary>The grave in the back garden.</summary>
+    Grave,
+    /// <summary>Beside the shed by the back fence.</summary>
+    Shed,
+    /// <summary>The living room by the sofa.</summary>
+    LivingRoom,
+}
+
+/// <summary>A level's goal: the item, where it lies, the trigger volume round it and how its marker moves.</summary>
+internal sealed record Goal(ItemKind Item, Spot At)
+{
+    /// <summary>Size of the "Destination" trigger volume (standing on the floor at <see cref="At"/>).</summary>
+    public Vector3 Volume { get; init; } = new(2f, 2f, 2f);
+
+    /// <summary>Where the item sits, from <see cref="At"/>.</summary>
+    public Vector3 ItemOffset { get; init; }
+
+    /// <summary>Wall-hung or leaning items do not turn and barely bob.</summary>
+    public bool Still { get; init; }
+}
+
+/// <summary>The neighbour's two patrol points; he starts on <see cref="A"/>.</summary>
+internal readonly record struct Patrol(Spot A, Spot B);
+
+/// <summary>A cut-scene camera: eye and target as offsets from the stage's centre, and its field of view.</summary>
+internal readonly record struct Shot(Vector3 Eye, Vector3 LookAt, float Fov);
+
+/// <summary>A win cut scene: which moment, on which set, through which camera, for how many seconds.</summary>
+internal sealed record WinPlan(WinScene Kind, WinSet Set, Shot Camera, float Seconds)
+{
+    public static readonly WinPlan None = new(WinScene.None, WinSet.None, default, 0f);
+}
+
+/// <summary>
+/// One level, everything about it in one place: where she starts, what she looks for, the neighbour's
+/// patrol, how the level starts (dark, chased), the doors standing open and the ones locked, and the win
+/// cut scene. The records are checked when the gameplay scene is built (<see cref="LevelPlanCheck"/>).
+/// </summary>
+internal sealed partial record LevelPlan
+{
+    /// <summary>The level root's object name ("Level01").</summary>
+    public required string Name { get; init; }
+
+    public required Spot Start { get; init; }
+    public required Goal Destination { get; init; }
+    public required Patrol Patrol { get; init; }
+
+    /// <summary>The house lamps and the sun are out until the main switch is reached.</summary>
+    public bool Dark { get; init; }
+
+    /// <summary>The neighbour chases from the first frame instead of patrolling.</summary>
+    public bool ChasedFromStart { get; init; }
+
+    /// <summary>House doors standing open when the level starts; every other house door is shut.</summary>
+    public string[] OpenDoors { get; init; } = Array.Empty<string>();
+
+    /// <summary>House doors that stay shut whatever she does.</summary>
+    public string[] LockedDoors { get; init; } = Array.Empty<string>();
+
+    public WinPlan Win { get; init; } = WinPlan.None;
 }

@@ -5,45 +5,37 @@ namespace Sneakhouse.Scenes;
 internal static partial class WinScenes
 {
     /// <summary>Where the item lies, how far she bends for it, and the room around it.</summary>
-    private sealed record PickUpSet(Vector3 ItemAt, float Bend, Func<WorldMaterials, Material> Floor, Func<WorldMaterials, Material> Walls, bool Indoor, Action<CutSceneRefs, WorldMaterials> Furnish)
-    {
-        /// <summary>The camera: from her right, a little in front, so she, the furniture and the raised item all show.</summary>
-        public Vector3 Eye { get; init; } = new(2.3f, 1.45f, 0.9f);
-    }
+    private sealed record PickUpSet(Vector3 ItemAt, float Bend, Func<WorldMaterials, Material> Floor, Func<WorldMaterials, Material> Walls, bool Indoor, Action<CutSceneRefs, WorldMaterials> Furnish);
 
-    private static PickUpSet SetFor(ItemKind item, int level) => (item, level) switch
+    private static PickUpSet SetFor(WinSet set) => set switch
     {
-        (ItemKind.MapPiece, 3) => new(new(0, 0.55f, 0.7f), 40f, m => m.FloorCarpet, m => m.WallpaperRose, true, Bed),
-        (ItemKind.MapPiece, _) => new(new(0, 0.02f, 0.62f), 70f, m => m.FloorWood, m => m.WallpaperBlue, true, LowTable),
-        (ItemKind.Paper, _) => new(new(0, 0.78f, 0.72f), 18f, m => m.FloorWood, m => m.WallpaperGreen, true, Desk),
-        (ItemKind.Spade, _) => new(new(0.05f, 0.72f, 0.85f), 12f, m => m.Grass, m => m.Brick, false, HouseSide) { Eye = new(1.9f, 1.45f, -1.5f) },
-        (ItemKind.Key, _) => new(new(0, 0.93f, 0.72f), 12f, m => m.FloorTiles, m => m.WallpaperBlue, true, Counter),
-        (ItemKind.Book, _) => new(new(-0.04f, 0.8f, 0.9f), 0f, m => m.FloorWood, m => m.WallpaperGreen, true, Bookcase) { Eye = new(-1.7f, 1.55f, -1.6f) },
-        _ => new(new(0, 0.5f, 0.7f), 35f, m => m.FloorWood, m => m.WallpaperRose, true, LowTable),
+        WinSet.Bed => new(new(0, 0.55f, 0.7f), 40f, m => m.FloorCarpet, m => m.WallpaperRose, true, Bed),
+        WinSet.LowTable => new(new(0, 0.02f, 0.62f), 70f, m => m.FloorWood, m => m.WallpaperBlue, true, LowTable),
+        WinSet.Desk => new(new(0, 0.78f, 0.72f), 18f, m => m.FloorWood, m => m.WallpaperGreen, true, Desk),
+        WinSet.HouseSide => new(new(0.05f, 0.72f, 0.85f), 12f, m => m.Grass, m => m.Brick, false, HouseSide),
+        WinSet.Counter => new(new(0, 0.93f, 0.72f), 12f, m => m.FloorTiles, m => m.WallpaperBlue, true, Counter),
+        WinSet.Bookcase => new(new(-0.04f, 0.8f, 0.9f), 0f, m => m.FloorWood, m => m.WallpaperGreen, true, Bookcase),
+        _ => throw new ArgumentOutOfRangeException(nameof(set), set, "not a set for picking an item up"),
     };
 
     /// <summary>She bends for the item, it leaves its place for her hand, and she holds it up.</summary>
-    private static float PickUp(ItemKind item, CutSceneRefs s, WorldMaterials m)
+    private static void PickUp(WinSet setName, CutSceneRefs s, WorldMaterials m)
     {
         var at = CutSceneStage.Center(s);
-        int level = LevelOf(s);
-        var set = SetFor(item, level);
+        var set = SetFor(setName);
         CutSceneStage.Room(s, set.Floor(m), set.Walls(m), set.Indoor);
         set.Furnish(s, m);
         s.DownItem.Transform.Position = at + set.ItemAt;
 
         CutSceneStage.Animate(s.Girl, CutSceneClips.PickUp(set.Bend));
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "PickUp", downItem = s.DownItem, itemInHand = s.ItemInHand });
-        CutSceneStage.Frame(s, set.Eye, new Vector3(0f, 1.05f, 0.35f), 52f, set.Indoor ? null : DaySky);
-        return 4f;
     }
 
     /// <summary>She kneels at the treasure box and lifts the lid: a glowing note lies inside.</summary>
-    private static float BoxOpened(ItemKind item, CutSceneRefs s, WorldMaterials m)
+    private static void BoxOpened(WinSet set, CutSceneRefs s, WorldMaterials m)
     {
-        _ = item;
         var at = CutSceneStage.Center(s);
-        bool garden = LevelOf(s) > 6;
+        bool garden = set == WinSet.Grave;
         if (garden)
         {
             CutSceneStage.Room(s, m.Grass, m.Hedge, indoor: false, backHeight: 1.6f);
@@ -77,13 +69,10 @@ internal static partial class WinScenes
         CutSceneStage.Place(s.Girl, at + new Vector3(0, 0, 0.05f), 0f);
         CutSceneStage.Animate(s.Girl, CutSceneClips.OpenBox());
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "OpenBox", downItem = closed, itemInHand = open });
-        // Over her right shoulder into the box: the lid swings away from the camera.
-        CutSceneStage.Frame(s, new Vector3(1.5f, 1.75f, -1.5f), new Vector3(0f, 0.55f, 0.85f), 50f, garden ? DaySky : null);
-        return 4f;
     }
 
     /// <summary>At the grave she digs; after the first spadeful the buried box shows.</summary>
-    private static float Digging(CutSceneRefs s, WorldMaterials m)
+    private static void Digging(CutSceneRefs s, WorldMaterials m)
     {
         var at = CutSceneStage.Center(s);
         CutSceneStage.Room(s, m.Grass, m.Hedge, indoor: false, backHeight: 1.6f);
@@ -104,15 +93,6 @@ internal static partial class WinScenes
         CutSceneStage.Place(s.Girl, at + new Vector3(0, 0, 0.05f), 0f);
         CutSceneStage.Animate(s.Girl, CutSceneClips.Dig());
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "Dig", downItem = mound, itemInHand = dug });
-        CutSceneStage.Frame(s, new Vector3(2.2f, 1.6f, -1.0f), new Vector3(0f, 0.45f, 0.9f), 50f, DaySky);
-        return 5f;
-    }
-
-    /// <summary>The level a stage belongs to (its root is named "CutScene_LevelNN").</summary>
-    private static int LevelOf(CutSceneRefs s)
-    {
-        var name = s.Root.Name;
-        return name.Length >= 2 && int.TryParse(name.AsSpan(name.Length - 2), out int n) ? n : 0;
     }
 
     private static void Bed(CutSceneRefs s, WorldMaterials m)

@@ -4,27 +4,40 @@ namespace Sneakhouse.Scenes;
 
 /// <summary>
 /// The win cut scenes, one look per story beat: the lights coming on at the main switch, an item picked
-/// up, the box opened, the axe thrown away, the grave dug, the neighbour bottled. Each returns its
-/// length in seconds.
+/// up, the box opened, the axe thrown away, the grave dug, the neighbour bottled. The set, the camera and
+/// the length come from the level's record.
 /// </summary>
 internal static partial class WinScenes
 {
     private static readonly Vector3 NightSky = new(0.02f, 0.02f, 0.04f);
     private static readonly Vector3 DaySky = new(0.52f, 0.70f, 0.90f);
 
-    public static float Dress(WinScene kind, ItemKind item, CutSceneRefs s, WorldMaterials m) => kind switch
+    public static void Dress(WinPlan win, CutSceneRefs s, WorldMaterials m)
     {
-        WinScene.LightOn => LightsOn(s, m),
-        WinScene.PickUp => PickUp(item, s, m),
-        WinScene.BoxOpened => BoxOpened(item, s, m),
-        WinScene.Throw => Throw(s, m),
-        WinScene.Digging => Digging(s, m),
-        WinScene.Spell => Spell(s, m),
-        _ => 5f,
+        switch (win.Kind)
+        {
+            case WinScene.LightOn: LightsOn(s, m); break;
+            case WinScene.PickUp: PickUp(win.Set, s, m); break;
+            case WinScene.BoxOpened: BoxOpened(win.Set, s, m); break;
+            case WinScene.Throw: Throw(s, m); break;
+            case WinScene.Digging: Digging(s, m); break;
+            case WinScene.Spell: Spell(s, m); break;
+        }
+        Shoot(s, win.Camera, SkyOf(win.Set));
+    }
+
+    /// <summary>Outdoor sets show the day sky behind them, the dark store room the night; indoor sets keep the stage's.</summary>
+    private static Vector3? SkyOf(WinSet set) => set switch
+    {
+        WinSet.StoreRoom => NightSky,
+        WinSet.Shed or WinSet.Grave or WinSet.HouseSide => DaySky,
+        _ => null,
     };
 
+    private static void Shoot(CutSceneRefs s, Shot shot, Vector3? sky) => CutSceneStage.Frame(s, shot.Eye, shot.LookAt, shot.Fov, sky);
+
     /// <summary>The dark store room: she points at the fuse box and the lights come on (the house's too).</summary>
-    private static float LightsOn(CutSceneRefs s, WorldMaterials m)
+    private static void LightsOn(CutSceneRefs s, WorldMaterials m)
     {
         var at = CutSceneStage.Center(s);
         CutSceneStage.Room(s, m.Concrete, m.Plaster, indoor: true);
@@ -45,12 +58,10 @@ internal static partial class WinScenes
 
         CutSceneStage.Animate(s.Girl, CutSceneClips.PointAtSwitch());
         s.Girl.AddComponent(new LightOn { gameLight = s.Extra });
-        CutSceneStage.Frame(s, new Vector3(-1.7f, 1.55f, -2.5f), new Vector3(0.5f, 1.2f, 0.2f), 50f, NightSky);
-        return 4f;
     }
 
     /// <summary>The shed by the back fence: she hurls the axe over the fence.</summary>
-    private static float Throw(CutSceneRefs s, WorldMaterials m)
+    private static void Throw(CutSceneRefs s, WorldMaterials m)
     {
         var at = CutSceneStage.Center(s);
         CutSceneStage.Room(s, m.Lawn, m.Fence, indoor: false, backHeight: 1.2f);
@@ -67,12 +78,10 @@ internal static partial class WinScenes
         flying.AddComponent(new ThrownItemFlight { from = s.ItemInHand.Transform, velocity = new Vector3(0.3f, 5.2f, 6.5f), spin = 900f });
         s.Girl.AddComponent(new ThrowAnimation { itemInHand = s.ItemInHand });
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "GirlThrow", itemInHand = flying });
-        CutSceneStage.Frame(s, new Vector3(1.5f, 1.5f, -2.7f), new Vector3(-0.1f, 1.6f, 2.5f), 55f, DaySky);
-        return 4f;
     }
 
     /// <summary>The living room: her spell lands and the neighbour is shut in a bottle.</summary>
-    private static float Spell(CutSceneRefs s, WorldMaterials m)
+    private static void Spell(CutSceneRefs s, WorldMaterials m)
     {
         var at = CutSceneStage.Center(s);
         CutSceneStage.Room(s, m.FloorCarpet, m.WallpaperGreen, indoor: true);
@@ -98,7 +107,5 @@ internal static partial class WinScenes
 
         s.Girl.AddComponent(new SpellAnimation { standingGranny = s.Neighbour, grannyInBottle = s.Extra });
         s.Girl.AddComponent(new OnAnimation { _AnimationName = "Spell", itemInHand = sparkles });
-        CutSceneStage.Frame(s, new Vector3(0.2f, 1.45f, -3.3f), new Vector3(0.2f, 1.0f, 0.2f), 48f);
-        return 5f;
     }
 }
