@@ -16,6 +16,9 @@ public sealed class DesktopOptions
     public int Level { get; private set; }
     public bool Autoplay { get; private set; }
     public bool NoAds { get; private set; }
+
+    /// <summary>Seconds between two interstitial cards; null = the ads network's default (three minutes).</summary>
+    public float? AdSpacing { get; private set; }
     public string CrossPromoUrl { get; private set; }
     public bool Uncapped { get; private set; }
     public string Screenshot { get; private set; }
@@ -47,6 +50,7 @@ public sealed class DesktopOptions
   --level N            start level N (1 to 15) at once
   --autoplay           the bot plays the level; exit status 0 when won, 1 when lost
   --no-ads             no advertisements
+  --ad-spacing S       at least S seconds between two full-screen ads (default 180)
   --crosspromo URL     cross-promotion server to ask for other games
   --uncapped           do not cap the frame rate
   --screenshot FILE    save a PNG after --frames N frames, then exit
@@ -98,6 +102,7 @@ F11 fullscreen, F12 screenshot into the data folder.";
                 case "--level": o.Level = IntValue(MinLevel, MaxLevel); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--ad-spacing": o.AdSpacing = IntValue(0, 86400); break;
                 case "--crosspromo":
                     var url = Value();
                     if (url != null && !(Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))

@@ -84,6 +84,7 @@ public static class Program
         LaunchOptions.Level = o.Level;
         LaunchOptions.Autoplay = o.Autoplay;
         LaunchOptions.NoAds = o.NoAds;
+        LaunchOptions.InterstitialSpacingSeconds = o.AdSpacing;
         LaunchOptions.CrossPromoUrl = o.CrossPromoUrl;
         LaunchOptions.DevScreens = o.Dev;
         LaunchOptions.Headless = o.Headless;

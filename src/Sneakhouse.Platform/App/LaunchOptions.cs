@@ -14,6 +14,9 @@ public static class LaunchOptions
 
     public static bool NoAds { get; set; }
 
+    /// <summary>Real seconds between two interstitials; null = the ads network's default.</summary>
+    public static float? InterstitialSpacingSeconds { get; set; }
+
     /// <summary>Cross-promotion server to use instead of the built-in one; null = default.</summary>
     public static string CrossPromoUrl { get; set; }
 
@@ -31,6 +34,7 @@ public static class LaunchOptions
         Level = 0;
         Autoplay = false;
         NoAds = false;
+        InterstitialSpacingSeconds = null;
         CrossPromoUrl = null;
         DevScreens = false;
         Headless = false;

@@ -25,7 +25,10 @@ public sealed class AdsNetwork
     private bool? _enabled;
     private bool _bannerRequested;
     private double _clock;
-    private double _lastInterstitialClosedAt = double.NegativeInfinity;
+    private double _lastInterstitialAt = double.NegativeInfinity;
+    private double _lastInterstitialBefore = double.NegativeInfinity;
+    private double _holdUntil = double.NegativeInfinity;
+    private int _heldPlacement = -1;
     private float _loadTimer;
     private float _shownFor;
     private bool _shownPending; // the card's shown event goes out on the next tick, as the card comes up
@@ -69,8 +72,20 @@ public sealed class AdsNetwork
     /// <summary>Real seconds before an interstitial's close button appears.</summary>
     public float InterstitialCloseDelaySeconds { get; set; } = 2.5f;
 
-    /// <summary>Real seconds after an interstitial closes during which further requests show nothing.</summary>
-    public float InterstitialCooldownSeconds { get; set; } = 30f;
+    /// <summary>The spacing of interstitials when <see cref="LaunchOptions.InterstitialSpacingSeconds"/> gives none: three minutes.</summary>
+    public const float DefaultInterstitialSpacingSeconds = 180f;
+
+    private float? _spacing;
+
+    /// <summary>
+    /// Real seconds from one interstitial coming up before another may: requests in between show
+    /// nothing. Unless set, it follows the launch option, and three minutes without one.
+    /// </summary>
+    public float InterstitialSpacingSeconds
+    {
+        get => _spacing ?? LaunchOptions.InterstitialSpacingSeconds ?? DefaultInterstitialSpacingSeconds;
+        set => _spacing = Math.Max(0f, value);
+    }
 
     // ---------------- state ----------------
 
@@ -83,6 +98,9 @@ public sealed class AdsNetwork
     public int BannerPlacement { get; private set; }
 
     public RewardedState RewardedState { get; private set; }
+
+    /// <summary>An interstitial was asked for during a hold and waits for it to end (see <see cref="HoldInterstitials"/>).</summary>
+    public bool InterstitialHeld => _heldPlacement >= 0;
 
     /// <summary>The full-screen ad being shown, if any.</summary>
     public AdKind Showing { get; private set; }
@@ -154,17 +172,51 @@ public sealed class AdsNetwork
         _bannerRequested = false;
     }
 
-    /// <summary>Shows an interstitial card if one is ready for the placement; returns at once (the shown event follows as the card comes up).</summary>
+    /// <summary>
+    /// Shows an interstitial card if one is ready for the placement and the last one came up at least
+    /// <see cref="InterstitialSpacingSeconds"/> ago; returns at once (the shown event follows as the card
+    /// comes up). During a hold the card waits for the hold to end.
+    /// </summary>
     public bool ShowInterstitial(int placement)
     {
         Record("showInterstitial", placement);
         if (!Enabled || !Initialized || !IsPlacement(placement) || !InterstitialFill) return false;
-        if (Showing != AdKind.None) return false;
-        if (_clock - _lastInterstitialClosedAt < InterstitialCooldownSeconds) return false;
+        if (Showing != AdKind.None || InterstitialHeld) return false;
+        if (_clock - _lastInterstitialAt < InterstitialSpacingSeconds) return false;
         EnsureDriver();
-        Open(AdKind.Interstitial, placement);
-        InterstitialsShown++;
+        if (_clock < _holdUntil)
+        {
+            _heldPlacement = placement;
+            return true;
+        }
+        OpenInterstitial(placement);
         return true;
+    }
+
+    /// <summary>
+    /// Holds interstitials for some real seconds from now: a card asked for meanwhile, or one asked for
+    /// earlier in this frame and not yet on screen, comes up when the hold ends (a screen that must be
+    /// seen first, such as a level's outcome).
+    /// </summary>
+    public void HoldInterstitials(float seconds)
+    {
+        if (!(seconds > 0)) return;
+        _holdUntil = Math.Max(_holdUntil, _clock + seconds);
+        if (Showing == AdKind.Interstitial && _shownPending)
+        {
+            // Not drawn yet: it goes back to wait, and the spacing counts from when it does come up.
+            _heldPlacement = ShowingPlacement;
+            Close();
+            InterstitialsShown--;
+            _lastInterstitialAt = _lastInterstitialBefore;
+        }
+    }
+
+    /// <summary>Ends a hold; a card still waiting for it is dropped (the screen it waited behind went away).</summary>
+    public void ReleaseHold()
+    {
+        _holdUntil = double.NegativeInfinity;
+        _heldPlacement = -1;
     }
 
     /// <summary>Starts loading the next rewarded video (nothing while one is loading or ready).</summary>
@@ -209,7 +261,6 @@ public sealed class AdsNetwork
         Close();
         if (kind == AdKind.Interstitial)
         {
-            _lastInterstitialClosedAt = _clock;
             Raise(InterstitialDismissed, AdUnitId(kind, placement), nameof(InterstitialDismissed));
         }
         else
@@ -238,6 +289,13 @@ public sealed class AdsNetwork
             if (_loadTimer <= 0) FinishLoad();
         }
 
+        if (InterstitialHeld && _clock >= _holdUntil && Showing == AdKind.None)
+        {
+            int placement = _heldPlacement;
+            _heldPlacement = -1;
+            if (Enabled && InterstitialFill) OpenInterstitial(placement);
+        }
+
         if (Showing == AdKind.None) return;
         if (_shownPending)
         {
@@ -264,6 +322,14 @@ public sealed class AdsNetwork
     // ---------------- internals ----------------
 
     private static bool IsPlacement(int placement) => placement >= 0 && placement < PlacementCount;
+
+    private void OpenInterstitial(int placement)
+    {
+        Open(AdKind.Interstitial, placement);
+        InterstitialsShown++;
+        _lastInterstitialBefore = _lastInterstitialAt;
+        _lastInterstitialAt = _clock;
+    }
 
     private void Open(AdKind kind, int placement)
     {

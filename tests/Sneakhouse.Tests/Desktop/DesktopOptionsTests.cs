@@ -23,7 +23,7 @@ public class DesktopOptionsTests
         {
             "--width", "800", "--height", "600", "--fullscreen", "--data-dir", "/tmp/x y", "--scene", "Menus",
             "--level", "15", "--autoplay", "--no-ads", "--crosspromo", "http://127.0.0.1:8080/apps", "--uncapped",
-            "--screenshot", "shot.png", "--frames", "5", "--dev",
+            "--screenshot", "shot.png", "--frames", "5", "--dev", "--ad-spacing", "30",
         });
         Assert.Null(o.Error);
         Assert.Equal((800, 600), (o.Width, o.Height));
@@ -33,6 +33,8 @@ public class DesktopOptionsTests
         Assert.Equal(15, o.Level);
         Assert.Equal("http://127.0.0.1:8080/apps", o.CrossPromoUrl);
         Assert.Equal(("shot.png", 5), (o.Screenshot, o.Frames));
+        Assert.Equal(30f, o.AdSpacing);
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).AdSpacing);
 
         var h = DesktopOptions.Parse(new[] { "--headless", "--seconds", "2.5" });
         Assert.True(h.Headless);
@@ -57,6 +59,7 @@ public class DesktopOptionsTests
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
     [InlineData("--crosspromo file:///etc/passwd", "--crosspromo needs an http or https address")]
     [InlineData("--crosspromo notaurl", "--crosspromo needs an http or https address")]
+    [InlineData("--ad-spacing -1", "--ad-spacing must be a whole number from 0")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string reason)
     {
@@ -69,7 +72,7 @@ public class DesktopOptionsTests
     public void HelpListsEveryOption()
     {
         foreach (var name in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--scene", "--level", "--autoplay",
-                     "--no-ads", "--crosspromo", "--uncapped", "--screenshot", "--frames", "--headless", "--seconds", "--help" })
+                     "--no-ads", "--ad-spacing", "--crosspromo", "--uncapped", "--screenshot", "--frames", "--headless", "--seconds", "--help" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 

@@ -291,18 +291,18 @@ public class AdsFacadeTests : EngineTestBase
     }
 
     [Fact]
-    public void InterstitialsAreCappedToOneEveryCooldownAndNeedFill()
+    public void InterstitialsComeAtMostOnceEverySpacingAndNeedFill()
     {
         PluginFixture.Start(Host);
-        Sdk.InterstitialCooldownSeconds = 30f;
+        Sdk.InterstitialSpacingSeconds = 30f;
         var facade = QXAdsManager.instance;
 
         facade.ShowInterstitial(QXCBLocation.MainMenu);
         Host.StepSeconds(Sdk.InterstitialCloseDelaySeconds + 0.1f);
         Assert.True(Sdk.CloseAd());
         facade.ShowInterstitial(QXCBLocation.SelectionScene);
-        Assert.Equal(AdKind.None, Sdk.Showing); // too soon after the last one
-        Host.StepSeconds(30f);
+        Assert.Equal(AdKind.None, Sdk.Showing); // too soon after the last one came up
+        Host.StepSeconds(30f - Sdk.InterstitialCloseDelaySeconds);
         Sdk.InterstitialFill = false;
         facade.ShowInterstitial(QXCBLocation.SelectionScene);
         Assert.Equal(AdKind.None, Sdk.Showing);
@@ -313,5 +313,28 @@ public class AdsFacadeTests : EngineTestBase
         Assert.False(AudioListener.Pause); // its shown notification comes with the next frame
         Host.Step(1);
         Assert.True(AudioListener.Pause);
+    }
+
+    [Fact]
+    public void ThreeMinutesApartUnlessTheLaunchOptionSaysOtherwise()
+    {
+        PluginFixture.Start(Host, instantAds: false);
+        Assert.Equal(180f, Sdk.InterstitialSpacingSeconds);
+        var facade = QXAdsManager.instance;
+        int shown = 0;
+        Sdk.InterstitialShown += _ => shown++;
+        // Ten minutes of asking every 25 s, closing each card as soon as it can be closed.
+        for (int i = 0; i < 24; i++)
+        {
+            facade.ShowInterstitial(QXCBLocation.MainMenu);
+            Host.StepSeconds(Sdk.InterstitialCloseDelaySeconds + 0.1f);
+            Sdk.CloseAd();
+            Host.StepSeconds(25f - Sdk.InterstitialCloseDelaySeconds - 0.1f);
+        }
+        Assert.Equal(3, shown); // asked for at 0, 200 and 400 s: the first ones three minutes on
+
+        LaunchOptions.InterstitialSpacingSeconds = 40f;
+        try { Assert.Equal(40f, AdsNetwork.Instance.InterstitialSpacingSeconds); }
+        finally { LaunchOptions.InterstitialSpacingSeconds = null; }
     }
 }

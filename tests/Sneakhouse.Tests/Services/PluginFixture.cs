@@ -16,7 +16,7 @@ internal static class PluginFixture
         if (instantAds)
         {
             ads.RewardedLoadSeconds = 0f;
-            ads.InterstitialCooldownSeconds = 0f;
+            ads.InterstitialSpacingSeconds = 0f;
         }
         host.Step(1);
         return root;

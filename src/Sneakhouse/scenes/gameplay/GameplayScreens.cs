@@ -89,6 +89,7 @@ public static partial class GameplayScreens
     {
         var screen = UiStyle.Modal(canvas, "LevelCompleteScreen", 860, 460, out var panel);
         var relay = screen.AddComponent<GTLevelComplete>();
+        screen.AddComponent<OutcomeAdHold>();
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " COMPLETE", UiStyle.Gold);
         var stars = UiBuilder.Node(panel, "Stars", UiPlacement.Anchored(UiPlacement.TopCenter, 330, 100, 0, 92));
         var row = screen.AddComponent<LevelCompleteStars>();
@@ -110,6 +111,7 @@ public static partial class GameplayScreens
     {
         var screen = UiStyle.Modal(canvas, "LevelFailScreen", 760, 460, out var panel);
         var relay = screen.AddComponent<GTLevelFail>();
+        screen.AddComponent<OutcomeAdHold>();
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " FAILED", UiStyle.Danger);
         var message = screen.AddComponent<FailScreenMessage>();
         message._message = UiStyle.Body(panel, "Message", FailScreenMessage.CaughtText, 120, 90);
