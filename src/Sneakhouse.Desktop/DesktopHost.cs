@@ -45,6 +45,9 @@ internal sealed class DesktopHost : IDisposable
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
+        // Nobody is there to read an error screen in these runs: a scene that fails to build ends them.
+        bool unattended = _options.Autoplay || _screenshotPath != null || _options.BenchRender;
+        if (unattended && SceneFailureExit.Happened()) return SceneFailureExit.ExitCode;
         var bench = _options.BenchRender ? new BenchRecorder() : null;
         var clock = Stopwatch.StartNew();
         long frame = 0;
@@ -67,6 +70,11 @@ internal sealed class DesktopHost : IDisposable
             double engineMs = clock.Elapsed.TotalMilliseconds - engineStart;
             _audio.Update();
             if (Application.QuitRequested) break;
+            if (unattended && SceneFailureExit.Happened())
+            {
+                Application.Quit();
+                return SceneFailureExit.ExitCode;
+            }
 
             Raylib.BeginDrawing();
             double drawStart = clock.Elapsed.TotalMilliseconds;

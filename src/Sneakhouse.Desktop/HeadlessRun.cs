@@ -18,9 +18,15 @@ internal static class HeadlessRun
         SceneManager.LoadNow(scene);
         long frames = (long)Math.Ceiling(o.Seconds / Delta - 1e-6);
         long done = 0;
-        for (; done < frames && !Application.QuitRequested && !signals.Requested; done++) Engine.Frame(Delta);
+        bool failed = SceneManager.LastBuildFailure != null;
+        for (; !failed && done < frames && !Application.QuitRequested && !signals.Requested; done++)
+        {
+            Engine.Frame(Delta);
+            failed = SceneManager.LastBuildFailure != null;
+        }
         if (!Application.QuitRequested) Application.Quit();
         sw.Stop();
+        if (failed && SceneFailureExit.Happened()) return SceneFailureExit.ExitCode;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Sneakhouse headless: {done} frames, {done * Delta:F2} s simulated in {sw.Elapsed.TotalSeconds:F2} s, scene {SceneManager.ActiveSceneName}, {Engine.ObjectCount} objects, exit {LaunchOptions.ExitCode}"));
         return LaunchOptions.ExitCode;

@@ -28,6 +28,18 @@ public static class SceneManager
     /// <summary>Raised after a scene has been built (hosts use it, e.g. to reset camera caches).</summary>
     public static event Action<string> SceneLoaded;
 
+    /// <summary>
+    /// The last scene whose builder threw, since the engine was reset; null while every build went well.
+    /// Runs that must not carry on after a failure (headless, autoplay, screenshots) stop on it.
+    /// </summary>
+    public static SceneBuildFailure LastBuildFailure { get; private set; }
+
+    /// <summary>
+    /// Builds what the player sees in place of a scene that failed to build (the game sets it: an error
+    /// screen with a way back). It runs after the half-built scene has been taken down.
+    /// </summary>
+    public static Action<SceneBuildFailure> FailureScreen { get; set; }
+
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public static void Register(string name, int buildIndex, Action build)
     {
@@ -49,6 +61,7 @@ public static class SceneManager
         _pendingAsync = null;
         ActiveSceneName = null;
         ActiveSceneBuildIndex = -1;
+        LastBuildFailure = null;
     }
 
     /// <summary>Loads the scene at the end of the current frame.</summary>
@@ -119,18 +132,42 @@ public static class SceneManager
         Engine.CurrentBuildingScene = e.Name;
         ActiveSceneName = e.Name;
         ActiveSceneBuildIndex = e.BuildIndex;
+        SceneBuildFailure failure = null;
         try
         {
             e.Build();
         }
         catch (Exception ex)
         {
+            failure = new SceneBuildFailure(e.Name, ex);
             Log.Error($"Building scene '{e.Name}' failed: {ex}");
         }
         finally
         {
             Engine.CurrentBuildingScene = null;
         }
+        if (failure != null) ShowFailure(failure);
         SceneLoaded?.Invoke(e.Name);
+    }
+
+    /// <summary>A half-built scene is never played: it is taken down and the failure screen goes up in its place.</summary>
+    private static void ShowFailure(SceneBuildFailure failure)
+    {
+        LastBuildFailure = failure;
+        Engine.UnloadSceneObjects();
+        if (FailureScreen == null) return;
+        Engine.CurrentBuildingScene = failure.Scene;
+        try
+        {
+            FailureScreen(failure);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The error screen for scene '{failure.Scene}' failed too: {ex}");
+        }
+        finally
+        {
+            Engine.CurrentBuildingScene = null;
+        }
     }
 }

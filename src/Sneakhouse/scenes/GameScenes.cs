@@ -1,6 +1,6 @@
 namespace Sneakhouse.Scenes;
 
-/// <summary>Registers the game's three scenes at their build positions.</summary>
+/// <summary>Registers the game's three scenes at their build positions, and the screen shown when one fails to build.</summary>
 public static class GameScenes
 {
     public static void RegisterAll()
@@ -8,5 +8,6 @@ public static class GameScenes
         SceneManager.Register(GTConstants.SceneNames.SPLASH, 0, SplashScene.Build);
         SceneManager.Register(GTConstants.SceneNames.GAMEPLAY, 1, GameplayScene.Build);
         SceneManager.Register(GTConstants.SceneNames.MENUS, 2, MenusScene.Build);
+        SceneManager.FailureScreen = SceneErrorScreen.Show;
     }
 }

@@ -129,6 +129,7 @@ public class AnimatorTests : EngineTestBase
 
         Assert.True(a.Play("Run", 0.5f));
         Assert.Equal(0.5f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
+        ExpectError("no state 'Fly'");
         Assert.False(a.Play("Fly"));
         Assert.Single(Host.Logs.Errors);
         Assert.False(a.GetBool("unknown"));

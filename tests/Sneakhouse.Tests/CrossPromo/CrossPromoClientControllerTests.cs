@@ -153,6 +153,7 @@ public sealed class CrossPromoClientControllerTests : EngineTestBase
         Assert.True(UiInput.ClickButton("CrossPromoButton"));
         Assert.Equal(new[] { Store + "a" }, Host.Urls.Opened);
 
+        ExpectError("it is not a web link");
         foreach (var link in new[] { "file:///etc/passwd", "javascript:alert(1)", "intent://x", "market://details?id=a", null })
         {
             _display.currentURL = link;

@@ -18,6 +18,7 @@ public sealed class CrossPromoScenesTests : EngineTestBase
     public CrossPromoScenesTests()
     {
         GameScenes.RegisterAll();
+        ExpectPluginServicesMissing(); // the menu is opened without the splash
     }
 
     public override void Dispose()

@@ -120,6 +120,7 @@ public sealed class CrossPromotionServerControllerTests : EngineTestBase
     public void AnswersThatEndTheFetchShowNoPromotion(string group, string enabled, object document, string[] logged, bool documentAsked)
     {
         _server.Answers(group, enabled, document).Icons(16, "a");
+        ExpectError("the apps document is not valid JSON");
 
         var (client, display) = Fetch();
 

@@ -97,6 +97,7 @@ public class LifecycleTests : EngineTestBase
     {
         var bad = new GameObject("bad").AddComponent<Thrower>();
         var good = new GameObject("good").AddComponent<Probe>();
+        ExpectError("Update of Thrower on 'bad' failed");
         Host.Step(2);
         Assert.Contains(Host.Logs.Errors, e => e.StartsWith("Update of Thrower on 'bad' failed"));
         Assert.Contains("p.Update", good.Journal);

@@ -36,6 +36,7 @@ public class SettingsStoreTests : EngineTestBase
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, content);
+        ExpectError("is corrupt");
         SettingsStore.Open(FilePath);
         Assert.Equal(0, SettingsStore.GetInt("a"));
         Assert.Single(Host.Logs.Errors, e => e.Contains("corrupt"));

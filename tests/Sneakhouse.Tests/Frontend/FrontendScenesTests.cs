@@ -31,6 +31,7 @@ public class FrontendScenesTests : EngineTestBase
 
     private void OpenMenus()
     {
+        if (Sneakhouse.Services.QXAdsManager.instance?.isFromAwake != true) ExpectPluginServicesMissing();
         Host.Load(GTConstants.SceneNames.MENUS);
         Host.Step(2);
     }

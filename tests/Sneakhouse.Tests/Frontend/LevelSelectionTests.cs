@@ -34,6 +34,7 @@ public class LevelSelectionTests : EngineTestBase
     private void OpenLevelSelection(bool withAds = false)
     {
         if (withAds) PluginServicesPrefab.Create().SetActive(true);
+        else ExpectPluginServicesMissing();
         Host.Load(GTConstants.SceneNames.MENUS);
         Host.Step(2);
         AdsNetwork.Instance.InterstitialFill = false;

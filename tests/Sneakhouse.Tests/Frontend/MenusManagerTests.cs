@@ -14,6 +14,9 @@ namespace Sneakhouse.Tests.Frontend;
 
 public class MenusManagerTests : EngineTestBase
 {
+    // Most of these build the menu manager without the plugin services.
+    public MenusManagerTests() => ExpectPluginServicesMissing();
+
     private sealed class Fixture
     {
         public GameObject Main, Settings, Exit, Levels, MoreGames, RateUs, Loading;
@@ -97,6 +100,7 @@ public class MenusManagerTests : EngineTestBase
     {
         var f = new Fixture();
         Host.Step();
+        ExpectError("Click on 'BtnPlayButton' failed: System.FormatException");
         f.MenuButton("PlayButton", f.Manager.menusButtonClick).Click();
         Assert.Equal("Main", f.ActivePanels());
         Assert.Contains(Host.Logs.Errors, l => l.Contains("FormatException"));

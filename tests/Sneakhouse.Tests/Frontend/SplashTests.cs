@@ -99,7 +99,12 @@ public class SplashTests : EngineTestBase
     {
         SceneManager.Register(GTConstants.SceneNames.MENUS, 2, () => new GameObject("MenusRoot"));
         var script = new GameObject("OneStep").AddComponent<PrivacyScript>();
-        var policy = new GameObject("Two").AddComponent(new PrivacyPolicy { privacyPolicyLink = "https://example.org/p" });
+        var policy = new GameObject("Two").AddComponent(new PrivacyPolicy
+        {
+            privacyPolicyLink = "https://example.org/p",
+            acceptBTN = new GameObject("Accept").AddComponent<Button>(),
+            ok_BTN = new GameObject("Ok").AddComponent<Button>(),
+        });
         script.GoToPrivacyPolicy();
         policy.OpenPrivacyPolicyLink();
         Assert.Equal(new[] { FrontendSettings.DefaultPrivacyPolicyLink, "https://example.org/p" }, Host.Urls.Opened);

@@ -155,6 +155,7 @@ public class ScreenButtonTests : GameplaySceneTest
         Host.Step(1, Frame);
         int level = GTSessionManager._selectedLvl;
         GameObject.Find(button).Tag = "next";
+        ExpectError("has the tag 'next', which is not a number");
 
         Click(button);
 

@@ -173,6 +173,7 @@ public class NavMeshAgentTests : EngineTestBase
     public void WithoutABakedGridTheAgentStandsAndSaysSo()
     {
         var agent = MakeAgent(new Vector3(1, 0, 1));
+        ExpectError("no navigation grid is baked");
         Assert.False(agent.SetDestination(new Vector3(3, 0, 3)));
         Assert.False(agent.SetDestination(new Vector3(3, 0, 3)));
         Host.Step(5);

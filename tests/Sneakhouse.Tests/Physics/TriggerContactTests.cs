@@ -195,6 +195,7 @@ public class TriggerContactTests : EngineTestBase
         log.OnEnter = _ => throw new InvalidOperationException("boom");
         var (_, log2) = Zone(new Vector3(0, 1, 0), new Vector3(2, 2, 2), "zone2");
         Player(Vector3.Zero);
+        ExpectError("OnTriggerEnter of ContactLog on 'zone' failed");
         Host.Step(1, 0.02f);
         Assert.Equal(1, log2.Enter);
         Assert.Contains(Host.Logs.Errors, l => l.Contains("OnTriggerEnter") && l.Contains("boom"));

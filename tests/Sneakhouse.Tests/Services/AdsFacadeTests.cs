@@ -55,6 +55,7 @@ public class AdsFacadeTests : EngineTestBase
         var placeholder = QXAdsManager.instance;
         Assert.NotNull(placeholder);
         Assert.False(placeholder.isFromAwake);
+        if (error) ExpectError(SetupError);
         bool called = false;
         switch (operation)
         {

@@ -55,6 +55,7 @@ public class AnalyticsTests : EngineTestBase
     {
         var placeholder = QXAnalyticsManager.instance;
         Assert.False(placeholder.isFromAwake);
+        ExpectError(SetupError);
         placeholder.LogEvent("Game_Play_Screen");
         placeholder.LogEvent(QXAnalyticsEvent.LevelPlay, 2);
         Assert.Equal(new[] { SetupError, SetupError }, Host.Logs.Errors);

@@ -127,6 +127,8 @@ public class TweenTests : EngineTestBase
         Assert.Null(args.GetEnum<EaseType>("easetype"));
 
         var o = new GameObject("o");
+        ExpectError("unknown ease type 'bouncy'");
+        ExpectError("no object to tween");
         Tween.ScaleTo(o, args); // unknown ease: logged, default ease used
         Assert.Single(Host.Logs.Errors);
         Tween.ScaleTo(null, Tween.Hash("x", 1f)); // nothing to tween: logged, no exception

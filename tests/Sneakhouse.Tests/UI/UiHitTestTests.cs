@@ -161,6 +161,7 @@ public class UiHitTestTests : EngineTestBase
         var go = Btn(_root, "A", new UiRect(100, 100, 200, 100));
         go.GetComponent<Button>().AddListener(() => throw new InvalidOperationException("boom"));
         go.GetComponent<Button>().AddListener(() => _clicks.Add("after"));
+        ExpectError("Click on 'A' failed");
         UiInput.ClickAt(new Vector2(150, 150));
         Assert.Equal(new[] { "A", "after" }, _clicks);
         Assert.Contains(Host.Logs.Errors, l => l.Contains("Click on 'A' failed") && l.Contains("boom"));

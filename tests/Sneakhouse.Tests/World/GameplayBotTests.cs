@@ -15,6 +15,7 @@ public sealed class GameplayBotTests : EngineTestBase
     {
         _out = output;
         GameScenes.RegisterAll();
+        ExpectPluginServicesMissing(); // the level starts straight away, without the splash
         AutoplayResult.Reset();
     }
 
