@@ -117,6 +117,40 @@ public class NavMeshPathTests : EngineTestBase
     }
 
     [Fact]
+    public void ABlockedOpeningSendsPathsTheOtherWayUntilItIsGivenBack()
+    {
+        // A wall across the room at z = 5 with two openings: x 2..3.4 and x 7..8.4.
+        var wall = new[]
+        {
+            NavBox.FromMinMax(new Vector3(0, 0, 5), new Vector3(2, 2.5f, 5.2f)),
+            NavBox.FromMinMax(new Vector3(3.4f, 0, 5), new Vector3(7, 2.5f, 5.2f)),
+            NavBox.FromMinMax(new Vector3(8.4f, 0, 5), new Vector3(10, 2.5f, 5.2f)),
+        };
+        var mesh = NavMesh.Bake(NavFixtures.Room(wall));
+        var path = new NavPath();
+        var from = new Vector3(2.7f, 0, 2);
+        var to = new Vector3(2.7f, 0, 8);
+        NavMesh.CalculatePath(from, to, path);
+        Assert.InRange(path.Length, 5.9f, 6.1f); // straight through the near opening
+
+        Assert.True(mesh.Block(new Vector3(2, -0.5f, 4.8f), new Vector3(3.4f, 0.5f, 5.4f)) > 0);
+        NavMesh.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Length > 10f, $"length {path.Length}");
+        Assert.All(path.Corners, c => Assert.True(c.X > 3.4f || MathF.Abs(c.Z - 5.1f) > 0.5f, $"through the blocked opening at {c}"));
+        Assert.False(mesh.IsWalkable(new Vector3(2.7f, 0, 5.1f)));
+
+        // With both openings blocked the far side is out of reach; given back, the short way is open again.
+        mesh.Block(new Vector3(7, -0.5f, 4.8f), new Vector3(8.4f, 0.5f, 5.4f));
+        NavMesh.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        mesh.ClearBlocks();
+        Assert.Equal(0, mesh.BlockedCount);
+        NavMesh.CalculatePath(from, to, path);
+        Assert.InRange(path.Length, 5.9f, 6.1f);
+    }
+
+    [Fact]
     public void SamplePositionFindsTheNearestWalkablePoint()
     {
         NavMesh.Bake(NavFixtures.Room(NavBox.FromMinMax(new Vector3(4, 0, 4), new Vector3(6, 1, 6)))); // a table

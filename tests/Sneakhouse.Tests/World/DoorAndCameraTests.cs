@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sneakhouse.Game;
+using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.Mathx;
 using Sneakhouse.Scenes;
 
@@ -77,6 +79,71 @@ public sealed class DoorAndCameraTests : EngineTestBase
         Host.StepSeconds(1f);
         Assert.False(handler.opendoorCALL);
         Assert.True(Z(leaf) > 30f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALeafCreaksAsItStartsToSwingAndThudsAsItShutsUnlessSoundIsOff(bool muted)
+    {
+        var (_, leaf, handler) = DoorScene();
+        var door = leaf.Parent.GameObject.GetComponent<SwingingDoor>();
+        SettingsStore.SetInt(GTConstants.kKEYISSOUNDMUTE, muted ? 1 : 0);
+        // A level placing its doors open is no swing.
+        leaf.LocalRotation = Euler.FromEuler(0, 0, 90);
+        door.Settle();
+        Host.StepSeconds(0.5f);
+        leaf.LocalRotation = Euler.FromEuler(0, 0, 0);
+        door.Settle();
+        Host.StepSeconds(0.5f);
+        AudioLog.Clear();
+
+        handler.opendoorCALL = true;
+        Host.StepSeconds(4f);
+        var opening = AudioLog.PlayedClips();
+        handler.opendoorCALL = true;
+        Host.StepSeconds(5f);
+        var all = AudioLog.PlayedClips();
+        Assert.InRange(Z(leaf), 0f, 3f);
+        if (muted)
+        {
+            Assert.Empty(all);
+            return;
+        }
+        Assert.Equal(new[] { "DoorCreak" }, opening);
+        Assert.Equal(new[] { "DoorCreak", "DoorCreak", "DoorThud" }, all);
+    }
+
+    [Fact]
+    public void APushTakesTheLeafFromTheDoorButtonWhichStillWorksAfterwards()
+    {
+        var (_, leaf, handler) = DoorScene();
+        var door = leaf.Parent.GameObject.GetComponent<SwingingDoor>();
+        handler.opendoorCALL = true;
+        Host.StepSeconds(4f);
+        handler.opendoorCALL = true; // the handler now eases it shut, and keeps easing it
+        Host.StepSeconds(4f);
+        Assert.True(door.IsShut);
+        Assert.True(door.IsDrivenBy(handler));
+
+        Assert.True(door.PushOpen());
+        Host.StepSeconds(2f);
+        Assert.InRange(Z(leaf), 89.9f, 90.01f);
+        Assert.False(door.IsDrivenBy(handler));
+        Host.StepSeconds(3f);
+        Assert.InRange(Z(leaf), 89.9f, 90.01f); // nobody pulls it back
+        Assert.False(handler.IsDriving);
+
+        handler.opendoorCALL = true;
+        Host.StepSeconds(5f);
+        Assert.InRange(Z(leaf), 0f, 3f);
+        Assert.True(door.IsDrivenBy(handler));
+
+        // A locked door is not pushed open.
+        door.locked = true;
+        Assert.False(door.PushOpen());
+        Host.StepSeconds(1f);
+        Assert.True(door.IsShut);
     }
 
     private static (Transform target, smoothFollowPosition follow) CameraScene(float distance, float height, float damping, float cameraY)

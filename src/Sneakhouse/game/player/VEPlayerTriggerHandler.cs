@@ -5,7 +5,9 @@ namespace Sneakhouse.Game;
 
 /// <summary>
 /// The player's trigger volume: entering the destination wins the level; standing in a door volume
-/// shows the door prompt, and the door button swings that door open or shut.
+/// shows the door prompt, and the door button swings that door open or shut. A door the level has
+/// locked stays as it is: trying it rattles the handle and shows a short "LOCKED" note. The handler
+/// takes the leaf over when it switches a door and lets go once someone else (the neighbour) takes it.
 /// </summary>
 public partial class VEPlayerTriggerHandler
 {
@@ -28,6 +30,9 @@ public partial class VEPlayerTriggerHandler
     public bool opendoorCALL;
     public static VEPlayerTriggerHandler instance;
     private bool cont1;
+
+    private SwingingDoor _drivenDoor;
+    private DoorLockedNote _lockedNote;
 
     static VEPlayerTriggerHandler() => GameStatics.OnReset(() => instance = null);
 
@@ -54,6 +59,16 @@ public partial class VEPlayerTriggerHandler
         SetPrompt(true);
         if (!opendoorCALL) return;
 
+        var swing = other.Transform.Parent?.GameObject.GetComponent<SwingingDoor>();
+        if (swing != null && swing.locked)
+        {
+            opendoorCALL = false;
+            Log.Info("DoorLocked");
+            swing.Rattle();
+            ShowLockedNote();
+            return;
+        }
+
         Log.Info("DoorSwitch");
         SetPrompt(false);
         opendoorCALL = false;
@@ -66,6 +81,8 @@ public partial class VEPlayerTriggerHandler
         openAngle = new Vector3(e.X, e.Y, OpenPose);
         init = true;
         hasEntered = true;
+        _drivenDoor = swing;
+        swing?.TakeOver(this);
     }
 
     public override void OnTriggerExit(Collider other)
@@ -82,12 +99,23 @@ public partial class VEPlayerTriggerHandler
 
     private void EaseDoor()
     {
+        if (_drivenDoor != null && !_drivenDoor.IsDrivenBy(this))
+        {
+            localBool = false;
+            return;
+        }
         float t = Time.DeltaTime * SmoothRotation;
         if (t >= 0.95f) localBool = false;
         var target = directionBool ? startAngle : openAngle;
         var current = doorOBJ.LocalEulerAngles;
         var next = Euler.SlerpVector(current, target, Math.Min(t, 1f));
         doorOBJ.LocalRotation = Euler.FromEuler(next);
+    }
+
+    private void ShowLockedNote()
+    {
+        _lockedNote ??= _UIManager?._mainUI?.GetComponentInChildren<DoorLockedNote>(includeInactive: true);
+        _lockedNote?.Show();
     }
 
     private void SetPrompt(bool shown)

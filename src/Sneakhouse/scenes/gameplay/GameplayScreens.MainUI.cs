@@ -41,9 +41,20 @@ public static partial class GameplayScreens
         doorButton.AddListener(manager.DoorBtnClicked);
         manager._DoorInvisibleButton = door;
         keys._doorButton = doorButton;
+        AddLockedNote(main);
 
         AddJoystick(main);
         manager._mainUI = main;
+    }
+
+    /// <summary>The short "LOCKED" note above her, shown for a moment when she tries a locked door.</summary>
+    private static void AddLockedNote(GameObject main)
+    {
+        var holder = UiBuilder.Node(main, "DoorLockedNote", UiPlacement.Fill);
+        var note = UiBuilder.Panel(holder, "LockedNote", UiPlacement.Center(240, 76, 0, -150), UiStyle.Dim, UiSprites.Panel, active: false);
+        note.GetComponent<Image>().RaycastTarget = false;
+        UiBuilder.Label(note, "Text", "LOCKED", 38, UiStyle.Danger, TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);
+        holder.AddComponent<DoorLockedNote>().note = note;
     }
 
     /// <summary>The movement stick in the bottom-left corner.</summary>

@@ -7,7 +7,8 @@ namespace Sneakhouse.Scenes;
 /// <summary>
 /// Builds a swinging door: a parent placed at the hinge and tipped so that its local z axis points up;
 /// its first child is the leaf, which swings about that axis (local z 0 = shut, 90 = open); its second
-/// child is the "Door" trigger volume covering both sides of the opening.
+/// child is the "Door" trigger volume covering both sides of the opening. The door object carries its
+/// <see cref="SwingingDoor"/> (lock, driver, sounds) and the sound source the door plays through.
 /// </summary>
 internal static class DoorBuilder
 {
@@ -63,6 +64,15 @@ internal static class DoorBuilder
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(width + 0.3f, VolumeDepth, 2.0f);
+
+        var swing = door.AddComponent<SwingingDoor>();
+        swing.openingWidth = width;
+        swing.leafLength = w + 0.02f;
+        swing.hingeInset = 0f;
+        swing.sound = door.AddComponent<AudioSource>();
+        swing.creakClip = DoorClips.Creak;
+        swing.thudClip = DoorClips.Thud;
+        swing.rattleClip = DoorClips.Rattle;
         return door;
     }
 

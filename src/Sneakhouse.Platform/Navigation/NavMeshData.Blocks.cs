@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Sneakhouse.Platform.Navigation;
+
+// Areas taken out of the walkable cells after the bake (a locked door, for as long as it stays locked).
+public sealed partial class NavMeshData
+{
+    private readonly List<int> _blocked = new();
+
+    /// <summary>Walkable cells taken out by <see cref="Block"/> and not yet given back.</summary>
+    public int BlockedCount => _blocked.Count;
+
+    /// <summary>
+    /// Takes the walkable cells whose centres lie in the box (on floors between its bottom and top) out
+    /// of every later path and position query, until <see cref="ClearBlocks"/>. Returns how many cells
+    /// it took. Paths already planned are not changed.
+    /// </summary>
+    public int Block(Vector3 min, Vector3 max)
+    {
+        if (W == 0 || !(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z)) return 0;
+        CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
+        int taken = 0;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int col = z * W + x;
+                for (int i = ColStart[col]; i < ColStart[col + 1]; i++)
+                {
+                    var c = NodeCenter(i);
+                    if (!Passable[i] || c.X < min.X || c.X > max.X || c.Z < min.Z || c.Z > max.Z || c.Y < min.Y || c.Y > max.Y) continue;
+                    Passable[i] = false;
+                    _blocked.Add(i);
+                    taken++;
+                }
+            }
+        }
+        if (taken > 0) Relink();
+        return taken;
+    }
+
+    /// <summary>Gives back every cell taken by <see cref="Block"/>.</summary>
+    public void ClearBlocks()
+    {
+        if (_blocked.Count == 0) return;
+        foreach (int i in _blocked) Passable[i] = true;
+        _blocked.Clear();
+        Relink();
+    }
+
+    // The landmark distances stay: taking cells away only lengthens walks, so they still never overestimate.
+    private void Relink()
+    {
+        BuildMoves();
+        BuildComponents();
+    }
+}

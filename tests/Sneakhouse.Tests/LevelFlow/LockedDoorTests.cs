@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Physics;
+using Sneakhouse.Scenes;
+
+namespace Sneakhouse.Tests.LevelFlow;
+
+/// <summary>The front door through the real scene's door button: locked in level 1, an ordinary door in level 2.</summary>
+public sealed class LockedDoorTests : GameplaySceneTest
+{
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheFrontDoorButtonRattlesALockedDoorAndOpensAnyOther(int level, bool locked)
+    {
+        LoadLevel(level);
+        StartLevel();
+        VELevelParameters.instance._Granny.SetActive(false);
+        var door = GameplayWorld.Current.Doors["FrontDoor"].GetComponent<SwingingDoor>();
+        Assert.Equal(locked, door.locked);
+        Assert.True(door.IsShut);
+
+        // Standing outside in front of it, the prompt comes up; she presses the button.
+        var player = GameplayWorld.Current.Player;
+        player.GetComponent<CharacterController>().Warp(door.OpeningCenter - door.SwingSide * 0.8f);
+        Assert.True(Host.StepUntil(() => Screens._DoorInvisibleButton.ActiveInHierarchy, 1f, Frame));
+        var note = GameObject.FindObjectOfType<DoorLockedNote>(true);
+        Click("DoorButton");
+        Step(1f);
+
+        if (locked)
+        {
+            Assert.True(note.IsShown);
+            Assert.Contains("DoorRattle", Effects);
+            Assert.Contains("DoorLocked", Host.Logs.Lines);
+            Assert.DoesNotContain("DoorSwitch", Host.Logs.Lines);
+            Assert.True(Screens._DoorInvisibleButton.ActiveInHierarchy, "the prompt stays while she stands there");
+            Step(1f);
+            Assert.False(note.IsShown, "the note is short");
+            Assert.InRange(door.Angle, -0.01f, 0.01f);
+            // Trying again rattles again and still opens nothing.
+            Click("DoorButton");
+            Step(0.5f);
+            Assert.Equal(2, Effects.Count(c => c == "DoorRattle"));
+            Assert.True(note.IsShown);
+            Assert.InRange(door.Angle, -0.01f, 0.01f);
+        }
+        else
+        {
+            Assert.True(door.Angle > 50f, $"leaf at {door.Angle}");
+            Assert.Contains("DoorCreak", Effects);
+            Assert.DoesNotContain("DoorRattle", Effects);
+            Assert.False(note.IsShown);
+        }
+    }
+}
