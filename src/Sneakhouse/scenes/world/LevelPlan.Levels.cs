@@ -17,6 +17,7 @@ internal sealed partial record LevelPlan
             Start = Area.Street.At(0f, -23f),
             Destination = new(ItemKind.BackDoor, Area.BackGarden.At(5f, 7.4f)) { Volume = new(2.2f, 2f, 1.6f), ItemOffset = new(0, 0, -0.9f) },
             Patrol = new(Area.FrontYard.At(-4f, -10f), Area.FrontYard.At(-12f, -16f)),
+            LockedDoors = new[] { "FrontDoor" },
         },
         new()
         {
