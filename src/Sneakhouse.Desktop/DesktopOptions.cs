@@ -6,7 +6,7 @@ namespace Sneakhouse.Desktop;
 public sealed class DesktopOptions
 {
     public const int MinLevel = 1;
-    public const int MaxLevel = 15;
+    public const int MaxLevel = Sneakhouse.Game.GTConstants.TOTAL_LEVELS;
 
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -28,6 +28,9 @@ public sealed class DesktopOptions
 
     /// <summary>Simulated seconds of a headless autoplay run when none are given: the longest countdown and then some.</summary>
     public const double AutoplaySeconds = 330;
+
+    /// <summary>Simulated seconds of any other headless run when none are given.</summary>
+    public const double DefaultHeadlessSeconds = 10;
     public bool Help { get; private set; }
     public bool Dev { get; private set; }
     public bool BenchRender { get; private set; }
@@ -39,15 +42,15 @@ public sealed class DesktopOptions
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string Error { get; private set; }
 
-    public const string Usage =
-@"Usage: Sneakhouse [options]
+    public static readonly string Usage = string.Create(CultureInfo.InvariantCulture,
+$@"Usage: Sneakhouse [options]
 
   --width N            window width in pixels (default 1280)
   --height N           window height in pixels (default 720)
   --fullscreen         start in fullscreen (F11 toggles)
   --data-dir DIR       folder for settings, logs and screenshots
   --scene NAME         start in this scene (default Splash)
-  --level N            start level N (1 to 15) at once
+  --level N            start level N ({MinLevel} to {MaxLevel}) at once
   --autoplay           the bot plays the level; exit status 0 when won, 1 when lost
   --no-ads             no advertisements
   --ad-spacing S       at least S seconds between two full-screen ads (default 180)
@@ -55,7 +58,7 @@ public sealed class DesktopOptions
   --uncapped           do not cap the frame rate
   --screenshot FILE    save a PNG after --frames N frames, then exit
   --frames N           frames to render before the screenshot (default 60)
-  --headless           no window: run simulated time (with --seconds S, default 10; 330 with --autoplay)
+  --headless           no window: run simulated time (with --seconds S, default {DefaultHeadlessSeconds}; {AutoplaySeconds} with --autoplay)
   --seconds S          seconds of simulated time for --headless
   --dev                show the developer screens
   --bench-render       measure frame times of the test scene and exit
@@ -66,7 +69,7 @@ Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable 
 4 data folder unusable, 5 a scene failed to build.
 
 Keys: WASD / arrows move, Esc pause / back, Enter OK, E or Space door button,
-F11 fullscreen, F12 screenshot into the data folder.";
+F11 fullscreen, F12 screenshot into the data folder.");
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -141,7 +144,7 @@ F11 fullscreen, F12 screenshot into the data folder.";
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;
         // An autoplayed level ends by itself; the cap only has to outlast the longest countdown.
-        if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : 10;
+        if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : DefaultHeadlessSeconds;
         return o;
     }
 }

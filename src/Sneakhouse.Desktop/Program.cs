@@ -81,8 +81,9 @@ public static class Program
     internal static void ApplyLaunchOptions(DesktopOptions o)
     {
         LaunchOptions.Reset();
-        LaunchOptions.Level = o.Level;
-        LaunchOptions.Autoplay = o.Autoplay;
+        Sneakhouse.Game.GameLaunch.Reset();
+        Sneakhouse.Game.GameLaunch.Level = o.Level;
+        Sneakhouse.Game.GameLaunch.Autoplay = o.Autoplay;
         LaunchOptions.NoAds = o.NoAds;
         LaunchOptions.InterstitialSpacingSeconds = o.AdSpacing;
         LaunchOptions.CrossPromoUrl = o.CrossPromoUrl;
@@ -95,7 +96,7 @@ public static class Program
     /// <summary>Settings and the log file live in the data folder (created if missing).</summary>
     private static bool OpenDataFolder(DesktopOptions o)
     {
-        string dir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : DataPaths.DefaultDataFolder();
+        string dir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : DataPaths.DefaultDataFolder(Sneakhouse.GameProduct.Name);
         try
         {
             Directory.CreateDirectory(dir);
@@ -106,7 +107,7 @@ public static class Program
             return false;
         }
         Application.DataFolder = dir;
-        Log.OpenFile(DataPaths.LogFile(dir));
+        Log.OpenFile(DataPaths.LogFile(dir, Sneakhouse.GameProduct.Name));
         Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));
         Application.UrlOpener = new DesktopUrlOpener();
         return true;

@@ -16,6 +16,7 @@ public static class GameStatics
 
     public static void ResetForTests()
     {
+        GameProduct.Apply();
         GTSessionManager._selectedLvl = 0;
         Action[] all;
         lock (Resets) all = Resets.ToArray();

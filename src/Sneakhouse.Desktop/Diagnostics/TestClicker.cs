@@ -1,3 +1,4 @@
+using Sneakhouse.Frontend;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Input;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sneakhouse.Frontend;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Rendering;

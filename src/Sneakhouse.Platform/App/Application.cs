@@ -9,16 +9,29 @@ namespace Sneakhouse.Platform.App;
 /// </summary>
 public static class Application
 {
-    /// <summary>This game's package identifier.</summary>
-    public const string DefaultPackageIdentifier = "com.sneakhouse.game";
+    /// <summary>
+    /// The product's own package identifier, which <see cref="ResetState"/> returns to; the game sets
+    /// its own at start.
+    /// </summary>
+    public static string DefaultPackageIdentifier
+    {
+        get => _defaultPackageIdentifier;
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            _defaultPackageIdentifier = value;
+        }
+    }
+
+    private static string _defaultPackageIdentifier = "com.example.app";
 
     public static string PackageIdentifier { get; set; } = DefaultPackageIdentifier;
 
     /// <summary>Web host of the app store whose pages market:// links map to.</summary>
     public static string StoreWebHost { get; set; } = "https://play.google.com";
 
-    /// <summary>Folder for settings, logs and the analytics file.</summary>
-    public static string DataFolder { get; set; } = DataPaths.DefaultDataFolder();
+    /// <summary>Folder for settings, logs and the analytics file (the host sets it; a temporary one until then).</summary>
+    public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "app-data");
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 

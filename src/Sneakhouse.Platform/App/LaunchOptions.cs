@@ -1,17 +1,12 @@
 namespace Sneakhouse.Platform.App;
 
 /// <summary>
-/// What the player asked for on the command line, for the game to read without knowing the host.
-/// The desktop host fills it before the first scene is built.
+/// What the player asked for on the command line that any game may read without knowing the host
+/// (a game keeps its own options, such as a level to start at, itself). The desktop host fills it
+/// before the first scene is built.
 /// </summary>
 public static class LaunchOptions
 {
-    /// <summary>Level to start at once, 1..15 as the player numbers them; 0 = none.</summary>
-    public static int Level { get; set; }
-
-    /// <summary>The playing bot plays the level; the game sets <see cref="ExitCode"/> (0 won, 1 lost) and quits.</summary>
-    public static bool Autoplay { get; set; }
-
     public static bool NoAds { get; set; }
 
     /// <summary>Real seconds between two interstitials; null = the ads network's default.</summary>
@@ -26,13 +21,11 @@ public static class LaunchOptions
     /// <summary>Running without a window (simulated time).</summary>
     public static bool Headless { get; set; }
 
-    /// <summary>The process exit status the host returns when the run ends normally.</summary>
+    /// <summary>The process exit status the host returns when the run ends normally (set by the game).</summary>
     public static int ExitCode { get; set; }
 
     public static void Reset()
     {
-        Level = 0;
-        Autoplay = false;
         NoAds = false;
         InterstitialSpacingSeconds = null;
         CrossPromoUrl = null;

@@ -39,6 +39,15 @@ public sealed class AdsNetwork
     /// <summary>Drops the instance: events, state and settings start over on next use.</summary>
     public static void Reset() => _instance = null;
 
+    private static AdsCopy _copy = new();
+
+    /// <summary>The product's copy for the cards; kept by <see cref="Reset"/>, as it describes the product.</summary>
+    public static AdsCopy Copy
+    {
+        get => _copy;
+        set => _copy = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     // ---------------- configuration ----------------
 
     /// <summary>False turns the network off. Unless set, it follows the <c>--no-ads</c> option.</summary>
@@ -315,9 +324,9 @@ public sealed class AdsNetwork
         }
     }
 
-    /// <summary>The ad unit id reported with notifications, e.g. "sneakhouse-interstitial-0".</summary>
+    /// <summary>The ad unit id reported with notifications: the copy's prefix, the kind, the placement ("app-interstitial-0").</summary>
     public static string AdUnitId(AdKind kind, int placement) =>
-        $"sneakhouse-{(kind == AdKind.Rewarded ? "rewarded" : kind == AdKind.Interstitial ? "interstitial" : "banner")}-{placement}";
+        $"{_copy.AdUnitPrefix}-{(kind == AdKind.Rewarded ? "rewarded" : kind == AdKind.Interstitial ? "interstitial" : "banner")}-{placement}";
 
     // ---------------- internals ----------------
 

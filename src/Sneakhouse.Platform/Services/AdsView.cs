@@ -97,13 +97,13 @@ internal sealed class AdsView
         _banner = UiBuilder.Panel(_canvas, BannerName, UiPlacement.Anchored(UiPlacement.BottomCenter, 728, 72, 0, -4), BannerColor, UiSprites.RoundedRect, active: false);
         _banner.GetComponent<Image>().RaycastTarget = false;
         UiBuilder.Label(_banner, "Tag", "AD", 18, UiColors.Yellow, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.MiddleLeft, 56, 40, 10), bold: true);
-        UiBuilder.Label(_banner, "Text", "Sneakhouse: new levels every week!", 26, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(70, 6, 20, 6));
+        UiBuilder.Label(_banner, "Text", AdsNetwork.Copy.Banner, 26, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(70, 6, 20, 6));
 
         // Interstitial: the whole screen, a card, a close button after the delay.
         _interstitial = UiBuilder.FullScreen(_canvas, InterstitialName, Dim, active: false);
         var card = UiBuilder.Panel(_interstitial, "Card", UiPlacement.Center(860, 520), CardColor, UiSprites.RoundedRect);
         UiBuilder.Label(card, "Title", "Advertisement", 30, Ink, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.TopCenter, 700, 60, 0, 30), bold: true);
-        UiBuilder.Label(card, "Body", "Sneak past your neighbour in fifteen levels.\nPlay Sneakhouse on every device!", 34, Ink, TextAnchor.MiddleCenter, UiPlacement.Stretch(60, 110, 60, 150));
+        UiBuilder.Label(card, "Body", AdsNetwork.Copy.Interstitial, 34, Ink, TextAnchor.MiddleCenter, UiPlacement.Stretch(60, 110, 60, 150));
         _interstitialPlacement = UiBuilder.Label(card, "Placement", "", 18, UiColors.Gray, TextAnchor.MiddleLeft, UiPlacement.Anchored(UiPlacement.BottomLeft, 300, 40, 30, -20));
         _interstitialWait = UiBuilder.Label(card, "Wait", "", 22, UiColors.Gray, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 500, 50, 0, -60));
         _interstitialClose = UiBuilder.IconButton(card, InterstitialCloseName, UiPlacement.Anchored(UiPlacement.TopRight, 64, 64, -16, 16), UiSprites.ButtonRed, UiSprites.Close, () => AdsNetwork.Instance.CloseAd());

@@ -7,11 +7,31 @@ namespace Sneakhouse.Platform.Services;
 /// </summary>
 public static class NativeBridge
 {
-    public const string ActivityClassName = "com.sneakhouse.app.GameActivity";
-    public const string ContextClassName = "com.sneakhouse.app.ApplicationContext";
+    private static NativeBridgeNames _names = NativeBridgeNames.Placeholder;
+
+    /// <summary>
+    /// The product's class names. Setting them resets the bridge; <see cref="Reset"/> keeps them, as
+    /// they describe the product rather than a run.
+    /// </summary>
+    public static NativeBridgeNames Names
+    {
+        get => _names;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            ArgumentException.ThrowIfNullOrEmpty(value.Activity, nameof(value.Activity));
+            ArgumentException.ThrowIfNullOrEmpty(value.Context, nameof(value.Context));
+            ArgumentException.ThrowIfNullOrEmpty(value.AlertBox, nameof(value.AlertBox));
+            _names = value;
+            Reset();
+        }
+    }
+
+    public static string ActivityClassName => _names.Activity;
+    public static string ContextClassName => _names.Context;
 
     /// <summary>The message-box class: no-argument constructor, method "showAlertBox"(context, message).</summary>
-    public const string AlertBoxClassName = "com.sneakhouse.dialogs.AlertBox";
+    public static string AlertBoxClassName => _names.AlertBox;
 
     public const string GetApplicationContextMethod = "getApplicationContext";
     public const string ShowAlertBoxMethod = "showAlertBox";

@@ -30,12 +30,12 @@ public static class GameplayScene
         managerObject.SetActive(true);
     }
 
-    /// <summary>A level asked for on the command line (1..15) is played first, once; later loads follow the game.</summary>
+    /// <summary>A level asked for on the command line is played first, once; later loads follow the game.</summary>
     private static void TakeLaunchLevel()
     {
-        int level = LaunchOptions.Level;
+        int level = GameLaunch.Level;
         if (level < 1 || level > GTConstants.TOTAL_LEVELS) return;
         GTSessionManager._selectedLvl = level - 1;
-        LaunchOptions.Level = 0;
+        GameLaunch.Level = 0;
     }
 }

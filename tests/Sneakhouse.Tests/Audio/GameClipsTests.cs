@@ -1,3 +1,4 @@
+using Sneakhouse.Frontend;
 using Sneakhouse.Platform.Audio;
 
 namespace Sneakhouse.Tests.Audio;

@@ -15,7 +15,7 @@ namespace Sneakhouse.Tests.CrossPromo;
 /// </summary>
 public sealed class PromoServer : IDisposable
 {
-    public const string OwnId = Application.DefaultPackageIdentifier;
+    public const string OwnId = Sneakhouse.GameProduct.PackageIdentifier;
 
     private readonly string _folder;
     private readonly ConcurrentQueue<string> _requests = new();

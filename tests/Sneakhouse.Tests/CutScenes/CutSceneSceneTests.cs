@@ -1,3 +1,4 @@
+using Sneakhouse.Frontend;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;

@@ -1,3 +1,4 @@
+using Sneakhouse.Frontend;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Animation;
 using Sneakhouse.Platform.Audio;

@@ -1,3 +1,4 @@
+using Sneakhouse.Frontend;
 using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Game;
@@ -333,7 +334,7 @@ public class ScreenButtonTests : GameplaySceneTest
     [Fact]
     public void ALevelAskedForAtLaunchIsPlayedFirstThenTheGameDecides()
     {
-        Sneakhouse.Platform.App.LaunchOptions.Level = 5;
+        GameLaunch.Level = 5;
         try
         {
             LoadLevel(0);
@@ -345,11 +346,11 @@ public class ScreenButtonTests : GameplaySceneTest
             Click("FailRetry");
             FinishLoad(GTConstants.SceneNames.GAMEPLAY);
             Assert.Equal(4, GTSessionManager._selectedLvl);
-            Assert.Equal(0, Sneakhouse.Platform.App.LaunchOptions.Level);
+            Assert.Equal(0, GameLaunch.Level);
         }
         finally
         {
-            Sneakhouse.Platform.App.LaunchOptions.Level = 0;
+            GameLaunch.Level = 0;
         }
     }
 

@@ -27,6 +27,9 @@ public class AdsFacadeTests : EngineTestBase
         Host.Step(1);
         Assert.True(Sdk.BannerVisible);
         Assert.True(GameObject.Find("AdBanner").ActiveInHierarchy);
+        // The engine's stand-in carries the game's own copy and unit names.
+        Assert.Equal(GameProduct.AdsCopy.Banner, GameObject.Find("AdBanner").Transform.Find("Text").GameObject.GetComponent<Text>().Value);
+        Assert.Equal("sneakhouse-interstitial-3", AdsNetwork.AdUnitId(AdKind.Interstitial, 3));
 
         SceneManager.Register("Elsewhere", 7, () => new GameObject("ElsewhereRoot"));
         SceneManager.LoadNow("Elsewhere");

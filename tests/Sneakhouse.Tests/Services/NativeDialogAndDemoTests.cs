@@ -20,7 +20,7 @@ public class NativeDialogAndDemoTests : EngineTestBase
 
         Assert.Equal(2, NativeBridge.CreatedCount(NativeBridge.AlertBoxClassName));
         Assert.NotSame(firstPopup, QXNativeAlertAndroid.qxPopup);
-        Assert.Equal(NativeBridge.AlertBoxClassName, QXNativeAlertAndroid.qxPopup.ClassName);
+        Assert.Equal("com.sneakhouse.dialogs.AlertBox", QXNativeAlertAndroid.qxPopup.ClassName);
         Assert.Equal(new[] { "first", "second" }, AlertBox.OpenMessages);
 
         // The box in front takes the click and blocks what lies beneath; the boxes outlive scene loads.

@@ -46,7 +46,7 @@ public class GameplayKeys : Component
     /// </summary>
     public override void OnApplicationPause(bool paused)
     {
-        if (!paused || LaunchOptions.Autoplay || _screens == null || _pauseButton == null) return;
+        if (!paused || GameLaunch.Autoplay || _screens == null || _pauseButton == null) return;
         if (!Shown(_screens._mainUI) || Time.TimeScale <= 0f) return;
         if (Shown(_screens._PauseScreen) || Shown(_screens._ObjectivesBtnScreen) || Shown(_screens._LevelCompltScreen)
             || Shown(_screens._LevelFailScreen) || Shown(_screens._LoadingScreen)) return;

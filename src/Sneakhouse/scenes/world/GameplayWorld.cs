@@ -131,7 +131,7 @@ public static class GameplayWorld
         anims.camPosAnim = new Vector3(0, CameraHeight, -CameraDistance);
 
         // Launched with --autoplay: the playing bot takes the stick.
-        if (LaunchOptions.Autoplay)
+        if (GameLaunch.Autoplay)
         {
             PlayingBot.Attach(p).quitWhenFinished = true;
             LaunchOptions.ExitCode = 1; // until the bot has won

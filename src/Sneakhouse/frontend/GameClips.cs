@@ -1,4 +1,4 @@
-namespace Sneakhouse.Platform.Audio;
+namespace Sneakhouse.Frontend;
 
 /// <summary>
 /// The game's sounds, synthesised by code on first use: two music loops, the button click, the
