@@ -81,7 +81,7 @@ public class GTMenusManager : Component
     {
         ClickSound();
         int tag = int.Parse(btn.Tag, System.Globalization.CultureInfo.InvariantCulture);
-        if (tag != 0)
+        if (tag != ScreenButtonTags.ExitNo)
         {
             Application.Quit();
             return;

@@ -86,7 +86,7 @@ public static partial class MenusScene
             UiPlacement.Anchored(UiPlacement.TopCenter, 1000, 44, 0, 206));
 
         var p = FrontendUi.IconTextButton(main, "PlayButton", "PLAY", UiPlacement.Center(400, 130, 0, 40), UiSprites.ButtonGreen, UiSprites.Play, fontSize: 60);
-        play = TaggedButton(p, "3");
+        play = TaggedButton(p, ScreenButtonTags.Text(MenusBtnsTag.LEVELSELECTION));
         p.AddListener(() => manager.menusButtonClick(p));
         p.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale", scl = 1.06f, time = 0.8f });
 
@@ -94,13 +94,13 @@ public static partial class MenusScene
         Button Small(string name, string label, int slot, Sprite sprite, Sprite icon)
             => FrontendUi.IconTextButton(row, name, label, UiPlacement.At(slot * 270, 0, 250, 96), sprite, icon, fontSize: 23);
 
-        var settings = TaggedButton(Small("SettingsButton", "SETTINGS", 0, UiSprites.ButtonBlue, UiSprites.Settings), "1");
+        var settings = TaggedButton(Small("SettingsButton", "SETTINGS", 0, UiSprites.ButtonBlue, UiSprites.Settings), ScreenButtonTags.Text(MenusBtnsTag.SETTINGS));
         settings.AddListener(() => manager.menusButtonClick(settings));
-        var more = TaggedButton(Small("MoreGamesButton", "MORE GAMES", 1, UiSprites.ButtonPurple, FrontendArt.MoreGamesIcon), "5");
+        var more = TaggedButton(Small("MoreGamesButton", "MORE GAMES", 1, UiSprites.ButtonPurple, FrontendArt.MoreGamesIcon), ScreenButtonTags.Text(MenusBtnsTag.MOREGAMES));
         more.AddListener(() => manager.menusButtonClick(more));
         var rate = Small("RateUsButton", "RATE US", 2, UiSprites.ButtonOrange, UiSprites.StarFilled);
         rate.AddListener(manager.GoToRateUs);
-        var ex = TaggedButton(Small("ExitButton", "EXIT", 3, UiSprites.ButtonRed, UiSprites.Close), "2");
+        var ex = TaggedButton(Small("ExitButton", "EXIT", 3, UiSprites.ButtonRed, UiSprites.Close), ScreenButtonTags.Text(MenusBtnsTag.EXIT));
         ex.AddListener(() => manager.menusButtonClick(ex));
         exit = ex;
         return main;
@@ -131,9 +131,9 @@ public static partial class MenusScene
         var screen = FrontendUi.Dialog(canvas, "ExitScreen", 640, 360, "EXIT GAME", out var dialog);
         UiBuilder.Label(dialog, "Question", "Do you really want to leave the neighbour alone?", 30, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 560, 100, 0, 100));
-        var y = TaggedButton(FrontendUi.TextButton(dialog, "ExitYesButton", "YES", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, -130, -34), UiSprites.ButtonRed), "1");
+        var y = TaggedButton(FrontendUi.TextButton(dialog, "ExitYesButton", "YES", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, -130, -34), UiSprites.ButtonRed), ScreenButtonTags.Text(ScreenButtonTags.ExitYes));
         y.AddListener(() => manager.exitScreenBtnActions(y));
-        var n = TaggedButton(FrontendUi.TextButton(dialog, "ExitNoButton", "NO", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, 130, -34), UiSprites.ButtonGreen), "0");
+        var n = TaggedButton(FrontendUi.TextButton(dialog, "ExitNoButton", "NO", UiPlacement.Anchored(UiPlacement.BottomCenter, 220, 84, 130, -34), UiSprites.ButtonGreen), ScreenButtonTags.Text(ScreenButtonTags.ExitNo));
         n.AddListener(() => manager.exitScreenBtnActions(n));
         no = n;
         yes = y;

@@ -4,7 +4,7 @@ namespace Sneakhouse.Game;
 
 public partial class PlayingBot
 {
-    private const float ViewMargin = 8.6f;
+    private const float ViewMargin = SightRange + 0.6f;
     private const float LookAheadPath = 4f;
     private const float RetreatDistance = 9f;
 
@@ -56,7 +56,7 @@ public partial class PlayingBot
     private static bool Visible(Vector3 n, Vector3 point, float range)
     {
         if (Vector3.Distance(n, point) >= range) return false;
-        var eye = n + new Vector3(0, 1.8f, 0);
+        var eye = n + new Vector3(0, LevelBuilder.EyeHeight, 0);
         var target = point + Vector3.UnitY;
         var to = target - eye;
         float len = to.Length();

@@ -17,7 +17,7 @@ public partial class PlayingBot : Component
     private const float CornerReach = 0.35f;
     private const float DoorLookAhead = 1.5f;
     private const float DoorOpenAngle = 62f;
-    private const float SightRange = 8f;
+    private const float SightRange = LineOfSight.SightRange;
 
     public bool aggressive;
 

@@ -8,7 +8,8 @@ namespace Sneakhouse.Game;
 /// </summary>
 public partial class LineOfSight
 {
-    private const float SightRange = 8f;
+    /// <summary>How far the neighbour sees the player (the playing bot plans by the same range).</summary>
+    public const float SightRange = 8f;
 
     public GameObject _Player;
     public GTGamePlayManager _GTGamePlayManager;

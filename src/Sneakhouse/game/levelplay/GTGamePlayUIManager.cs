@@ -93,15 +93,15 @@ public partial class GTGamePlayUIManager
         if (!TryReadTag(btn, out int tag)) return;
         switch (tag)
         {
-            case 0:
+            case ScreenButtonTags.PauseRestart:
                 _LoadingScreen.SetActive(true);
                 LoadScene(GTConstants.SceneNames.GAMEPLAY);
                 break;
-            case 1:
+            case ScreenButtonTags.PauseMenu:
                 _LoadingScreen.SetActive(true);
                 LoadScene(GTConstants.SceneNames.MENUS);
                 break;
-            default:
+            default: // ScreenButtonTags.PauseResume, and any other tag
                 Time.TimeScale = 1f;
                 _PauseScreen.SetActive(false);
                 CrossPromoClientController.Instance?.ShowIcons(ScreeName.GamePlay);
@@ -116,14 +116,14 @@ public partial class GTGamePlayUIManager
         if (!TryReadTag(btn, out int tag)) return;
         switch (tag)
         {
-            case 0:
+            case ScreenButtonTags.CompleteReplay:
                 GTSessionManager._selectedLvl--;
                 LoadScene(GTConstants.SceneNames.GAMEPLAY);
                 break;
-            case 1:
+            case ScreenButtonTags.CompleteMenu:
                 LoadScene(GTConstants.SceneNames.MENUS);
                 break;
-            default:
+            default: // ScreenButtonTags.CompleteNext, and any other tag
                 SettingsStore.SetInt(kKEYClickedNext, 1);
                 LoadScene(GTConstants.SceneNames.MENUS);
                 break;
@@ -135,18 +135,18 @@ public partial class GTGamePlayUIManager
         ClickSound();
         _LoadingScreen.SetActive(true);
         if (!TryReadTag(btn, out int tag)) return;
-        LoadScene(tag == 0 ? GTConstants.SceneNames.GAMEPLAY : GTConstants.SceneNames.MENUS);
+        LoadScene(tag == ScreenButtonTags.FailRetry ? GTConstants.SceneNames.GAMEPLAY : GTConstants.SceneNames.MENUS);
     }
 
     private void GTRateUS_OnBtnClicked(Button btn)
     {
         ClickSound();
         if (!TryReadTag(btn, out int tag)) return;
-        if (tag == 0)
+        if (tag == ScreenButtonTags.RateUsLater)
         {
             _RateUsScreen.SetActive(false);
         }
-        else if (tag == 1)
+        else if (tag == ScreenButtonTags.RateUsRate)
         {
             _StarRatingScreen.SetActive(true);
             _RateUsScreen.SetActive(false);

@@ -78,9 +78,9 @@ public static partial class GameplayScreens
         var screen = UiStyle.Modal(canvas, "PauseScreen", 560, 470, out var panel);
         var relay = screen.AddComponent<GTPause>();
         UiStyle.Title(panel, "PAUSED");
-        keys._pauseResume = UiStyle.Column(panel, "PauseResume", "RESUME", 0, "2", UiStyle.Green, relay.ButtonClick);
-        UiStyle.Column(panel, "PauseRestart", "RESTART", 1, "0", UiStyle.Orange, relay.ButtonClick);
-        UiStyle.Column(panel, "PauseMenu", "MAIN MENU", 2, "1", UiStyle.Blue, relay.ButtonClick);
+        keys._pauseResume = UiStyle.Column(panel, "PauseResume", "RESUME", 0, ScreenButtonTags.PauseResume, UiStyle.Green, relay.ButtonClick);
+        UiStyle.Column(panel, "PauseRestart", "RESTART", 1, ScreenButtonTags.PauseRestart, UiStyle.Orange, relay.ButtonClick);
+        UiStyle.Column(panel, "PauseMenu", "MAIN MENU", 2, ScreenButtonTags.PauseMenu, UiStyle.Blue, relay.ButtonClick);
         UiStyle.Hint(panel, "Esc: resume");
         manager._PauseScreen = screen;
     }
@@ -98,9 +98,9 @@ public static partial class GameplayScreens
             row.stars[i] = UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarEmpty);
         UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 30, UiStyle.BodyText, TextAnchor.MiddleCenter,
             new UiPlacement(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(-64, 60)), bold: true);
-        UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, "0", UiStyle.Orange, relay.ButtonClick);
-        keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, "1", UiStyle.Blue, relay.ButtonClick);
-        keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, "2", UiStyle.Green, relay.ButtonClick);
+        UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, ScreenButtonTags.CompleteReplay, UiStyle.Orange, relay.ButtonClick);
+        keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, ScreenButtonTags.CompleteMenu, UiStyle.Blue, relay.ButtonClick);
+        keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, ScreenButtonTags.CompleteNext, UiStyle.Green, relay.ButtonClick);
         keys._completeNext.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale" });
         stars.AddComponent(new AnimationEffect { _AnimationType = "Scale", scl = 1.06f, time = 0.8f });
         UiStyle.Hint(panel, "Enter: next     Esc: menu");
@@ -115,8 +115,8 @@ public static partial class GameplayScreens
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " FAILED", UiStyle.Danger);
         var message = screen.AddComponent<FailScreenMessage>();
         message._message = UiStyle.Body(panel, "Message", FailScreenMessage.CaughtText, 120, 90);
-        keys._failRetry = UiStyle.Row(panel, "FailRetry", "RETRY", 0, 2, "0", UiStyle.Green, relay.ButtonClick);
-        keys._failMenu = UiStyle.Row(panel, "FailMenu", "MENU", 1, 2, "1", UiStyle.Blue, relay.ButtonClick);
+        keys._failRetry = UiStyle.Row(panel, "FailRetry", "RETRY", 0, 2, ScreenButtonTags.FailRetry, UiStyle.Green, relay.ButtonClick);
+        keys._failMenu = UiStyle.Row(panel, "FailMenu", "MENU", 1, 2, ScreenButtonTags.FailMenu, UiStyle.Blue, relay.ButtonClick);
         UiStyle.Hint(panel, "Enter: retry     Esc: menu");
         manager._LevelFailScreen = screen;
     }
@@ -127,8 +127,8 @@ public static partial class GameplayScreens
         var relay = screen.AddComponent<GTRateUS>();
         UiStyle.Title(panel, "ENJOYING THE GAME?", UiStyle.Gold);
         UiStyle.Body(panel, "Message", "IF YOU LIKE SNEAKING AROUND, PLEASE TAKE A MOMENT TO RATE US.", 110, 110);
-        keys._rateUsClose = UiStyle.Row(panel, "RateUsLater", "LATER", 0, 2, "0", UiStyle.Blue, relay.ButtonClick);
-        keys._rateUsRate = UiStyle.Row(panel, "RateUsRate", "RATE US", 1, 2, "1", UiStyle.Green, relay.ButtonClick);
+        keys._rateUsClose = UiStyle.Row(panel, "RateUsLater", "LATER", 0, 2, ScreenButtonTags.RateUsLater, UiStyle.Blue, relay.ButtonClick);
+        keys._rateUsRate = UiStyle.Row(panel, "RateUsRate", "RATE US", 1, 2, ScreenButtonTags.RateUsRate, UiStyle.Green, relay.ButtonClick);
         UiStyle.Hint(panel, "Enter: rate us     Esc: later");
         manager._RateUsScreen = screen;
     }

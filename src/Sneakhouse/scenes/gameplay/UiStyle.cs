@@ -55,7 +55,7 @@ internal static class UiStyle
         => UiBuilder.Button(parent, name, label, place, background, null, fontSize).GetComponent<Button>();
 
     /// <summary>Button <paramref name="index"/> of a vertical stack under the title, tagged and bound to a relay.</summary>
-    public static Button Column(GameObject panel, string name, string label, int index, string tag, Sprite background, Action<Button> relay)
+    public static Button Column(GameObject panel, string name, string label, int index, int tag, Sprite background, Action<Button> relay)
     {
         var b = Button(panel, name, label, UiPlacement.Anchored(UiPlacement.TopCenter, 340, 82, 0, 110 + index * 106), background);
         Bind(b, tag, relay);
@@ -63,7 +63,7 @@ internal static class UiStyle
     }
 
     /// <summary>Button <paramref name="index"/> of <paramref name="count"/> side by side near the panel's bottom, tagged and bound to a relay.</summary>
-    public static Button Row(GameObject panel, string name, string label, int index, int count, string tag, Sprite background, Action<Button> relay)
+    public static Button Row(GameObject panel, string name, string label, int index, int count, int tag, Sprite background, Action<Button> relay)
     {
         const float width = 220, gap = 28;
         float total = count * width + (count - 1) * gap;
@@ -73,9 +73,9 @@ internal static class UiStyle
         return b;
     }
 
-    private static void Bind(Button button, string tag, Action<Button> relay)
+    private static void Bind(Button button, int tag, Action<Button> relay)
     {
-        button.GameObject.Tag = tag;
+        button.GameObject.Tag = ScreenButtonTags.Text(tag);
         button.AddListener(() => relay(button));
     }
 }
