@@ -23,6 +23,11 @@ public class GTGamePlayManager : Component
     public GameObject _RateUsPanel;
     public VELevelParameters _currentLevelScript;
 
+    // A level ends once: the first of destination, capture and time-out decides, later ones are ignored.
+    private enum Outcome { None, Won, Lost }
+    private Outcome _outcome;
+    private bool _failShown;
+
     public override void OnEnable()
     {
         GTGamePlayUIManager.OnStartGame += GTGamePlayUIManager_OnStartGame;
@@ -74,6 +79,8 @@ public class GTGamePlayManager : Component
 
     private void PlayerTriggerHandler_onPlayerRached()
     {
+        if (_outcome != Outcome.None) return;
+        _outcome = Outcome.Won;
         _timerFlag = false;
         if (!_currentLevelScript._haveCutScene)
         {
@@ -120,6 +127,8 @@ public class GTGamePlayManager : Component
 
     private void GrannyTriggerHandler_onPlayerDeath()
     {
+        if (_outcome != Outcome.None) return;
+        _outcome = Outcome.Lost;
         if (VELevelParameters.instance?._Granny != null) VELevelParameters.instance._Granny.SetActive(false);
         _gpUIManager._mainUI.SetActive(false);
         _MainCamera.SetActive(false);
@@ -135,9 +144,15 @@ public class GTGamePlayManager : Component
         TimeOverGameOver();
     }
 
-    /// <summary>The level is lost: freezes game time and shows the fail screen.</summary>
+    /// <summary>
+    /// The level is lost: freezes game time and shows the fail screen. Once only, and never after a win;
+    /// during the capture scene the countdown running out shows the screen before the scene ends.
+    /// </summary>
     public void TimeOverGameOver()
     {
+        if (_outcome == Outcome.Won || _failShown) return;
+        _outcome = Outcome.Lost;
+        _failShown = true;
         Time.TimeScale = 0f;
         GTSoundManager.instance_?.PlayMusic(GTSoundManager.SoundName.GameOverSFX);
         QXAdsManager.instance?.ShowInterstitial(QXCBLocation.MainMenu);
