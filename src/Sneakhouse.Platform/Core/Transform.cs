@@ -13,6 +13,10 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The Euler angles the local rotation was last set from: they read back exactly as given (wrapped
+    // into 0..360), where recomputing them from the quaternion would be off in the sixth digit.
+    private Vector3 _localEuler;
+    private bool _hasLocalEuler;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -122,7 +126,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Touch(); }
+        set { _localRotation = Quaternion.Normalize(value); _hasLocalEuler = false; Touch(); }
     }
 
     public Vector3 LocalScale
@@ -131,10 +135,16 @@ public sealed class Transform
         set { _localScale = value; Touch(); }
     }
 
+    /// <summary>Local rotation as Euler degrees in 0..360; angles set here read back as set.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Euler.ToEuler(_localRotation);
-        set => LocalRotation = Euler.FromEuler(value);
+        get => _hasLocalEuler ? _localEuler : Euler.ToEuler(_localRotation);
+        set
+        {
+            LocalRotation = Euler.FromEuler(value);
+            _localEuler = Euler.Wrap360(value);
+            _hasLocalEuler = true;
+        }
     }
 
     public Vector3 Position
@@ -151,8 +161,12 @@ public sealed class Transform
 
     public Vector3 EulerAngles
     {
-        get => Euler.ToEuler(Rotation);
-        set => Rotation = Euler.FromEuler(value);
+        get => Parent == null ? LocalEulerAngles : Euler.ToEuler(Rotation);
+        set
+        {
+            if (Parent == null) LocalEulerAngles = value;
+            else Rotation = Euler.FromEuler(value);
+        }
     }
 
     /// <summary>World scale, ignoring skew.</summary>

@@ -13,36 +13,48 @@ public static class Euler
 
     public static Quaternion FromEuler(Vector3 deg) => FromEuler(deg.X, deg.Y, deg.Z);
 
+    // Both directions work in double precision: the only rounding left is that of the float quaternion.
+
     public static Quaternion FromEuler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        double hx = x * (Math.PI / 360.0), hy = y * (Math.PI / 360.0), hz = z * (Math.PI / 360.0);
+        double sx = Math.Sin(hx), cx = Math.Cos(hx), sy = Math.Sin(hy), cy = Math.Cos(hy), sz = Math.Sin(hz), cz = Math.Cos(hz);
+        // qY · qX, then · qZ (Hamilton products written out).
+        double ax = cy * sx, ay = sy * cx, az = -sy * sx, aw = cy * cx;
+        double qx = ax * cz + ay * sz, qy = ay * cz - ax * sz, qz = aw * sz + az * cz, qw = aw * cz - az * sz;
+        double n = Math.Sqrt(qx * qx + qy * qy + qz * qz + qw * qw);
+        return new Quaternion((float)(qx / n), (float)(qy / n), (float)(qz / n), (float)(qw / n));
     }
 
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        var f = Vector3.Transform(Vector3.UnitZ, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
-        float sx = Math.Clamp(-f.Y, -1f, 1f);
-        float x = MathF.Asin(sx);
-        float y, z;
-        if (MathF.Abs(sx) < 0.99999f)
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double n = Math.Sqrt(x * x + y * y + z * z + w * w);
+        if (n < 1e-12) return Vector3.Zero;
+        x /= n; y /= n; z /= n; w /= n;
+        // The rotated forward (f), right (r) and up (u) axes.
+        double fx = 2 * (x * z + w * y), fy = 2 * (y * z - w * x), fz = 1 - 2 * (x * x + y * y);
+        double rx = 1 - 2 * (y * y + z * z), ry = 2 * (x * y + w * z), rz = 2 * (x * z - w * y);
+        double uy = 1 - 2 * (x * x + z * z);
+        double sinX = Math.Clamp(-fy, -1.0, 1.0);
+        double ex = Math.Asin(sinX), ey, ez;
+        if (Math.Abs(sinX) < 0.99999)
         {
-            y = MathF.Atan2(f.X, f.Z);
-            z = MathF.Atan2(r.Y, u.Y);
+            ey = Math.Atan2(fx, fz);
+            ez = Math.Atan2(ry, uy);
         }
         else
         {
             // Looking straight up or down: fold the roll into the yaw.
-            z = 0f;
-            y = MathF.Atan2(-r.Z, r.X);
+            ez = 0;
+            ey = Math.Atan2(-rz, rx);
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(ex * toDeg)), Wrap360((float)(ey * toDeg)), Wrap360((float)(ez * toDeg)));
     }
+
+    /// <summary>Each angle mapped into [0, 360).</summary>
+    public static Vector3 Wrap360(Vector3 deg) => new(Wrap360(deg.X), Wrap360(deg.Y), Wrap360(deg.Z));
 
     /// <summary>Maps any angle into [0, 360).</summary>
     public static float Wrap360(float deg)

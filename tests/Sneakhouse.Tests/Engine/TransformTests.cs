@@ -48,6 +48,34 @@ public class TransformTests : EngineTestBase
         Near(new Vector3(Euler.Wrap360(x), Euler.Wrap360(y), Euler.Wrap360(z)), e, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0, 0, 45, 0, 0, 45)]
+    [InlineData(0, -45, 0, 0, 315, 0)]
+    [InlineData(0, 0, 405, 0, 0, 45)]
+    [InlineData(-0.001f, 359.999f, 90, 359.999f, 359.999f, 90)]
+    [InlineData(12.345678f, 271.5f, 44.99999f, 12.345678f, 271.5f, 44.99999f)]
+    [InlineData(80, 10, 20, 80, 10, 20)]
+    public void EulerAnglesReadBackAsSetWithinATenThousandthOfADegree(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var expected = new Vector3(ex, ey, ez);
+        var t = new GameObject("t").Transform;
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        Assert.Equal(expected, t.LocalEulerAngles);
+        Assert.Equal(expected, t.EulerAngles);
+        t.EulerAngles = new Vector3(x, y, z);
+        Assert.Equal(expected, t.LocalEulerAngles);
+
+        // Computed from the rotation alone (set as a quaternion, or under a parent): still within 1e-4°.
+        t.LocalRotation = Euler.FromEuler(x, y, z);
+        Near(expected, t.LocalEulerAngles, 1e-4f);
+        var parent = new GameObject("parent").Transform;
+        parent.LocalEulerAngles = new Vector3(0, 30, 0);
+        t.SetParent(parent, worldPositionStays: false);
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        parent.LocalEulerAngles = Vector3.Zero;
+        Near(expected, t.EulerAngles, 1e-4f);
+    }
+
     [Fact]
     public void WorldPlacementFollowsParentAndSurvivesReparenting()
     {

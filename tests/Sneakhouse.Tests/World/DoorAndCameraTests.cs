@@ -43,6 +43,22 @@ public sealed class DoorAndCameraTests : EngineTestBase
         Assert.InRange(Z(leaf), 0f, 5f);
     }
 
+    [Theory]
+    [InlineData(0f, 90f)]
+    [InlineData(45f, 90f)]      // exactly 45 counts as shut: opened
+    [InlineData(45.01f, 0f)]
+    [InlineData(60f, 0f)]
+    [InlineData(90f, 0f)]
+    public void ALeafSetToAnAngleIsSwitchedByTheFortyFiveDegreeRule(float from, float to)
+    {
+        var (_, leaf, handler) = DoorScene();
+        var e = leaf.LocalEulerAngles;
+        leaf.LocalEulerAngles = new Vector3(e.X, e.Y, from);
+        handler.opendoorCALL = true;
+        Host.StepSeconds(6f);
+        Assert.InRange(Z(leaf) > 180f ? Z(leaf) - 360f : Z(leaf), to - 1f, to + 1f);
+    }
+
     [Fact]
     public void SwitchingMidSwingFollowsTheFortyFiveDegreeRule()
     {

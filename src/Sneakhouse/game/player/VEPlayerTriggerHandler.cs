@@ -109,7 +109,7 @@ public partial class VEPlayerTriggerHandler
         var target = directionBool ? startAngle : openAngle;
         var current = doorOBJ.LocalEulerAngles;
         var next = Euler.SlerpVector(current, target, Math.Min(t, 1f));
-        doorOBJ.LocalRotation = Euler.FromEuler(next);
+        doorOBJ.LocalEulerAngles = next;
     }
 
     private void ShowLockedNote()
