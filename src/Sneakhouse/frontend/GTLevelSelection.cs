@@ -48,9 +48,25 @@ public partial class GTLevelSelection
             if (img != null) img.Sprite = lvlButton;
             var label = child.Transform.Find("Text")?.GameObject.GetComponent<Text>();
             if (label != null) label.Value = (i + 1).ToString(CultureInfo.InvariantCulture);
-            int stars = SettingsStore.GetInt(i.ToString(CultureInfo.InvariantCulture) + "_Star_", 0);
-            for (int k = 1; k <= stars; k++)
-                child.Transform.Find("Star" + k.ToString(CultureInfo.InvariantCulture))?.GameObject.SetActive(true);
+            ShowStars(child.Transform, SettingsStore.GetInt(i.ToString(CultureInfo.InvariantCulture) + "_Star_", 0));
+        }
+    }
+
+    /// <summary>
+    /// Shows the button's children Star1 .. Star{count}. The walk goes over the stars the button has, so a
+    /// stored count far above them (even int.MaxValue) costs nothing, and a missing one is simply skipped.
+    /// </summary>
+    private static void ShowStars(Transform button, int count)
+    {
+        if (count <= 0) return;
+        for (int c = 0; c < button.ChildCount; c++)
+        {
+            var star = button.GetChild(c);
+            var name = star.Name;
+            if (name.Length > 4 && name.StartsWith("Star", StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int k)
+                && k >= 1 && k <= count)
+                star.GameObject.SetActive(true);
         }
     }
 

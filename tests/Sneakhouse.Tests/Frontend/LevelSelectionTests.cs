@@ -79,6 +79,26 @@ public class LevelSelectionTests : EngineTestBase
         Assert.Equal("4", Label(3));
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(-5, "")]
+    [InlineData(1, "Star1")]
+    [InlineData(2, "Star1")]            // Star2 is missing on this button: skipped
+    [InlineData(3, "Star1,Star3")]
+    [InlineData(int.MaxValue, "Star1,Star3")] // stops at the stars the button has
+    public void StoredStarCountShowsTheButtonsStarsUpToIt(int stored, string shown)
+    {
+        var parent = new GameObject("Levels");
+        var button = new GameObject("Level1", parent.Transform) { Tag = "0" };
+        button.AddComponent<Button>();
+        foreach (var name in new[] { "Star1", "Star3", "Starlet", "Star0" }) new GameObject(name, button.Transform, false);
+        SettingsStore.SetInt("0_Star_", stored);
+        new GameObject("Selection", null, false).AddComponent(new GTLevelSelection { _lvlsBtnsParent = parent }).GameObject.SetActive(true);
+
+        var on = Enumerable.Range(0, button.Transform.ChildCount).Select(button.Transform.GetChild).Where(t => t.GameObject.ActiveSelf).Select(t => t.Name);
+        Assert.Equal(shown, string.Join(",", on));
+    }
+
     [Fact]
     public void PressingALevelStoresItThenLoadsGameplayBehindTheLoadingImage()
     {
