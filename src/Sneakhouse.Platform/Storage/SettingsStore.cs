@@ -7,7 +7,8 @@ namespace Sneakhouse.Platform.Storage;
 /// <summary>
 /// The persistent store of integers under string keys, kept in one JSON file. Every change is written
 /// at once and durably: a temporary file is written and flushed, then renamed over the old file.
-/// A corrupt file is moved aside (never overwritten), reported once, and the game starts from defaults.
+/// A corrupt file is moved aside (never overwritten), reported once, and the game starts from defaults;
+/// a file that only has some unreadable values keeps all its good keys (a copy of it is kept aside too).
 /// Without a file (tests) the store lives in memory.
 /// </summary>
 public static class SettingsStore
@@ -44,10 +45,11 @@ public static class SettingsStore
             _path = null; // never write over a file we could not read
             return;
         }
-        if (!TryParse(text, Values))
+        var bad = new List<string>();
+        if (!TryParse(text, Values, bad))
         {
             Values.Clear();
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            var aside = AsideName(_path);
             try
             {
                 File.Move(_path, aside, overwrite: false);
@@ -59,9 +61,52 @@ public static class SettingsStore
                 _path = null;
             }
         }
+        else if (bad.Count > 0)
+        {
+            KeepGoodKeys(bad);
+        }
     }
 
-    private static bool TryParse(string text, Dictionary<string, int> into)
+    /// <summary>Some values were not whole numbers: the original is copied aside, the rest is written back.</summary>
+    private static void KeepGoodKeys(List<string> bad)
+    {
+        var aside = AsideName(_path);
+        string names = string.Join(", ", bad.Take(10).Select(k => "'" + Printable(k) + "'")) + (bad.Count > 10 ? $" and {bad.Count - 10} more" : "");
+        try
+        {
+            File.Copy(_path, aside, overwrite: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file {_path}: dropped unreadable {names}; the original cannot be copied aside ({ex.Message}), so nothing is saved");
+            _path = null;
+            return;
+        }
+        Log.Error($"Settings file {_path}: dropped unreadable {names}; kept the other {Values.Count} key(s); the original is kept as {aside}");
+        Save();
+    }
+
+    /// <summary>A new name beside the file for a copy of it that must not be lost.</summary>
+    private static string AsideName(string path)
+    {
+        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        var name = stem;
+        for (int i = 1; File.Exists(name); i++) name = stem + "-" + i;
+        return name;
+    }
+
+    private static string Printable(string key)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in key.Length > 60 ? key[..60] + "…" : key) sb.Append(char.IsControl(c) ? '?' : c);
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// False when the text is not a JSON object at all. Otherwise every whole-number value goes into the
+    /// store and the names of the others into <paramref name="bad"/>.
+    /// </summary>
+    private static bool TryParse(string text, Dictionary<string, int> into, List<string> bad)
     {
         try
         {
@@ -69,8 +114,16 @@ public static class SettingsStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v)) return false;
-                into[p.Name] = v;
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                {
+                    into[p.Name] = v;
+                    bad.Remove(p.Name);
+                }
+                else
+                {
+                    into.Remove(p.Name);
+                    if (!bad.Contains(p.Name)) bad.Add(p.Name);
+                }
             }
             return true;
         }

@@ -30,7 +30,6 @@ public class SettingsStoreTests : EngineTestBase
     [Theory]
     [InlineData("{\"a\": 1,")]
     [InlineData("[1,2]")]
-    [InlineData("{\"a\": \"x\"}")]
     [InlineData("\u0000\u0000garbage")]
     public void CorruptFileIsKeptAsideReportedOnceAndDefaultsUsed(string content)
     {
@@ -45,6 +44,32 @@ public class SettingsStoreTests : EngineTestBase
         Assert.Equal(content, File.ReadAllText(aside[0]));
         SettingsStore.SetInt("a", 5); // the fresh file does not touch the kept copy
         Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Theory]
+    [InlineData("{\"kKEYMaxUnlockedLvl\": 7, \"AgreedToPolicy\": 1, \"kKEYISMUSICMUTE\": \"yes\"}", "AgreedToPolicy=1,kKEYMaxUnlockedLvl=7", "'kKEYISMUSICMUTE'")]
+    [InlineData("{\"a\": {\"b\": 1}, \"c\": 3}", "c=3", "'a'")]
+    [InlineData("{\"a\": 1.5, \"b\": 99999999999, \"c\": -3}", "c=-3", "'a', 'b'")]
+    [InlineData("{\"a\": null, \"b\": true, \"c\": [1], \"d\": 4}", "d=4", "'a', 'b', 'c'")]
+    [InlineData("{\"a\": \"x\"}", "", "'a'")]
+    public void WrongTypedValuesAreDroppedAloneAndTheOriginalKept(string content, string kept, string dropped)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        ExpectError("dropped unreadable");
+        SettingsStore.Open(FilePath);
+
+        string Keys() => string.Join(",", SettingsStore.Snapshot().OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key}={k.Value}"));
+        Assert.Equal(kept, Keys());
+        var line = Assert.Single(Host.Logs.Errors);
+        Assert.Contains($"dropped unreadable {dropped};", line);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        // The file now holds the good keys only: reopening reports nothing more.
+        SettingsStore.Open(FilePath);
+        Assert.Equal(kept, Keys());
+        Assert.Single(Host.Logs.Errors);
     }
 
     [Fact]
