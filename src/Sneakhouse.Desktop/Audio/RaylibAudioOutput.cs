@@ -42,7 +42,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsReady { get; }
 
-    public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
+    public void Play(AudioSource source, AudioClip clip, bool loop, float volume, float pan)
     {
         if (!IsReady || source == null || clip == null) return;
         Stop(source);
@@ -68,6 +68,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 if (!v.HasStream) return;
             }
             Raylib.SetAudioStreamVolume(v.Stream, volume);
+            Raylib.SetAudioStreamPan(v.Stream, DevicePan(pan));
             Feed(v);
             Raylib.PlayAudioStream(v.Stream);
             if (_paused) Raylib.PauseAudioStream(v.Stream);
@@ -80,12 +81,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             v.HasSound = Raylib.IsSoundValid(v.Sound);
             if (!v.HasSound) return;
             Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.SetSoundPan(v.Sound, DevicePan(pan));
             Raylib.PlaySound(v.Sound);
             if (_paused) Raylib.PauseSound(v.Sound);
         }
     }
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume, float pan)
     {
         if (!IsReady || clip == null) return;
         var voices = SoundsFor(clip);
@@ -94,6 +96,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var s = voices[i];
         if (!Raylib.IsSoundValid(s)) return;
         Raylib.SetSoundVolume(s, volume);
+        Raylib.SetSoundPan(s, DevicePan(pan));
         Raylib.PlaySound(s);
         if (_paused) Raylib.PauseSound(s);
     }
@@ -122,6 +125,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, volume);
         if (v.HasSound) Raylib.SetSoundVolume(v.Sound, volume);
     }
+
+    public void SetPan(AudioSource source, float pan)
+    {
+        if (!IsReady || source == null || !_voices.TryGetValue(source, out var v)) return;
+        if (v.HasStream) Raylib.SetAudioStreamPan(v.Stream, DevicePan(pan));
+        if (v.HasSound) Raylib.SetSoundPan(v.Sound, DevicePan(pan));
+    }
+
+    /// <summary>The device's pan for ours: it runs from 1 (left only) through 0.5 (centre) to 0 (right only).</summary>
+    internal static float DevicePan(float pan) => Math.Clamp(0.5f - 0.5f * pan, 0f, 1f);
 
     public void SetPaused(bool paused)
     {

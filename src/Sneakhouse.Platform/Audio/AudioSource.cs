@@ -13,6 +13,7 @@ public class AudioSource : Component
     private double _startedAt;
     private double _pausedAtStart;
     private float _volume = 1f;
+    private float _pan;
 
     public AudioClip Clip { get; set; }
 
@@ -31,6 +32,17 @@ public class AudioSource : Component
         {
             _volume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
             if (_playing) AudioListener.Output?.SetVolume(this, _volume * AudioListener.Volume);
+        }
+    }
+
+    /// <summary>Left-right balance of what this source plays: -1 left only, 0 centre, 1 right only.</summary>
+    public float Pan
+    {
+        get => _pan;
+        set
+        {
+            _pan = Math.Clamp(float.IsNaN(value) ? 0f : value, -1f, 1f);
+            if (_playing) AudioListener.Output?.SetPan(this, _pan);
         }
     }
 
@@ -81,16 +93,18 @@ public class AudioSource : Component
         _playing = true;
         _startedAt = Time.RealTime;
         _pausedAtStart = AudioListener.PausedSeconds;
-        AudioLog.Record(new AudioEvent(Time.RealTime, AudioEventKind.Play, Clip.Name, Name, Loop));
-        AudioListener.Output?.Play(this, Clip, Loop, _volume * AudioListener.Volume);
+        float volume = _volume * AudioListener.Volume;
+        AudioLog.Record(new AudioEvent(Time.RealTime, AudioEventKind.Play, Clip.Name, Name, Loop, volume, _pan));
+        AudioListener.Output?.Play(this, Clip, Loop, volume, _pan);
     }
 
-    /// <summary>Plays a clip once over whatever this source plays; it cannot be stopped.</summary>
+    /// <summary>Plays a clip once over whatever this source plays, at the source's pan; it cannot be stopped.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (clip == null || IsDestroyed) return;
-        AudioLog.Record(new AudioEvent(Time.RealTime, AudioEventKind.OneShot, clip.Name, Name, false));
-        AudioListener.Output?.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f) * _volume * AudioListener.Volume);
+        float volume = Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f) * _volume * AudioListener.Volume;
+        AudioLog.Record(new AudioEvent(Time.RealTime, AudioEventKind.OneShot, clip.Name, Name, false, volume, _pan));
+        AudioListener.Output?.PlayOneShot(this, clip, volume, _pan);
     }
 
     public void Stop()

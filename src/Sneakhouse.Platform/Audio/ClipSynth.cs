@@ -22,6 +22,9 @@ public sealed class ClipSynth
 
     public float Seconds => _buffer.Length / (float)SampleRate;
 
+    /// <summary>Starts the noise generator from another seed, so two clips of the same shape differ.</summary>
+    public void Seed(uint seed) => _noise = seed == 0 ? 0x9E3779B9u : seed;
+
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 

@@ -9,11 +9,12 @@ public class AudioSourceTests : EngineTestBase
     private sealed class RecordingOutput : IAudioOutput
     {
         public readonly List<string> Calls = new();
-        public void Play(AudioSource s, AudioClip c, bool loop, float volume) => Calls.Add($"play {c.Name} loop={loop} vol={volume:F2}");
-        public void PlayOneShot(AudioSource s, AudioClip c, float volume) => Calls.Add($"shot {c.Name}");
+        public void Play(AudioSource s, AudioClip c, bool loop, float volume, float pan) => Calls.Add($"play {c.Name} loop={loop} vol={volume:F2}");
+        public void PlayOneShot(AudioSource s, AudioClip c, float volume, float pan) => Calls.Add($"shot {c.Name} vol={volume:F2} pan={pan:F2}");
         public void Stop(AudioSource s) => Calls.Add("stop");
         public void Release(AudioSource s) => Calls.Add("release");
         public void SetVolume(AudioSource s, float volume) => Calls.Add($"volume {volume:F2}");
+        public void SetPan(AudioSource s, float pan) => Calls.Add($"pan {pan:F2}");
         public void SetPaused(bool paused) => Calls.Add($"paused {paused}");
     }
 
@@ -99,8 +100,34 @@ public class AudioSourceTests : EngineTestBase
             Assert.True(e[0].Loop);
             Assert.Equal("ButtonClick", e[1].Clip);
             Assert.Equal(new[] { "MenuMusic", "ButtonClick", "MenuMusic" }, AudioLog.PlayedClips());
-            Assert.Equal(new[] { "play MenuMusic loop=True vol=0.50", "shot ButtonClick", "stop", "play MenuMusic loop=True vol=0.50", "stop", "release" },
+            Assert.Equal(new[] { "play MenuMusic loop=True vol=0.50", "shot ButtonClick vol=0.50 pan=0.00", "stop", "play MenuMusic loop=True vol=0.50", "stop", "release" },
                 output.Calls);
+        }
+        finally
+        {
+            AudioListener.Output = null;
+        }
+    }
+
+    [Fact]
+    public void PanGoesWithEachPlayAndFollowsWhilePlaying()
+    {
+        var output = new RecordingOutput();
+        AudioListener.Output = output;
+        try
+        {
+            var s = Source(Second, loop: true);
+            s.Volume = 0.5f;
+            s.Pan = -3f; // clamped
+            Assert.Equal(-1f, s.Pan);
+            s.PlayOneShot(GameClips.ButtonClick, 0.5f);
+            s.Pan = 0.25f;   // not playing: nothing to move yet
+            s.Play();
+            s.Pan = 0.75f;
+            Assert.Equal(new[] { "shot ButtonClick vol=0.25 pan=-1.00", "play second loop=True vol=0.50", "pan 0.75" }, output.Calls);
+            var e = AudioLog.Events;
+            Assert.Equal((0.25f, -1f), (e[0].Volume, e[0].Pan));
+            Assert.Equal((0.5f, 0.25f), (e[1].Volume, e[1].Pan));
         }
         finally
         {
