@@ -64,6 +64,22 @@ public class GTSoundManager : Component
         }
     }
 
+    /// <summary>A music loop outside the named sounds (the chase music), under the same music switch.</summary>
+    public void PlayMusicClip(AudioClip clip)
+    {
+        if (clip != null && _audioSource != null) StartMusic(clip);
+    }
+
+    /// <summary>The clip on the music source, playing or not.</summary>
+    public AudioClip CurrentMusic => _audioSource?.Clip;
+
+    /// <summary>A short effect over whatever the effects source plays (a cue), under the sound switch.</summary>
+    public void PlayEffectOnce(AudioClip clip, float volume = 1f)
+    {
+        if (clip == null || audioSource_Sounds == null) return;
+        if (SettingsStore.GetInt(GTConstants.kKEYISSOUNDMUTE, 0) == 0) audioSource_Sounds.PlayOneShot(clip, volume);
+    }
+
     public void StopMusic()
     {
         _audioSource.Stop();

@@ -23,6 +23,7 @@ public static class SoundManagerPrefab
             GrannyScreamSFX = GameClips.NeighbourScream,
             GirlScreamSFX = GameClips.GirlScream,
         });
+        root.AddComponent(new ChaseMusicDirector { chaseMusic = CueClips.ChaseMusic });
         root.SetActive(true);
         return root;
     }

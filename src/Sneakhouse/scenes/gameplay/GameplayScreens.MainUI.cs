@@ -44,6 +44,7 @@ public static partial class GameplayScreens
         AddLockedNote(main);
 
         AddJoystick(main);
+        BuildCues(main);
         manager._mainUI = main;
     }
 

@@ -126,6 +126,7 @@ public static class GameplayWorld
         var move = p.AddComponent<Character_Controller>();
         move.smoothMove = PlayerSmoothMove;
         p.AddComponent<VEPlayerTriggerHandler>();
+        CueBuilder.AddPlayerCues(p);
         p.AddComponent<CommonOnScreenControl>();
         var anims = p.AddComponent<CamAndWeapAnims>();
         anims.camPosAnim = new Vector3(0, CameraHeight, -CameraDistance);

@@ -1,0 +1,110 @@
+namespace Sneakhouse.Game;
+
+/// <summary>
+/// Tells the player what the neighbour's sight decided: each time it sets him on her (his chase
+/// switched on) a red "!" shows over his head for a second with a short sting; each time it sends him
+/// back to his patrol a "?" shows. It only watches the chase switch, it never sets it. The chase music
+/// follows the same switch (<see cref="ChaseMusicDirector"/>).
+/// </summary>
+public class NeighbourAlert : Component
+{
+    /// <summary>Seconds of game time the "!" and the "?" stay up.</summary>
+    public float spottedSeconds = 1f;
+    public float lostSeconds = 1.5f;
+
+    /// <summary>Real seconds before the sting may sound again (a sight that flickers does not stutter).</summary>
+    public float stingGap = 1.5f;
+
+    public AudioClip sting;
+
+    private ChasePlayer _chase;
+    private bool _known;
+    private bool _wasChasing;
+    private double _lastStingAt = double.NegativeInfinity;
+
+    static NeighbourAlert() => GameStatics.OnReset(() => Current = null);
+
+    /// <summary>The alert of the neighbour in play (null while none is active).</summary>
+    public static NeighbourAlert Current { get; private set; }
+
+    /// <summary>His chase is on.</summary>
+    public bool IsChasing => _chase != null && _chase.Enabled;
+
+    public NeighbourCue Cue { get; private set; }
+
+    /// <summary>Seconds of game time the current cue stays up.</summary>
+    public float CueLeft { get; private set; }
+
+    /// <summary>How long the current cue has been up (game seconds).</summary>
+    public float CueAge { get; private set; }
+
+    public int TimesSpotted { get; private set; }
+    public int TimesLost { get; private set; }
+
+    public override void Awake() => _chase = GetComponent<ChasePlayer>();
+
+    public override void OnEnable()
+    {
+        Current = this;
+        // What the scene starts him doing is no news: only a switch after that is.
+        _known = false;
+    }
+
+    public override void OnDisable()
+    {
+        if (Current == this) Current = null;
+        ClearCue();
+    }
+
+    // After every Update, so the sight's decision of this frame is seen in this frame.
+    public override void LateUpdate()
+    {
+        _chase ??= GetComponent<ChasePlayer>();
+        bool chasing = IsChasing;
+        if (!_known)
+        {
+            _known = true;
+            _wasChasing = chasing;
+        }
+        else if (chasing != _wasChasing)
+        {
+            _wasChasing = chasing;
+            if (chasing) Spotted();
+            else Lost();
+            return;
+        }
+        if (Cue == NeighbourCue.None) return;
+        CueLeft -= Time.DeltaTime;
+        CueAge += Time.DeltaTime;
+        if (CueLeft <= 0f) ClearCue();
+    }
+
+    private void Spotted()
+    {
+        TimesSpotted++;
+        ShowCue(NeighbourCue.Spotted, spottedSeconds);
+        if (Time.RealTime - _lastStingAt < stingGap) return;
+        _lastStingAt = Time.RealTime;
+        GTSoundManager.instance_?.PlayEffectOnce(sting);
+    }
+
+    private void Lost()
+    {
+        TimesLost++;
+        ShowCue(NeighbourCue.Lost, lostSeconds);
+    }
+
+    private void ShowCue(NeighbourCue cue, float seconds)
+    {
+        Cue = cue;
+        CueLeft = seconds;
+        CueAge = 0f;
+    }
+
+    private void ClearCue()
+    {
+        Cue = NeighbourCue.None;
+        CueLeft = 0f;
+        CueAge = 0f;
+    }
+}

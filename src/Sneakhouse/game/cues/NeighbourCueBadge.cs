@@ -1,0 +1,80 @@
+using Sneakhouse.Platform.Rendering;
+
+namespace Sneakhouse.Game;
+
+/// <summary>
+/// The badge over the neighbour's head on the in-play interface: a red "!" while he has just spotted
+/// her, a yellow "?" while he has just lost her; it pops in and follows him on screen. Hidden with the
+/// interface; while he is out of the picture it waits at the edge on his side.
+/// </summary>
+public class NeighbourCueBadge : Component
+{
+    public static readonly Vector4 SpottedColor = new(0.86f, 0.1f, 0.08f, 1f);
+    public static readonly Vector4 LostColor = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Vector4 SpottedMark = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 LostMark = new(0.2f, 0.14f, 0.05f, 1f);
+
+    /// <summary>Height over his feet where the badge sits (m).</summary>
+    public float heightAbove = 2.45f;
+
+    /// <summary>The badge (a light ring, moved over his head), its coloured disc and its mark.</summary>
+    public Image frame;
+    public Image disc;
+    public Text mark;
+    public float size = 64f;
+
+    /// <summary>The cue drawn now (None when hidden).</summary>
+    public NeighbourCue Showing { get; private set; }
+
+    public override void Start() => Hide();
+
+    public override void LateUpdate()
+    {
+        var alert = NeighbourAlert.Current;
+        var cam = Camera.Current;
+        if (alert == null || alert.Cue == NeighbourCue.None || cam == null || frame == null || disc == null || mark == null)
+        {
+            Hide();
+            return;
+        }
+        float aspect = UiInput.ScreenWidth / (float)Math.Max(1, UiInput.ScreenHeight);
+        var head = alert.Transform.Position + new Vector3(0f, heightAbove, 0f);
+        var uv = ScreenPlace(cam.Transform, cam.FieldOfView, cam.Near, aspect, head);
+        bool spotted = alert.Cue == NeighbourCue.Spotted;
+        // Pops in a little large and settles in a fifth of a second.
+        float pop = 1f + 0.6f * Math.Clamp(1f - alert.CueAge / 0.2f, 0f, 1f);
+        var rect = frame.GameObject.GetComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = uv;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(size * pop);
+        disc.Color = spotted ? SpottedColor : LostColor;
+        mark.Value = spotted ? "!" : "?";
+        mark.Color = spotted ? SpottedMark : LostMark;
+        mark.FontSize = size * 0.78f * pop;
+        Showing = alert.Cue;
+        if (!frame.GameObject.ActiveSelf) frame.GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Where the badge goes for a point over his head: over it while he is in the picture, otherwise
+    /// held at the edge on his side (at the bottom while he is behind the camera), so the player sees
+    /// it even when he comes from outside the picture.
+    /// </summary>
+    public static Vector2 ScreenPlace(Transform camera, float fieldOfView, float near, float aspect, Vector3 point)
+    {
+        const float minX = 0.05f, maxX = 0.95f, minY = 0.12f, maxY = 0.9f;
+        if (!FoundItMarker.WorldToViewport(camera, fieldOfView, near, aspect, point, out var uv))
+        {
+            float side = Vector3.Dot(point - camera.Position, camera.Right);
+            return new Vector2(side < 0f ? minX : maxX, maxY);
+        }
+        return new Vector2(Math.Clamp(uv.X, minX, maxX), Math.Clamp(uv.Y, minY, maxY));
+    }
+
+    private void Hide()
+    {
+        Showing = NeighbourCue.None;
+        if (frame != null && frame.GameObject.ActiveSelf) frame.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Sneakhouse.Frontend;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Audio;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Navigation;
+using Sneakhouse.Platform.Storage;
+
+namespace Sneakhouse.Tests.LevelFlow;
+
+/// <summary>
+/// The "!" / "?" over the neighbour, the sting and the chase music follow his chase switch, which the
+/// sight alone sets. Played in the real gameplay scene: he is held still in the front yard and she is
+/// put in front of him or far away.
+/// </summary>
+public class NeighbourCueTests : GameplaySceneTest
+{
+    private GameObject _neighbour;
+    private GameObject _player;
+
+    private NeighbourAlert Alert => _neighbour.GetComponent<NeighbourAlert>();
+    private bool Chasing => _neighbour.GetComponent<ChasePlayer>().Enabled;
+    private NeighbourCue Badge => GameObject.FindObjectOfType<NeighbourCueBadge>().Showing;
+    private int Played(AudioClip clip) => AudioLog.Events.Count(e => e.Clip == clip.Name && e.Kind is AudioEventKind.Play or AudioEventKind.OneShot);
+
+    private void Begin()
+    {
+        LoadLevel(0);
+        StartLevel();
+        _neighbour = VELevelParameters.instance._Granny;
+        _player = GameObject.FindWithTag(GTConstants.kTagPlayer);
+        // He stands at the middle of the yard looking on; she is out in the street, far off.
+        var agent = _neighbour.GetComponent<NavMeshAgent>();
+        agent.Warp(new Vector3(-6f, 0f, -12f));
+        agent.IsStopped = true;
+        _neighbour.GetComponent<NeighbourPace>().Enabled = false;
+        Step(0.5f);
+        Assert.False(Chasing);
+        AudioLog.Clear();
+    }
+
+    private void PutHer(float dx, float dz)
+    {
+        var at = _neighbour.Transform.Position + new Vector3(dx, 0f, dz);
+        _player.Transform.Position = at;
+        _neighbour.GetComponent<NavMeshAgent>().Warp(_neighbour.Transform.Position);
+    }
+
+    [Fact]
+    public void SpottedShowsTheRedMarkWithTheStingAndTheChaseMusicTakesOver()
+    {
+        Begin();
+        PutHer(0f, 3f);
+        Host.Step(2, Frame);
+        Assert.True(Chasing);
+        Assert.Equal(NeighbourCue.Spotted, Alert.Cue);
+        Assert.Equal(NeighbourCue.Spotted, Badge);
+        Assert.Equal(1, Played(CueClips.SpottedSting));
+        Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
+        Assert.Equal(1, Played(CueClips.ChaseMusic));
+
+        // The "!" goes after about a second; the chase and its music stay while he sees her.
+        Step(1.2f);
+        Assert.True(Chasing);
+        Assert.Equal(NeighbourCue.None, Badge);
+        Assert.Equal(1, Played(CueClips.ChaseMusic));
+        Assert.Equal(1, Alert.TimesSpotted);
+    }
+
+    [Fact]
+    public void LostShowsTheQuestionMarkAndTheLevelMusicReturnsAfterAboutThreeSeconds()
+    {
+        Begin();
+        PutHer(0f, 3f);
+        Step(1.5f);
+        Assert.True(Chasing);
+        AudioLog.Clear();
+
+        PutHer(0f, 20f); // in plain view but past his sight
+        Host.Step(2, Frame);
+        Assert.False(Chasing);
+        Assert.Equal(NeighbourCue.Lost, Alert.Cue);
+        Assert.Equal(NeighbourCue.Lost, Badge); // behind the camera now: held at the bottom edge
+        Assert.Equal(0, Played(CueClips.SpottedSting));
+        Step(2.5f);
+        Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
+        Step(0.7f);
+        Assert.Equal(GTSoundManager.instance_.GPMusic, GTSoundManager.instance_.CurrentMusic);
+        Assert.Equal(1, Played(GTSoundManager.instance_.GPMusic));
+        Assert.Equal(NeighbourCue.None, Alert.Cue);
+    }
+
+    [Fact]
+    public void SeenAgainWithinTheCalmKeepsTheChaseMusicAndMarksAgain()
+    {
+        Begin();
+        PutHer(0f, 3f);
+        Step(1.5f);
+        PutHer(0f, 20f);
+        Step(1f);
+        AudioLog.Clear();
+        PutHer(0f, 3f);
+        Step(0.2f);
+        Assert.Equal(NeighbourCue.Spotted, Alert.Cue);
+        Assert.Equal(2, Alert.TimesSpotted);
+        Step(3f);
+        Assert.Equal(0, Played(CueClips.ChaseMusic)); // never went off, so not restarted
+        Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheSoundManagersSwitchesHold(bool musicMuted, bool soundMuted)
+    {
+        SettingsStore.SetInt(GTConstants.kKEYISMUSICMUTE, musicMuted ? 1 : 0);
+        SettingsStore.SetInt(GTConstants.kKEYISSOUNDMUTE, soundMuted ? 1 : 0);
+        Begin();
+        PutHer(0f, 3f);
+        Step(0.5f);
+        Assert.Equal(NeighbourCue.Spotted, Alert.Cue); // the mark shows either way
+        Assert.Equal(musicMuted ? 0 : 1, Played(CueClips.ChaseMusic));
+        Assert.Equal(soundMuted ? 0 : 1, Played(CueClips.SpottedSting));
+    }
+
+    [Fact]
+    public void NoCueForWhatTheLevelStartsHimDoing()
+    {
+        LoadLevel(14); // the last level: he is after her from the start
+        StartLevel();
+        var alert = VELevelParameters.instance._Granny.GetComponent<NeighbourAlert>();
+        Host.Step(1, Frame);
+        Assert.Equal(0, alert.TimesSpotted);
+        Assert.Equal(0, Played(CueClips.SpottedSting));
+    }
+}
