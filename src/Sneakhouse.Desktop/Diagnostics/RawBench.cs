@@ -56,7 +56,7 @@ internal static unsafe class RawBench
         list.Build(cam, o.Width, o.Height);
         var items = new List<RawDraw>();
         int opaqueCount = list.OpaqueCount;
-        foreach (var group in new[] { list.Opaque.ToArray(), list.Blended.ToArray() })
+        foreach (var group in new[] { list.Opaque.ToArray(), list.Subject.ToArray(), list.Blended.ToArray() })
             foreach (var r in group)
             {
                 var c = r.Material.Color;

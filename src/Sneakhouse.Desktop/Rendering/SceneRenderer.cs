@@ -8,7 +8,8 @@ namespace Sneakhouse.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's <see cref="RenderList"/> through the current camera with the lighting program:
-/// opaque meshes near to far, then blended ones (blob shadows, see-through walls, glass) far to near
+/// opaque meshes near to far, the subject kept in view (its silhouette first, see
+/// <see cref="SilhouettePass"/>), then blended ones (blob shadows, faded pieces, glass) far to near
 /// without depth writes. Everything handed to the drawing library is mirrored into its space.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -20,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material[] _materials;
     private readonly Texture2D[] _textures;
     private readonly RenderList _list = new();
+    private readonly SilhouettePass _silhouette = new();
     private readonly Vector3[] _pointPos = new Vector3[ShaderSource.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSource.MaxPointLights];
     private readonly float[] _pointRange = new float[ShaderSource.MaxPointLights];
@@ -79,12 +81,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         SetLights(cam, eye);
         foreach (ref readonly var item in _list.Opaque) DrawOne(in item);
+        DrawSubject();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in _list.Blended) DrawOne(in item);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         _list.Clear();
+    }
+
+    /// <summary>The subject kept in view: its silhouette over whatever still hides it, then itself.</summary>
+    private void DrawSubject()
+    {
+        if (_list.SubjectCount == 0) return;
+        var rules = _list.Rules;
+        _silhouette.Draw(_list.Subject, _meshes, rules.Subject.SilhouetteColor, rules.SubjectPosition.Y + 0.03f);
+        foreach (ref readonly var item in _list.Subject) DrawOne(in item);
     }
 
     private void DrawOne(in RenderItem item)
@@ -112,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetLights(Camera cam, Vector3 eye)
     {
         Vector3 sunDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)), sunColor = Vector3.Zero;
-        var focus = _list.Rules.HasPlayer ? _list.Rules.PlayerPosition : eye;
+        var focus = _list.Rules.HasSubject ? _list.Rules.SubjectPosition : eye;
         int count = 0;
         var lights = Light.All;
         bool sunFound = false;
@@ -157,6 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _silhouette.Dispose();
         for (int i = 0; i < _textures.Length; i++)
             if (_textures[i].Id != 0) Raylib.UnloadTexture(_textures[i]);
         _program.Dispose();

@@ -5,9 +5,9 @@ namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
 /// What a frame draws through a camera, worked out from the scene graph: every active
-/// <see cref="MeshRenderer"/> not hidden by the <see cref="ViewRules"/>, opaque ones near to far,
-/// blended ones (see-through walls, transparent materials, blob shadows) far to near. The arrays are
-/// reused, so a steady frame allocates nothing.
+/// <see cref="MeshRenderer"/> the <see cref="ViewRules"/> leave in, opaque ones near to far, the
+/// subject's own meshes apart, blended ones (faded pieces, transparent materials, blob shadows) far to
+/// near. The arrays are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class RenderList
 {
@@ -20,6 +20,8 @@ public sealed class RenderList
     private readonly Action<BlobShadow> _collectShadow;
     private RenderItem[] _opaque = new RenderItem[256];
     private RenderItem[] _blended = new RenderItem[64];
+    private RenderItem[] _subject = new RenderItem[32];
+    private Pending[] _pending = new Pending[512];
     private Vector3 _eye;
     private float _pixelsPerUnit = 600f;
     private ViewFrustum _frustum;
@@ -35,6 +37,20 @@ public sealed class RenderList
     public ReadOnlySpan<RenderItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
 
     public ReadOnlySpan<RenderItem> Blended => _blended.AsSpan(0, BlendedCount);
+
+    /// <summary>The opaque meshes of the subject kept in view, drawn after the rest (and as a silhouette where hidden).</summary>
+    public ReadOnlySpan<RenderItem> Subject => _subject.AsSpan(0, SubjectCount);
+
+    public int SubjectCount { get; private set; }
+
+    /// <summary>Meshes drawn faded last frame because they stood in the way.</summary>
+    public int Faded { get; private set; }
+
+    /// <summary>Meshes not drawn last frame because they held the camera or faded to nothing.</summary>
+    public int Removed { get; private set; }
+
+    /// <summary>Radius around the eye that holds the near plane, last frame.</summary>
+    public float NearRadius => Rules.NearRadius;
 
     public Vector3 Eye => _eye;
 
@@ -64,19 +80,23 @@ public sealed class RenderList
     {
         Clear();
         Culled = 0;
+        Faded = 0;
+        Removed = 0;
         if (camera == null) return;
         var t = camera.Transform;
         _eye = t.Position;
         screenHeight = Math.Max(1, screenHeight);
+        float aspect = Math.Max(1, screenWidth) / (float)screenHeight;
+        float near = Math.Max(0.01f, camera.Near);
         _pixelsPerUnit = PixelsPerUnit(camera.FieldOfView, screenHeight);
-        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, Math.Max(1, screenWidth) / (float)screenHeight,
-            Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
-        Rules.BeginFrame(_eye);
+        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, near, Math.Max(camera.Near + 0.1f, camera.Far));
+        Rules.BeginFrame(camera, _eye, t.Forward, ViewRules.NearPlaneRadius(near, camera.FieldOfView, aspect));
+        int pending = 0;
         var all = MeshRenderer.All;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.IsActiveAndEnabled || !Rules.IsVisible(r)) continue;
+            if (!r.IsActiveAndEnabled || !Rules.Inspect(r, out var piece, out bool ofSubject)) continue;
             var mat = r.Material ?? Fallback;
             var world = r.Transform.LocalToWorldMatrix;
             float radius = ViewFrustum.BoundingRadius(in world, r.Mesh);
@@ -85,26 +105,62 @@ public sealed class RenderList
                 Culled++;
                 continue;
             }
-            float alpha = mat.Color.W * Rules.Opacity(r, in world);
-            if (alpha <= 0.003f) continue;
-            float distance = Vector3.Distance(_eye, world.Translation);
-            var item = new RenderItem
+            var hits = Rules.Test(in world, r.Mesh, out var min, out var max);
+            if (ofSubject) hits = ViewHit.None;
+            else if (piece != null) piece.Mark(Rules.Frame, hits, min, max);
+            else if (Rules.Crowds(min, max)) hits |= ViewHit.Fade;
+            if (pending == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+            ref var p = ref _pending[pending++];
+            p.Piece = piece;
+            p.Hits = hits;
+            p.OfSubject = ofSubject;
+            p.Item = new RenderItem
             {
                 Mesh = r.Mesh,
-                Coarse = UseCoarse(in world, r.Mesh, distance, _pixelsPerUnit),
                 Material = mat,
                 World = world,
-                Alpha = alpha,
-                Distance = distance,
+                Alpha = mat.Color.W,
                 Radius = radius,
                 Source = r,
             };
-            if (mat.Transparent || alpha < 0.999f) Add(ref _blended, BlendedCount++, in item);
+        }
+        // Pieces are decided once all their meshes have been seen: a wall fades with all it carries.
+        for (int i = 0; i < pending; i++)
+        {
+            ref var p = ref _pending[i];
+            // What the subject carries goes with it, whatever it was built on.
+            var hits = p.OfSubject ? ViewHit.None : p.Hits | (p.Piece?.Resolve(Rules) ?? ViewHit.None);
+            ref var item = ref p.Item;
+            if ((hits & ViewHit.Gone) != 0)
+            {
+                Removed++;
+                continue;
+            }
+            if ((hits & ViewHit.Fade) != 0)
+            {
+                float fade = p.Piece?.Alpha ?? ViewRules.DefaultAlpha;
+                if (fade < 0.999f)
+                {
+                    item.Alpha *= fade * Rules.NearFactor(in item.World, item.Mesh);
+                    Faded++;
+                }
+            }
+            if (item.Alpha <= 0.003f)
+            {
+                Removed++;
+                continue;
+            }
+            item.Distance = Vector3.Distance(_eye, item.World.Translation);
+            item.Coarse = UseCoarse(in item.World, item.Mesh, item.Distance, _pixelsPerUnit);
+            if (item.Material.Transparent || item.Alpha < 0.999f) Add(ref _blended, BlendedCount++, in item);
+            else if (p.OfSubject) Add(ref _subject, SubjectCount++, in item);
             else Add(ref _opaque, OpaqueCount++, in item);
         }
+        Array.Clear(_pending, 0, pending);
         Engine.ForEachActive(_collectShadow);
         // Sorting a span with a cached delegate allocates nothing (an IComparer would be wrapped anew each call).
         _opaque.AsSpan(0, OpaqueCount).Sort(NearToFar);
+        _subject.AsSpan(0, SubjectCount).Sort(NearToFar);
         _blended.AsSpan(0, BlendedCount).Sort(FarToNear);
     }
 
@@ -113,8 +169,10 @@ public sealed class RenderList
     {
         Array.Clear(_opaque, 0, OpaqueCount);
         Array.Clear(_blended, 0, BlendedCount);
+        Array.Clear(_subject, 0, SubjectCount);
         OpaqueCount = 0;
         BlendedCount = 0;
+        SubjectCount = 0;
     }
 
     private void CollectShadow(BlobShadow s)
@@ -140,6 +198,14 @@ public sealed class RenderList
     {
         if (index == items.Length) Array.Resize(ref items, items.Length * 2);
         items[index] = item;
+    }
+
+    private struct Pending
+    {
+        public RenderItem Item;
+        public SeeThrough Piece;
+        public ViewHit Hits;
+        public bool OfSubject;
     }
 
     private static readonly Comparison<RenderItem> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);

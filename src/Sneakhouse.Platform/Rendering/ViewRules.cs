@@ -4,65 +4,185 @@ using Sneakhouse.Platform.Core;
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
-/// Keeps the player visible. Each frame: find the object tagged "Player"; a renderer under a
-/// <see cref="FloorLevel"/> whose elevation is more than <see cref="HeadRoom"/> above the player (and
-/// whose footprint holds the player) is hidden; a renderer under a <see cref="SeeThrough"/> whose
-/// bounds cut the line from the camera to the player's chest is faded to the marker's alpha.
-/// Runs headless so tests can check it without a window.
+/// Keeps the subject (<see cref="KeepInView"/>) in sight, frame by frame, while it is drawn through its
+/// camera:
+/// <list type="bullet">
+/// <item>a storey (<see cref="FloorLevel"/>) more than <see cref="HeadRoom"/> above the subject, over its
+/// footprint, is not drawn;</item>
+/// <item>a mesh whose bounds cut a sight line from the camera to one of the subject's points (widened by
+/// its radius) fades, and so does everything of the same piece (<see cref="SeeThrough"/>);</item>
+/// <item>a small mesh crowding the camera (large in the view, nearer than the subject) fades too;</item>
+/// <item>a mesh whose bounds hold the camera or reach its near plane is not drawn, nor is the rest of its piece;</item>
+/// <item>faded meshes thin out to nothing as they come close to the camera.</item>
+/// </list>
+/// Works on the unit primitive's box under the mesh's world matrix, headless, so tests and the view
+/// report see exactly what the renderer decides.
 /// </summary>
 public sealed class ViewRules
 {
-    public const string PlayerTag = "Player";
-
-    /// <summary>How far above the player's origin a storey's floor may be and still be drawn.</summary>
+    /// <summary>How far above the subject's origin a storey's floor may be and still be drawn.</summary>
     public static float HeadRoom { get; set; } = 1.5f;
 
-    /// <summary>Height above the player's origin that the see-through line aims at.</summary>
-    public static float FocusHeight { get; set; } = 0.9f;
+    /// <summary>Opacity of a faded mesh that has no <see cref="SeeThrough"/> of its own.</summary>
+    public static float DefaultAlpha { get; set; } = 0.25f;
 
-    /// <summary>The see-through line stops this far short of the player (walls just behind stay solid).</summary>
-    public static float FocusMargin { get; set; } = 0.35f;
+    /// <summary>A faded mesh closer to the camera than this is not drawn at all...</summary>
+    public static float NearGone { get; set; } = 0.35f;
 
-    private GameObject _player;
-    private Vector3 _eye;
+    /// <summary>...and has its full faded opacity from this distance on.</summary>
+    public static float NearFull { get; set; } = 1.6f;
 
-    public bool HasPlayer => _player != null;
-    public Vector3 PlayerPosition { get; private set; }
-    public Vector3 Focus { get; private set; }
+    /// <summary>Meshes up to this bounding radius can crowd the camera (lamps, fittings, furniture, props).</summary>
+    public static float CrowdRadius { get; set; } = 1.0f;
 
-    /// <summary>Looks up the player for this frame; the eye is the drawn camera's world position.</summary>
-    public void BeginFrame(Vector3 eye)
+    /// <summary>A mesh crowds the camera once its bounding radius exceeds this share of its distance.</summary>
+    public static float CrowdSize { get; set; } = 0.2f;
+
+    private static int _serial;
+
+    private readonly Vector3[] _points = new Vector3[KeepInView.MaxPoints];
+    private int _pointCount;
+    private KeepInView _subject;
+    private Transform _subjectTransform;
+    private Vector3 _eye, _forward, _sightMin, _sightMax;
+    private float _nearRadius, _radius, _subjectDepth;
+
+    /// <summary>Whether the rules hold this frame (a subject watched by the drawing camera).</summary>
+    public bool HasSubject => _subject != null;
+
+    public KeepInView Subject => _subject;
+
+    public Vector3 SubjectPosition { get; private set; }
+
+    /// <summary>The subject's points kept in sight this frame.</summary>
+    public ReadOnlySpan<Vector3> Points => _points.AsSpan(0, _pointCount);
+
+    public Vector3 Eye => _eye;
+
+    /// <summary>Radius around the eye that holds the camera's near plane.</summary>
+    public float NearRadius => _nearRadius;
+
+    /// <summary>This frame's number among all rule sets (stamps on the pieces).</summary>
+    internal int Frame { get; private set; }
+
+    /// <summary>Radius around an eye that holds the near plane of a view (vertical field of view in degrees).</summary>
+    public static float NearPlaneRadius(float near, float fieldOfView, float aspect)
     {
+        float t = MathF.Tan(Math.Clamp(fieldOfView, 5f, 170f) * MathF.PI / 360f);
+        return near * MathF.Sqrt(1f + t * t * (1f + aspect * aspect));
+    }
+
+    /// <summary>Starts a frame drawn through <paramref name="camera"/> from <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
+    public void BeginFrame(Camera camera, Vector3 eye, Vector3 forward, float nearRadius)
+    {
+        Frame = ++_serial;
         _eye = eye;
-        _player = GameObject.FindWithTag(PlayerTag);
-        if (_player != null)
+        _forward = forward;
+        _nearRadius = nearRadius;
+        _pointCount = 0;
+        var s = KeepInView.Current;
+        _subject = s != null && s.Watches(camera) ? s : null;
+        _subjectTransform = _subject?.Transform;
+        if (_subject == null) return;
+        var at = _subjectTransform.Position;
+        SubjectPosition = at;
+        _radius = Math.Max(0f, _subject.Radius);
+        var heights = _subject.Heights;
+        _sightMin = _sightMax = eye;
+        for (int i = 0; i < heights.Length; i++)
         {
-            PlayerPosition = _player.Transform.Position;
-            Focus = PlayerPosition + new Vector3(0, FocusHeight, 0);
+            var p = at + new Vector3(0, heights[i], 0);
+            _points[_pointCount++] = p;
+            _sightMin = Vector3.Min(_sightMin, p);
+            _sightMax = Vector3.Max(_sightMax, p);
         }
+        _sightMin -= new Vector3(_radius);
+        _sightMax += new Vector3(_radius);
+        _subjectDepth = Vector3.Dot(at - eye, forward);
     }
 
-    /// <summary>False when the renderer's storey is hidden for the player's floor.</summary>
-    public bool IsVisible(MeshRenderer renderer)
+    /// <summary>False when the renderer's storey is hidden for the subject's floor.</summary>
+    public bool IsVisible(MeshRenderer renderer) => Inspect(renderer, out _, out _);
+
+    /// <summary>
+    /// One walk up from a renderer: whether its storey is drawn, the piece it belongs to and whether it
+    /// is part of the subject.
+    /// </summary>
+    internal bool Inspect(MeshRenderer renderer, out SeeThrough piece, out bool ofSubject)
     {
-        if (_player == null) return true;
-        var floor = FindInParents<FloorLevel>(renderer.Transform);
-        if (floor == null || !floor.IsActiveAndEnabled) return true;
-        return !(floor.WorldElevation > PlayerPosition.Y + HeadRoom && floor.Covers(PlayerPosition));
+        piece = null;
+        ofSubject = false;
+        if (_subject == null) return true;
+        FloorLevel floor = null;
+        for (var t = renderer.Transform; t != null; t = t.Parent)
+        {
+            if (t == _subjectTransform) ofSubject = true;
+            var go = t.GameObject;
+            if (piece == null)
+            {
+                var m = go.GetComponent<SeeThrough>();
+                if (m != null && m.IsActiveAndEnabled) piece = m;
+            }
+            if (floor == null)
+            {
+                var f = go.GetComponent<FloorLevel>();
+                if (f != null && f.IsActiveAndEnabled) floor = f;
+            }
+        }
+        return floor == null || !(floor.WorldElevation > SubjectPosition.Y + HeadRoom && floor.Covers(SubjectPosition));
     }
 
-    /// <summary>The opacity to draw a renderer with: 1, or the see-through alpha when it hides the player.</summary>
-    public float Opacity(MeshRenderer renderer, in Matrix4x4 world)
+    /// <summary>
+    /// What the rules make of one mesh (not the subject's own) this frame: in the way, or at the camera.
+    /// Also gives the mesh's world bounds, for judging its piece as a whole (<see cref="Crowds"/>).
+    /// </summary>
+    internal ViewHit Test(in Matrix4x4 world, PrimitiveMesh mesh, out Vector3 min, out Vector3 max)
     {
-        if (_player == null) return 1f;
-        var marker = FindInParents<SeeThrough>(renderer.Transform);
-        if (marker == null || !marker.IsActiveAndEnabled) return 1f;
-        if (renderer.Transform.IsChildOf(_player.Transform)) return 1f;
-        var toFocus = Focus - _eye;
-        float len = toFocus.Length();
-        if (len <= FocusMargin) return 1f;
-        var end = _eye + toFocus * ((len - FocusMargin) / len);
-        return SegmentHitsBounds(_eye, end, world, HalfExtents(renderer.Mesh)) ? marker.Alpha : 1f;
+        var half = HalfExtents(mesh);
+        var c = world.Translation;
+        var e = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        min = c - e;
+        max = c + e;
+        if (_subject == null) return ViewHit.None;
+        var reach = new Vector3(_nearRadius);
+        bool atEye = Overlap(min, max, _eye - reach, _eye + reach);
+        bool sight = Overlap(min, max, _sightMin, _sightMax);
+        if (!atEye && !sight) return ViewHit.None;
+        if (!Matrix4x4.Invert(world, out var inv)) return ViewHit.None;
+        var localEye = Vector3.Transform(_eye, inv);
+        if (atEye && DistanceToBox(localEye, half, in world) <= _nearRadius) return ViewHit.Gone;
+        if (!sight) return ViewHit.None;
+        var widened = half + new Vector3(
+            _radius / MathF.Max(1e-4f, new Vector3(world.M11, world.M12, world.M13).Length()),
+            _radius / MathF.Max(1e-4f, new Vector3(world.M21, world.M22, world.M23).Length()),
+            _radius / MathF.Max(1e-4f, new Vector3(world.M31, world.M32, world.M33).Length()));
+        for (int i = 0; i < _pointCount; i++)
+            if (SegmentHitsBox(localEye, Vector3.Transform(_points[i], inv), widened)) return ViewHit.Fade;
+        return ViewHit.None;
+    }
+
+    /// <summary>
+    /// Whether a piece with these world bounds crowds the camera: no larger than <see cref="CrowdRadius"/>,
+    /// nearer than the subject and large in the view (a lamp just above the camera, a chair right by it).
+    /// </summary>
+    public bool Crowds(Vector3 min, Vector3 max)
+    {
+        if (_subject == null) return false;
+        float radius = (max - min).Length() * 0.5f;
+        if (radius > CrowdRadius) return false;
+        var d = (min + max) * 0.5f - _eye;
+        return d.LengthSquared() * CrowdSize * CrowdSize < radius * radius && Vector3.Dot(d, _forward) < _subjectDepth;
+    }
+
+    /// <summary>How much of its faded opacity a mesh keeps at its distance from the camera (0 right at it, 1 from <see cref="NearFull"/>).</summary>
+    public float NearFactor(in Matrix4x4 world, PrimitiveMesh mesh)
+    {
+        if (!Matrix4x4.Invert(world, out var inv)) return 1f;
+        float d = DistanceToBox(Vector3.Transform(_eye, inv), HalfExtents(mesh), in world);
+        return Math.Clamp((d - NearGone) / Math.Max(1e-3f, NearFull - NearGone), 0f, 1f);
     }
 
     public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
@@ -72,17 +192,28 @@ public sealed class ViewRules
         _ => new Vector3(0.5f),
     };
 
+    /// <summary>World distance from a point (given in the box's local space) to the box of the given half extents.</summary>
+    public static float DistanceToBox(Vector3 local, Vector3 half, in Matrix4x4 world)
+    {
+        var nearest = Vector3.Clamp(local, -half, half);
+        return Vector3.Distance(Vector3.Transform(local, world), Vector3.Transform(nearest, world));
+    }
+
     /// <summary>Whether the segment a→b crosses the box of the given half extents in the matrix's local space.</summary>
     public static bool SegmentHitsBounds(Vector3 a, Vector3 b, in Matrix4x4 world, Vector3 half)
     {
         if (!Matrix4x4.Invert(world, out var inv)) return false;
-        var la = Vector3.Transform(a, inv);
-        var lb = Vector3.Transform(b, inv);
-        var d = lb - la;
+        return SegmentHitsBox(Vector3.Transform(a, inv), Vector3.Transform(b, inv), half);
+    }
+
+    /// <summary>Whether the segment a→b crosses the origin-centred box of the given half extents.</summary>
+    public static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 half)
+    {
+        var d = b - a;
         float t0 = 0f, t1 = 1f;
         for (int axis = 0; axis < 3; axis++)
         {
-            float o = axis == 0 ? la.X : axis == 1 ? la.Y : la.Z;
+            float o = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
             float v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
             float h = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
             if (MathF.Abs(v) < 1e-9f)
@@ -99,13 +230,6 @@ public sealed class ViewRules
         return true;
     }
 
-    private static T FindInParents<T>(Transform t) where T : class
-    {
-        for (var p = t; p != null; p = p.Parent)
-        {
-            var c = p.GameObject.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    private static bool Overlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 }

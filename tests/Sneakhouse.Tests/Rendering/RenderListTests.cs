@@ -22,15 +22,22 @@ public class RenderListTests : EngineTestBase
         return go.AddComponent<Camera>();
     }
 
+    private static GameObject Subject()
+    {
+        var player = new GameObject("player");
+        player.AddComponent<KeepInView>();
+        return player;
+    }
+
     [Fact]
-    public void OpaqueNearToFarBlendedFarToNearWithShadowsUnderneath()
+    public void OpaqueNearToFarTheSubjectApartBlendedFarToNearWithShadowsUnderneath()
     {
         var cam = CameraAt(new Vector3(0, 2, -10), Vector3.Zero);
-        var player = new GameObject("player") { Tag = ViewRules.PlayerTag };
+        var player = Subject();
         player.AddComponent<BlobShadow>();
         Shape("body", PrimitiveMesh.Capsule, new Vector3(0, 1, 0), new Vector3(0.5f, 0.9f, 0.5f), parent: player.Transform);
         Shape("far", PrimitiveMesh.Box, new Vector3(0, 1, 8), Vector3.One);
-        Shape("near", PrimitiveMesh.Box, new Vector3(0, 1, -6), Vector3.One);
+        Shape("near", PrimitiveMesh.Box, new Vector3(2, 1, -6), Vector3.One);
         Shape("glass far", PrimitiveMesh.Box, new Vector3(2, 1, 5), Vector3.One, new Vector4(1, 1, 1, 0.5f));
         Shape("glass near", PrimitiveMesh.Box, new Vector3(2, 1, -5), Vector3.One, new Vector4(1, 1, 1, 0.5f));
         var wall = Shape("wall", PrimitiveMesh.Box, new Vector3(0, 1.5f, -3), new Vector3(6, 3, 0.2f));
@@ -40,7 +47,8 @@ public class RenderListTests : EngineTestBase
 
         var list = new RenderList();
         list.Build(cam, 1280, 720);
-        Assert.Equal(new[] { "near", "body", "far" }, list.Opaque.ToArray().Select(i => i.Source.Name));
+        Assert.Equal(new[] { "near", "far" }, list.Opaque.ToArray().Select(i => i.Source.Name));
+        Assert.Equal("body", list.Subject.ToArray().Single().Source.Name);
         var blended = list.Blended.ToArray();
         Assert.Null(blended[0].Source); // the blob shadow comes first
         Assert.Equal(new[] { "glass far", "wall", "glass near" }, blended.Skip(1).Select(i => i.Source.Name));
@@ -68,7 +76,7 @@ public class RenderListTests : EngineTestBase
     public void SteadyFramesAllocateNothing()
     {
         var cam = CameraAt(new Vector3(0, 8, -8), Vector3.Zero);
-        var player = new GameObject("player") { Tag = ViewRules.PlayerTag };
+        var player = Subject();
         player.AddComponent<BlobShadow>();
         for (int i = 0; i < 300; i++)
         {
@@ -83,7 +91,7 @@ public class RenderListTests : EngineTestBase
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 20; f++) list.Build(cam, 1280, 720);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(301, list.OpaqueCount + list.BlendedCount + list.Culled);
+        Assert.Equal(301, list.OpaqueCount + list.SubjectCount + list.BlendedCount + list.Culled + list.Removed);
     }
 
     [Fact]

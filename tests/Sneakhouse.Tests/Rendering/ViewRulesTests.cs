@@ -4,55 +4,129 @@ using Sneakhouse.Platform.Rendering;
 
 namespace Sneakhouse.Tests.Rendering;
 
+/// <summary>What the view rules let the render list draw: the subject at the origin, the camera behind it on -Z.</summary>
 public class ViewRulesTests : EngineTestBase
 {
-    private static MeshRenderer Shape(string name, Vector3 pos, Vector3 scale, Transform parent = null)
+    private static MeshRenderer Shape(string name, Vector3 pos, Vector3 scale, Transform parent = null, PrimitiveMesh mesh = PrimitiveMesh.Box)
     {
-        var r = MeshRenderer.Create(name, PrimitiveMesh.Box, new Material(), parent);
+        var r = MeshRenderer.Create(name, mesh, new Material(), parent);
         r.Transform.Position = pos;
         r.Transform.LocalScale = scale;
         return r;
     }
 
-    private static GameObject Player(Vector3 at)
+    private static KeepInView Subject(Vector3 at)
     {
-        var p = new GameObject("player") { Tag = ViewRules.PlayerTag };
+        var p = new GameObject("subject");
         p.Transform.Position = at;
         Shape("body", at + new Vector3(0, 1, 0), new Vector3(0.5f, 2, 0.5f), p.Transform);
-        return p;
+        var keep = p.AddComponent<KeepInView>();
+        keep.Heights = new[] { 0.3f, 1.0f, 1.5f };
+        return keep;
+    }
+
+    private static Camera CameraAt(Vector3 eye)
+    {
+        var go = new GameObject("cam") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = eye;
+        return go.AddComponent<Camera>(); // looks along +Z, no pitch, like the follow camera
+    }
+
+    /// <summary>Opacity each named mesh is drawn with (0 = not drawn).</summary>
+    private static Dictionary<string, float> Drawn(Camera cam)
+    {
+        var list = new RenderList();
+        list.Build(cam, 1280, 720);
+        var drawn = new Dictionary<string, float>();
+        foreach (var group in new[] { list.Opaque.ToArray(), list.Subject.ToArray(), list.Blended.ToArray() })
+            foreach (var item in group)
+                if (item.Source != null) drawn[item.Source.Name] = item.Alpha;
+        return drawn;
+    }
+
+    private static float Alpha(Dictionary<string, float> drawn, string name) => drawn.TryGetValue(name, out var a) ? a : 0f;
+
+    [Fact]
+    public void AWallInTheWayFadesWithAllItCarriesAndComesBackOnceItIsNot()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var wall = new GameObject("front wall");
+        wall.AddComponent<SeeThrough>().Alpha = 0.3f;
+        Shape("left segment", new Vector3(-1.5f, 1.5f, -2), new Vector3(3.4f, 3, 0.2f), wall.Transform);
+        Shape("right segment", new Vector3(3, 1.5f, -2), new Vector3(4, 3, 0.2f), wall.Transform); // not in the way itself
+        var frame = Shape("window frame", new Vector3(3, 1.5f, -2), new Vector3(1.2f, 1, 0.3f)); // built on the wall, beside her
+        var held = Shape("held cup", new Vector3(0.3f, 1, 0.2f), new Vector3(0.1f), KeepInView.Current.Transform);
+        Shape("back wall", new Vector3(0, 1.5f, 3), new Vector3(6, 3, 0.2f));
+        Shape("side wall", new Vector3(-1.5f, 1.5f, -2), new Vector3(0.2f, 3, 6));
+        Shape("stool", new Vector3(0, 0.25f, -1.5f), new Vector3(0.4f, 0.5f, 0.4f)); // low, under her sight lines
+        Shape("crate", new Vector3(0.1f, 0.9f, -1.2f), new Vector3(0.5f)); // hides her middle, no marker of its own
+        Host.Step();
+        Assert.Equal(1, FadePieces.BindAttachments(0.12f, wall.Transform, frame.Transform));
+        held.GameObject.AddComponent<SeeThrough>().Host = wall.GetComponent<SeeThrough>(); // picked up from the wall's shelf
+
+        var drawn = Drawn(cam);
+        Assert.Equal(0.3f, Alpha(drawn, "left segment"), 3);
+        Assert.Equal(0.3f, Alpha(drawn, "right segment"), 3);
+        Assert.Equal(0.3f, Alpha(drawn, "window frame"), 3);
+        Assert.Equal(ViewRules.DefaultAlpha, Alpha(drawn, "crate"), 3);
+        foreach (var solid in new[] { "back wall", "side wall", "stool", "body", "held cup" })
+            Assert.True(Alpha(drawn, solid) == 1f, $"{solid}: {Alpha(drawn, solid)}");
+
+        // She comes round to the camera's side of the wall: everything is solid again.
+        KeepInView.Current.Transform.Position = new Vector3(0, 0, -3f);
+        drawn = Drawn(cam);
+        foreach (var name in new[] { "left segment", "right segment", "window frame" }) Assert.Equal(1f, Alpha(drawn, name));
     }
 
     [Fact]
-    public void WallBetweenCameraAndPlayerFadesOthersStaySolid()
+    public void WhatHoldsTheCameraOrCrowdsItIsNotDrawnWhileWallsFadeOutNearIt()
     {
-        Player(Vector3.Zero);
-        var between = Shape("front wall", new Vector3(0, 1.5f, -3), new Vector3(6, 3, 0.2f));
-        between.GameObject.AddComponent<SeeThrough>().Alpha = 0.3f;
-        var behind = Shape("back wall", new Vector3(0, 1.5f, 3), new Vector3(6, 3, 0.2f));
-        behind.GameObject.AddComponent<SeeThrough>();
-        var unmarked = Shape("cupboard", new Vector3(0, 1, -5), new Vector3(2, 2, 1));
-        var rotatedAside = Shape("side wall", new Vector3(4, 1.5f, -3), new Vector3(6, 3, 0.2f));
-        rotatedAside.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        rotatedAside.GameObject.AddComponent<SeeThrough>();
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var wall = new GameObject("wall");
+        wall.AddComponent<SeeThrough>().Alpha = 0.3f;
+        Shape("segment", new Vector3(-3, 1.5f, -4.5f), new Vector3(6.1f, 3, 0.2f), wall.Transform); // the camera stands in its end
+        var pane = Shape("pane", new Vector3(-4, 1.5f, -4.5f), new Vector3(1, 1, 0.3f));
+        pane.GameObject.AddComponent<SeeThrough>().Host = wall.GetComponent<SeeThrough>();
+        Shape("near plane", new Vector3(0, 2.2f, -4.35f), new Vector3(0.05f, 0.05f, 0.05f), mesh: PrimitiveMesh.Sphere); // touches the near plane
+        Shape("lamp", new Vector3(0, 2.6f, -3.5f), new Vector3(0.45f, 0.3f, 0.45f), mesh: PrimitiveMesh.Sphere);
+        Shape("far lamp", new Vector3(1.5f, 2.6f, 3f), new Vector3(0.45f, 0.3f, 0.45f), mesh: PrimitiveMesh.Sphere);
+        Shape("close wall", new Vector3(0, 1.5f, -4.1f), new Vector3(6, 3, 0.2f)); // in the way, 0.3 m from the eye
+        Shape("mid wall", new Vector3(0, 1.5f, -2f), new Vector3(6, 3, 0.2f));
         Host.Step();
 
-        var rules = new ViewRules();
-        rules.BeginFrame(new Vector3(0, 2, -8));
-        float Opacity(MeshRenderer r) { var m = r.Transform.LocalToWorldMatrix; return rules.Opacity(r, in m); }
-        Assert.Equal(0.3f, Opacity(between));
-        Assert.Equal(1f, Opacity(behind));
-        Assert.Equal(1f, Opacity(unmarked));
-        Assert.Equal(1f, Opacity(rotatedAside));
-
-        // Once the camera is past the wall, it is solid again.
-        rules.BeginFrame(new Vector3(0, 2, -2));
-        Assert.Equal(1f, Opacity(between));
+        var drawn = Drawn(cam);
+        Assert.Equal(0f, Alpha(drawn, "segment"));
+        Assert.Equal(0f, Alpha(drawn, "pane"));
+        Assert.Equal(0f, Alpha(drawn, "near plane"));
+        Assert.Equal(0f, Alpha(drawn, "close wall"));
+        Assert.InRange(Alpha(drawn, "lamp"), 0f, ViewRules.DefaultAlpha - 0.01f);
+        Assert.Equal(ViewRules.DefaultAlpha, Alpha(drawn, "mid wall"), 3);
+        Assert.Equal(1f, Alpha(drawn, "far lamp"));
     }
 
     [Fact]
-    public void UpperStoreyIsHiddenOnlyWhileThePlayerIsBelowItInsideTheHouse()
+    public void TheRulesHoldOnlyThroughTheSubjectsOwnCamera()
     {
-        var player = Player(Vector3.Zero);
+        var keep = Subject(Vector3.Zero);
+        var follow = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var cutScene = new GameObject("cut scene cam");
+        cutScene.Transform.Position = new Vector3(0, 2.2f, -4.5f);
+        var other = cutScene.AddComponent<Camera>();
+        keep.View = follow;
+        Shape("wall", new Vector3(0, 1.5f, -2), new Vector3(6, 3, 0.2f));
+        Host.Step();
+        Assert.Equal(ViewRules.DefaultAlpha, Alpha(Drawn(follow), "wall"), 3);
+        var through = Drawn(other);
+        Assert.Equal(1f, Alpha(through, "wall"));
+        Assert.Equal(1f, Alpha(through, "body"));
+    }
+
+    [Fact]
+    public void UpperStoreyIsHiddenOnlyWhileTheSubjectIsBelowItInsideTheHouse()
+    {
+        var keep = Subject(Vector3.Zero);
         var upper = new GameObject("Upper floor");
         var storey = upper.AddComponent<FloorLevel>();
         storey.Index = 1;
@@ -64,7 +138,7 @@ public class ViewRulesTests : EngineTestBase
         Host.Step();
         var rules = new ViewRules();
 
-        void At(Vector3 p) { player.Transform.Position = p; rules.BeginFrame(new Vector3(0, 10, -10)); }
+        void At(Vector3 p) { keep.Transform.Position = p; rules.BeginFrame(null, new Vector3(0, 10, -10), Vector3.UnitZ, 0.15f); }
         At(Vector3.Zero);
         Assert.False(rules.IsVisible(bed));
         Assert.True(rules.IsVisible(garden));
@@ -75,11 +149,44 @@ public class ViewRulesTests : EngineTestBase
         At(new Vector3(8, 0, 0)); // outside the house
         Assert.True(rules.IsVisible(bed));
 
-        // No player in the scene (menus, cut scenes without one): everything is drawn.
-        GameObject.Destroy(player);
+        // No subject in the scene (menus, cut scenes without one): everything is drawn.
+        GameObject.Destroy(keep.GameObject);
         Host.Step();
-        rules.BeginFrame(Vector3.Zero);
+        rules.BeginFrame(null, Vector3.Zero, Vector3.UnitZ, 0.15f);
         Assert.True(rules.IsVisible(bed));
+    }
+
+    [Fact]
+    public void AttachmentsAreTiedToThePieceTheyAreBuiltOnAndNothingElse()
+    {
+        var wall = new GameObject("wall");
+        wall.AddComponent<SeeThrough>();
+        Shape("wall left", new Vector3(-3, 1.5f, 0), new Vector3(4, 3, 0.2f), wall.Transform);
+        Shape("wall right", new Vector3(3, 1.5f, 0), new Vector3(4, 3, 0.2f), wall.Transform);
+        var attached = new[]
+        {
+            Shape("pane", new Vector3(-3, 1.5f, 0), new Vector3(1.3f, 1, 0.26f)),
+            Shape("sill", new Vector3(-3, 0.95f, 0), new Vector3(1.5f, 0.1f, 0.28f)),
+            Shape("picture", new Vector3(3, 1.6f, 0.12f), new Vector3(0.6f, 0.4f, 0.03f)),
+            Shape("skirting", new Vector3(0, 0.06f, 0.11f), new Vector3(9, 0.12f, 0.02f)),
+        };
+        var door = new GameObject("door");
+        door.AddComponent<SeeThrough>();
+        Shape("leaf", new Vector3(0, 1.05f, 0), new Vector3(1.1f, 2.1f, 0.07f), door.Transform);
+        Shape("knob", new Vector3(0.4f, 1, 0.07f), new Vector3(0.08f), door.Transform, PrimitiveMesh.Sphere);
+        var loose = new[]
+        {
+            Shape("floor", new Vector3(0, 0.01f, 3), new Vector3(10, 1, 6), mesh: PrimitiveMesh.Plane),
+            Shape("wardrobe", new Vector3(-3, 1.1f, 0.7f), new Vector3(1, 2.2f, 1.2f)),
+        };
+        Host.Step();
+        var roots = new[] { wall.Transform, door.Transform }.Concat(attached.Concat(loose).Select(r => r.Transform)).ToArray();
+        Assert.Equal(attached.Length + 1, FadePieces.BindAttachments(0.12f, roots));
+        var host = wall.GetComponent<SeeThrough>();
+        foreach (var a in attached) Assert.Same(host, a.GameObject.GetComponent<SeeThrough>()?.Host);
+        Assert.Same(host, door.GetComponent<SeeThrough>().Host);
+        Assert.Null(host.Host);
+        foreach (var l in loose) Assert.Null(l.GameObject.GetComponent<SeeThrough>()?.Host);
     }
 
     [Theory]

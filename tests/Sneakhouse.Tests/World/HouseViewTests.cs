@@ -5,9 +5,30 @@ using Sneakhouse.Scenes;
 
 namespace Sneakhouse.Tests.World;
 
-/// <summary>What the follow camera shows of the house as she goes up the stairs.</summary>
+/// <summary>What the follow camera shows of the house: storeys, ceilings, walls and what is built on them.</summary>
 public sealed class HouseViewTests : EngineTestBase
 {
+    private static Camera PlaceAt(GameplayWorldRefs refs, Vector3 player, Vector3? eye = null)
+    {
+        refs.Player.Transform.Position = player;
+        refs.MainCamera.Transform.Position = eye ?? player + new Vector3(0, GameplayWorld.CameraHeight, -GameplayWorld.CameraDistance);
+        return refs.MainCamera.GetComponent<Camera>();
+    }
+
+    /// <summary>Opacity each mesh is drawn with this frame (missing = not drawn).</summary>
+    private static Dictionary<MeshRenderer, float> Drawn(Camera cam)
+    {
+        var list = new RenderList();
+        list.Build(cam, 1280, 720);
+        var drawn = new Dictionary<MeshRenderer, float>();
+        foreach (var group in new[] { list.Opaque.ToArray(), list.Subject.ToArray(), list.Blended.ToArray() })
+            foreach (var item in group)
+                if (item.Source != null) drawn[item.Source] = item.Alpha;
+        return drawn;
+    }
+
+    private static MeshRenderer Mesh(GameplayWorldRefs refs, string name) => refs.World.Transform.FindDeep(name).GameObject.GetComponent<MeshRenderer>();
+
     [Theory]
     [InlineData(0f, -5f, false)]   // in the hall
     [InlineData(0.6f, -0.8f, true)] // a few steps up: the camera is about to rise past the ceiling
@@ -15,31 +36,65 @@ public sealed class HouseViewTests : EngineTestBase
     public void UpperStoreyIsDrawnOnceSheIsOnTheStairs(float y, float z, bool drawn)
     {
         var refs = GameplayWorld.Build();
-        refs.Player.Transform.Position = new Vector3(1f, y, z);
-        var bed = refs.World.Transform.FindDeep("Bed1").GameObject.GetComponent<MeshRenderer>();
+        var cam = PlaceAt(refs, new Vector3(1f, y, z));
         var rules = new ViewRules();
-        rules.BeginFrame(refs.Player.Transform.Position + new Vector3(0, GameplayWorld.CameraHeight, -GameplayWorld.CameraDistance));
-        Assert.Equal(drawn, rules.IsVisible(bed));
+        rules.BeginFrame(cam, cam.Transform.Position, Vector3.UnitZ, 0.15f);
+        Assert.Equal(drawn, rules.IsVisible(Mesh(refs, "Bed1")));
     }
 
     [Fact]
     public void CeilingOverTheStairwellFadesWhileItHidesHerOnTheStairs()
     {
         var refs = GameplayWorld.Build();
-        var cap = refs.World.Transform.FindDeep("CeilingStairwell").GameObject.GetComponent<MeshRenderer>();
-        var west = refs.World.Transform.FindDeep("CeilingWest").GameObject.GetComponent<MeshRenderer>();
-        var rules = new ViewRules();
-        float Opacity(MeshRenderer r) { var m = r.Transform.LocalToWorldMatrix; return rules.Opacity(r, in m); }
+        var cap = Mesh(refs, "CeilingStairwell");
+        var west = Mesh(refs, "CeilingWest");
 
         // Downstairs the ceiling is solid.
-        refs.Player.Transform.Position = new Vector3(-1f, 0f, -3f);
-        rules.BeginFrame(new Vector3(-1f, 2.2f, -7.5f));
-        Assert.Equal(1f, Opacity(cap));
+        var drawn = Drawn(PlaceAt(refs, new Vector3(-1f, 0f, -3f)));
+        Assert.Equal(1f, drawn[cap]);
 
         // High on the stairs, the camera below the ceiling: the piece over the stairwell fades, the rest stays.
-        refs.Player.Transform.Position = new Vector3(1f, 2.4f, 2.8f);
-        rules.BeginFrame(new Vector3(1f, 2.6f, -1.7f));
-        Assert.True(Opacity(cap) < 1f);
-        Assert.Equal(1f, Opacity(west));
+        drawn = Drawn(PlaceAt(refs, new Vector3(1f, 2.4f, 2.8f), new Vector3(1f, 2.6f, -1.7f)));
+        Assert.True(!drawn.TryGetValue(cap, out var a) || a < 1f);
+        Assert.Equal(1f, drawn[west]);
+    }
+
+    [Fact]
+    public void EveryWindowPartAndDoorIsTiedToTheWallItStandsIn()
+    {
+        var refs = GameplayWorld.Build();
+        var house = refs.World.Transform.FindDeep("House");
+        int windows = 0;
+        foreach (var r in house.GameObject.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Name.StartsWith("Window", StringComparison.Ordinal)))
+        {
+            // A bar may sit in its pane, the pane in the wall.
+            var host = r.GameObject.GetComponent<SeeThrough>()?.Host;
+            while (host != null && !host.Name.Contains("Wall", StringComparison.Ordinal)) host = host.Host;
+            Assert.True(host != null, $"{r.Name} at {r.Transform.Position} is not tied to a wall");
+            windows++;
+        }
+        Assert.True(windows >= 6 * 16, $"{windows} window parts");
+        foreach (var (name, door) in refs.Doors.Where(d => d.Key != "ShedDoor"))
+            Assert.True(door.GetComponent<SeeThrough>()?.Host?.Name.Contains("Wall", StringComparison.Ordinal) == true, $"{name} is not tied to a wall");
+    }
+
+    [Fact]
+    public void AFadedWallTakesItsWindowsAlongAndTheStairsFadeWhileTheyHideHer()
+    {
+        var refs = GameplayWorld.Build();
+        // In the living room behind the front wall, beside a window: the wall and both windows in it fade.
+        var drawn = Drawn(PlaceAt(refs, new Vector3(-4f, 0f, -6.5f)));
+        var front = refs.World.Transform.FindDeep("FrontWall").GameObject;
+        var pieces = front.GetComponentsInChildren<MeshRenderer>().Concat(
+            front.Transform.Parent.GameObject.GetComponentsInChildren<MeshRenderer>()
+                .Where(r => r.GameObject.GetComponent<SeeThrough>()?.Host?.GameObject == front)).ToArray();
+        Assert.True(pieces.Length > 12);
+        foreach (var r in pieces)
+            Assert.True(!drawn.TryGetValue(r, out var a) || a < 0.5f, $"{r.Name} at {r.Transform.Position} is drawn solid");
+
+        // Behind the stairs at the back of the hall: every step fades.
+        drawn = Drawn(PlaceAt(refs, new Vector3(1f, 0f, 5f)));
+        foreach (var step in refs.World.Transform.FindDeep("Stairs").GameObject.GetComponentsInChildren<MeshRenderer>())
+            Assert.True(!drawn.TryGetValue(step, out var a) || a < 0.5f, $"{step.Name} is drawn solid");
     }
 }

@@ -65,6 +65,8 @@ public static class GameplayWorld
         var gardenDoors = new[] { garden.ShedDoor.Name };
         refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, gardenDoors, winRoots, sun, playerLight, refs.MainCamera.GetComponent<Camera>(), out refs.Destinations);
         CutSceneScripts.Attach(refs, m);
+        // Window frames, doors, switches and the like fade with the wall (or counter) they are built on.
+        FadePieces.BindAttachments(0.12f, house.Root.Transform, garden.Root.Transform, levels.Transform);
 
         BakeNavigation();
         _last = refs;
@@ -120,6 +122,10 @@ public static class GameplayWorld
 
         var rig = CharacterRigs.Girl("GirlRig", p.Transform);
         p.AddComponent<BlobShadow>().Radius = 0.4f;
+        // The view keeps her shins, middle and head in sight: what stands in the way fades.
+        var keep = p.AddComponent<KeepInView>();
+        keep.Heights = new[] { 0.3f, 1.0f, 1.5f };
+        keep.SilhouetteColor = new Vector3(0.55f, 0.85f, 1f);
         CharacterAnimations.AddPlayerAnimator(p, rig);
 
         p.AddComponent<cnController>();
@@ -158,6 +164,7 @@ public static class GameplayWorld
         c.FogDensity = 0.012f;
         var follow = cam.AddComponent<smoothFollowPosition>();
         follow.Configure(player.Transform, CameraDistance, CameraHeight, CameraHeightDamping);
+        player.GetComponent<KeepInView>().View = c;
         return cam;
     }
 }

@@ -69,6 +69,7 @@ internal static class GardenBuilder
 
     private static void Tree(string name, Transform t, Vector3 at, float size, WorldMaterials m)
     {
+        t = WorldKit.Piece(name, t, 0.25f).Transform;
         WorldKit.Shape(name + "_trunk", t, PrimitiveMesh.Cylinder, at + new Vector3(0, 1.2f * size, 0), new(0.4f * size, 2.4f * size, 0.4f * size), m.Bark, Solidity.Wall);
         WorldKit.Shape(name + "_crown", t, PrimitiveMesh.Sphere, at + new Vector3(0, 3.2f * size, 0), new(2.6f * size, 2.4f * size, 2.6f * size), m.Leaves, Solidity.None);
     }
@@ -109,12 +110,13 @@ internal static class GardenBuilder
         WorldKit.Box("Workbench", s, new(Shed.X, 0.45f, z1 - 0.55f), new(2.4f, 0.9f, 0.8f), m.LightWood, Solidity.Obstacle);
         WorldKit.Box("ToolRack", s, new(x0 + 0.3f, 1.0f, Shed.Z), new(0.3f, 2.0f, 1.6f), m.DarkWood, Solidity.Obstacle);
         refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, new Vector3(Shed.X, 0f, z0), Vector3.UnitX, Vector3.UnitZ, 1.2f, m.ShedWood, m.Metal, open: true);
+        refs.ShedDoor.AddComponent<SeeThrough>().Alpha = 0.25f;
         WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);
     }
 
     private static void BuildGrave(Transform t, WorldMaterials m)
     {
-        var g = WorldKit.Group("GraveSite", t).Transform;
+        var g = WorldKit.Piece("GraveSite", t, 0.25f).Transform;
         WorldKit.Box("GraveMound", g, Grave + new Vector3(0, 0.12f, 0), new(1.2f, 0.24f, 2.2f), m.Soil, Solidity.None);
         WorldKit.Box("Headstone", g, Grave + new Vector3(0, 0.6f, 1.25f), new(1.0f, 1.2f, 0.25f), m.GraveStone, Solidity.Obstacle);
         WorldKit.Box("HeadstoneCross", g, Grave + new Vector3(0, 1.35f, 1.25f), new(0.2f, 0.5f, 0.15f), m.GraveStone, Solidity.None);
@@ -123,19 +125,24 @@ internal static class GardenBuilder
     private static void Props(Transform t, WorldMaterials m)
     {
         // The neighbour's car in the front yard.
+        var yard = t;
+        t = WorldKit.Piece("Car", yard, 0.25f).Transform;
         WorldKit.Box("CarBody", t, new(-11f, 0.6f, -13.5f), new(2.0f, 0.8f, 4.2f), m.CarRed, Solidity.Obstacle);
         WorldKit.Box("CarCabin", t, new(-11f, 1.3f, -13.8f), new(1.8f, 0.6f, 2.2f), m.Glass, Solidity.None);
         foreach (var (x, z) in new[] { (-12f, -12.2f), (-10f, -12.2f), (-12f, -15f), (-10f, -15f) })
             WorldKit.Shape("Wheel", t, PrimitiveMesh.Sphere, new(x, 0.35f, z), new(0.3f, 0.7f, 0.7f), m.Black, Solidity.None);
+        t = yard;
         // East passage: bins and a ladder.
         WorldKit.Shape("Bin1", t, PrimitiveMesh.Cylinder, new(9.2f, 0.5f, -6.5f), new(0.7f, 1.0f, 0.7f), m.DarkMetal, Solidity.Obstacle);
         WorldKit.Shape("Bin2", t, PrimitiveMesh.Cylinder, new(9.2f, 0.5f, -5.5f), new(0.7f, 1.0f, 0.7f), m.Hedge, Solidity.Obstacle);
         WorldKit.Box("Ladder", t, new(8.35f, 1.5f, 3.5f), new(0.3f, 3.0f, 0.6f), m.Metal, Solidity.Obstacle);
         // Back garden: washing line.
+        t = WorldKit.Piece("WashingLine", yard, 0.25f).Transform;
         WorldKit.Box("LinePoleA", t, new(-6f, 1.0f, 10f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Obstacle);
         WorldKit.Box("LinePoleB", t, new(-6f, 1.0f, 16f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Obstacle);
         WorldKit.Box("Line", t, new(-6f, 1.95f, 13f), new(0.02f, 0.02f, 6f), m.White, Solidity.None);
         WorldKit.Box("Sheet", t, new(-6f, 1.5f, 12.5f), new(0.03f, 0.9f, 1.4f), m.Bedding, Solidity.None);
+        t = yard;
         // Benches and a bird bath.
         WorldKit.Box("Bench", t, new(-2f, 0.25f, 12f), new(1.8f, 0.5f, 0.5f), m.LightWood, Solidity.Obstacle);
         WorldKit.Shape("BirdBath", t, PrimitiveMesh.Cylinder, new(10f, 0.45f, 10f), new(0.6f, 0.9f, 0.6f), m.GraveStone, Solidity.Obstacle);
@@ -163,6 +170,7 @@ internal static class GardenBuilder
             }
         }
         Flat("PassageGravel", w, -15f, -6.6f, -13f, MaxZ + 1f, 0.012f, m.Path);
+        w = WorldKit.Piece("Lantern", w, 0.25f).Transform;
         WorldKit.Box("LanternPost", w, new(-12.75f, 0.95f, -6.35f), new(0.12f, 1.9f, 0.12f), m.DarkMetal, Solidity.None);
         WorldKit.Box("LanternCap", w, new(-12.75f, 2.2f, -6.35f), new(0.34f, 0.06f, 0.34f), m.DarkMetal, Solidity.None);
         WorldKit.Shape("LanternGlow", w, PrimitiveMesh.Sphere, new(-12.75f, 2.02f, -6.35f), new(0.3f, 0.32f, 0.3f), m.LampGlow, Solidity.None);
@@ -171,8 +179,10 @@ internal static class GardenBuilder
 
     private static void StreetLamps(Transform t, WorldMaterials m)
     {
+        var street = t;
         foreach (float x in new[] { -14f, 6f, 24f })
         {
+            t = WorldKit.Piece("StreetLamp", street, 0.25f).Transform;
             WorldKit.Box("LampPost", t, new(x, 2f, -19.4f), new(0.15f, 4f, 0.15f), m.DarkMetal, Solidity.Obstacle);
             WorldKit.Shape("LampHead", t, PrimitiveMesh.Sphere, new(x, 4.1f, -19.4f), new(0.5f, 0.35f, 0.5f), m.StreetGlow, Solidity.None);
             WorldKit.PointLight("StreetLight", t, new(x, 3.8f, -19.4f), new(1f, 0.85f, 0.6f), 0.7f, 9f);

@@ -70,13 +70,11 @@ internal static class HouseBuilder
         return g;
     }
 
-    /// <summary>A group drawn see-through while it hides the player (walls, doors and furniture alike).</summary>
-    private static GameObject Walls(string name, Transform parent)
-    {
-        var g = WorldKit.Group(name, parent);
-        g.AddComponent<SeeThrough>().Alpha = 0.22f;
-        return g;
-    }
+    /// <summary>
+    /// A group of things that each fade on their own while they hide the player (walls, doors, furniture):
+    /// a wall with what is built on it, a door, a table with its legs; a lone box is a piece by itself.
+    /// </summary>
+    private static GameObject Walls(string name, Transform parent) => WorldKit.Group(name, parent);
 
     // ---------------------------------------------------------------- ground floor
 
@@ -124,7 +122,8 @@ internal static class HouseBuilder
 
     private static void BuildStairs(Transform storey, WorldMaterials m)
     {
-        var stairs = WorldKit.Group("Stairs", storey).Transform;
+        // Steps and banister fade as one while they hide her behind or beside the stairs.
+        var stairs = WorldKit.Piece("Stairs", storey).Transform;
         var ramp = NavBox.Ramp(StairFoot, StairTop, StairWidth, 0.2f);
         var rampObj = new GameObject("StairRamp", stairs);
         rampObj.Transform.Position = ramp.Center;
@@ -153,11 +152,13 @@ internal static class HouseBuilder
     private static void GroundFurniture(Transform f, WorldMaterials m)
     {
         // Living room: sofa with a gap behind it, coffee table, TV.
-        WorldKit.Box("Sofa", f, new(-5.2f, 0.45f, -2.4f), new(2.6f, 0.9f, 0.9f), m.FabricRed, Solidity.Obstacle);
-        WorldKit.Box("SofaBack", f, new(-5.2f, 0.95f, -2.0f), new(2.6f, 0.5f, 0.2f), m.FabricRed, Solidity.Obstacle);
+        var sofa = WorldKit.Piece("SofaPiece", f).Transform;
+        WorldKit.Box("Sofa", sofa, new(-5.2f, 0.45f, -2.4f), new(2.6f, 0.9f, 0.9f), m.FabricRed, Solidity.Obstacle);
+        WorldKit.Box("SofaBack", sofa, new(-5.2f, 0.95f, -2.0f), new(2.6f, 0.5f, 0.2f), m.FabricRed, Solidity.Obstacle);
         Table("LivingTable", f, new(-5.2f, 0f, -5.4f), new(1.6f, 0.9f), 0.7f, m.DarkWood);
-        WorldKit.Box("TvCabinet", f, new(-5.2f, 0.35f, -7.55f), new(2f, 0.7f, 0.5f), m.DarkWood, Solidity.Obstacle);
-        WorldKit.Box("Tv", f, new(-5.2f, 1.05f, -7.6f), new(1.4f, 0.7f, 0.1f), m.Black, Solidity.None);
+        var tv = WorldKit.Piece("TvPiece", f).Transform;
+        WorldKit.Box("TvCabinet", tv, new(-5.2f, 0.35f, -7.55f), new(2f, 0.7f, 0.5f), m.DarkWood, Solidity.Obstacle);
+        WorldKit.Box("Tv", tv, new(-5.2f, 1.05f, -7.6f), new(1.4f, 0.7f, 0.1f), m.Black, Solidity.None);
         WorldKit.Box("Armchair", f, new(-7.3f, 0.45f, -4.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
 
         // Study: desk, bookshelf.
@@ -219,8 +220,9 @@ internal static class HouseBuilder
 
         var f = Walls("Furniture", storey).Transform;
         // Bedroom one: bed, wardrobe (a hiding place).
-        WorldKit.Box("Bed1", f, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
-        WorldKit.Box("Bed1Head", f, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
+        var bed = WorldKit.Piece("Bed1Piece", f).Transform;
+        WorldKit.Box("Bed1", bed, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
+        WorldKit.Box("Bed1Head", bed, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
         Wardrobe("Wardrobe1", f, new(-2.75f, y, -7.3f), m);
         // Bedroom two: bed and the wardrobe with the treasure box.
         WorldKit.Box("Bed2", f, new(5.6f, y + 0.3f, -6.4f), new(2.2f, 0.6f, 1.6f), m.Fabric, Solidity.Obstacle);
@@ -279,6 +281,8 @@ internal static class HouseBuilder
     private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 along, Vector3 swing, WorldMaterials m)
     {
         refs.Doors[name] = DoorBuilder.Build(name, parent, center, along, swing, DoorWidth, m.DoorWood, m.Metal);
+        // A door fades as one, and with the wall it stands in (tied once the world is built).
+        refs.Doors[name].AddComponent<SeeThrough>().Alpha = 0.22f;
     }
 
     private static void Plane(string name, Transform parent, float x0, float z0, float x1, float z1, float y, Material mat)
@@ -294,6 +298,7 @@ internal static class HouseBuilder
     /// <summary>A table: its top blocks walking and sight, the space under it stays visible.</summary>
     private static void Table(string name, Transform parent, Vector3 floorCenter, Vector2 size, float height, Material mat)
     {
+        parent = WorldKit.Piece(name + "Piece", parent).Transform;
         WorldKit.Box(name, parent, floorCenter + new Vector3(0, height - 0.04f, 0), new Vector3(size.X, 0.08f, size.Y), mat, Solidity.Obstacle);
         foreach (var (sx, sz) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
@@ -308,6 +313,7 @@ internal static class HouseBuilder
     /// </summary>
     private static void Banister(string name, Transform parent, Vector3 min, Vector3 max, WorldMaterials m)
     {
+        parent = WorldKit.Piece(name + "Piece", parent).Transform;
         var block = WorldKit.BoxMinMax(name, parent, min, max, m.Rail, Solidity.Wall);
         block.GetComponent<MeshRenderer>().Enabled = false;
         WorldKit.BoxMinMax(name + "_hand", parent, new Vector3(min.X, max.Y - 0.07f, min.Z), max, m.Rail, Solidity.None);

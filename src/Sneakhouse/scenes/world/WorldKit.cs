@@ -84,13 +84,24 @@ internal static class WorldKit
         }
     }
 
+    /// <summary>A group whose meshes fade together while any of them hides the player (a table with its legs).</summary>
+    public static GameObject Piece(string name, Transform parent, float alpha = 0.22f)
+    {
+        var g = Group(name, parent);
+        g.AddComponent<SeeThrough>().Alpha = alpha;
+        return g;
+    }
+
     /// <summary>
     /// A wall along one axis from a to b (a and b on the floor line, x or z equal), with door openings
-    /// (centre along the wall, width) cut out; above each opening a lintel closes the wall.
+    /// (centre along the wall, width) cut out; above each opening a lintel closes the wall. Its
+    /// segments are one piece for the view: they fade together.
     /// </summary>
-    public static void Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
+    public static GameObject Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
         Material mat, params (float center, float width)[] openings)
     {
+        var wall = Piece(name, parent);
+        parent = wall.Transform;
         bool alongX = MathF.Abs(a.Y - b.Y) < 1e-4f;
         float from = alongX ? MathF.Min(a.X, b.X) : MathF.Min(a.Y, b.Y);
         float to = alongX ? MathF.Max(a.X, b.X) : MathF.Max(a.Y, b.Y);
@@ -108,6 +119,7 @@ internal static class WorldKit
             cursor = o1;
         }
         if (to > cursor) Segment(name + "_" + piece, parent, alongX, fixedCoord, cursor, to, baseY, baseY + height, thickness, mat, Solidity.Wall);
+        return wall;
     }
 
     private static void Segment(string name, Transform parent, bool alongX, float fixedCoord, float s0, float s1, float y0, float y1, float thickness, Material mat, Solidity solid)
