@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     public bool BenchRender { get; private set; }
     public bool BenchRaw { get; private set; }
 
+    /// <summary>At exit, per level played: frames in which she was hidden or the camera inside something.</summary>
+    public bool ViewReport { get; private set; }
+
     /// <summary>Developer preview of one cut scene ("N" or "N:SECONDS", 0 = the capture); not in the usage text.</summary>
     public string CutScene { get; private set; }
 
@@ -63,6 +66,8 @@ $@"Usage: Sneakhouse [options]
   --dev                show the developer screens
   --bench-render       measure frame times of the test scene and exit
   --bench-raw          the same measurement with a bare drawing loop
+  --view-report        at exit, per level played: frames in which she was hidden
+                       or the camera was inside something drawn
   --help               show this text
 
 Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable display,
@@ -128,6 +133,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--dev": o.Dev = true; break;
                 case "--bench-render": o.BenchRender = true; break;
                 case "--bench-raw": o.BenchRaw = true; break;
+                case "--view-report": o.ViewReport = true; break;
                 case "--cutscene":
                     o.CutScene = Value();
                     if (o.CutScene == null) break;

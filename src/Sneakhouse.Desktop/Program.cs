@@ -45,6 +45,7 @@ public static class Program
 
         ApplyLaunchOptions(options);
         if (!OpenDataFolder(options)) return 4;
+        if (options.ViewReport) ViewReport.Start(!options.Headless, options.Width, options.Height);
 
         try
         {
@@ -60,6 +61,7 @@ public static class Program
         }
         finally
         {
+            ViewReport.Finish(Console.Out);
             Log.CloseFile();
         }
     }

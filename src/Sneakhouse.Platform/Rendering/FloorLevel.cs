@@ -4,9 +4,10 @@ using Sneakhouse.Platform.Core;
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
-/// Groups everything below this object as one storey of a building. While the player stands more than
-/// <see cref="ViewRules.HeadRoom"/> below the storey's <see cref="Elevation"/> and inside its footprint,
-/// the storey is not drawn, so a camera looking down sees the player's own floor. Objects outside any
+/// Groups everything below this object as one storey of a building. While the subject kept in view
+/// (<see cref="KeepInView"/>) stands more than <see cref="ViewRules.HeadRoom"/> below the storey's
+/// <see cref="Elevation"/> and inside its footprint, the storey is not drawn, so a camera looking down
+/// sees the subject's own floor. Objects outside any
 /// storey (garden, street) are always drawn. Put the roof in a storey of its own.
 /// </summary>
 public class FloorLevel : Component

@@ -6,7 +6,7 @@ namespace Sneakhouse.Platform.Rendering;
 /// <summary>
 /// A light. Directional: shines along the object's forward axis (the first active one is the sun).
 /// Point: shines from the object's position, fading to nothing at <see cref="Range"/>. The renderer
-/// uses the eight point lights nearest to the player (or the camera).
+/// uses the eight point lights nearest to the subject kept in view (or the camera).
 /// </summary>
 public class Light : Component
 {

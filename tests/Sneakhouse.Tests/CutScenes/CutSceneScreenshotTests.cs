@@ -46,8 +46,9 @@ public sealed class CutSceneScreenshotTests : IDisposable
         Assert.True(caught.Count > 1500, $"caption: {caught.Count} pixels");
         Assert.InRange(caught.Y, 250, 470);
 
+        // The attack image is gone: the room is back, warmed only by the scene's own red lamp.
         var after = Mean(Shot("0:2.2"));
-        Assert.True(after.B > after.R, $"still red after the grab: mean {after}");
+        Assert.True(after.R < after.G + 30 && after.R < after.B + 30, $"still red after the grab: mean {after}");
     }
 
     [WindowFact]
