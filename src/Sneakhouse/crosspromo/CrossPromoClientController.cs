@@ -7,6 +7,7 @@ namespace Sneakhouse.CrossPromo;
 /// an optional hide button. Screens place it per screen and hide it behind other panels by its scale; the
 /// rotation and the hide button switch the panel on and off. One display lives for the whole run.
 /// </summary>
+/// <remarks>poulateButtonData keeps its given spelling: the server controller starts it by that name.</remarks>
 public class CrossPromoClientController : Component
 {
     public const string IconAnimClip = "IconAnim";

@@ -4,6 +4,7 @@ namespace Sneakhouse.Frontend;
 /// The game's one player of music and sound effects. The first manager created survives every scene
 /// load; a later copy destroys itself. The stored switches are read at every request.
 /// </summary>
+/// <remarks>Sound names such as BTNClickSFX and GameCmpltSFX are kept as spelt: every screen asks for sounds by them.</remarks>
 public class GTSoundManager : Component
 {
     public enum SoundName

@@ -1,6 +1,7 @@
 namespace Sneakhouse.Frontend;
 
 /// <summary>What a main-menu button's tag number means.</summary>
+/// <remarks>Name and values kept as the menu buttons' tags expect them (see ScreenButtonTags).</remarks>
 public enum MenusBtnsTag
 {
     MAINMENU = 0,

@@ -6,6 +6,7 @@ namespace Sneakhouse.Frontend;
 /// Shows the maker's new games one icon at a time (9 s each, 15 s for the first from its second showing on)
 /// and asks "download now or later?" for a pressed icon.
 /// </summary>
+/// <remarks>Name kept as the menus expect it.</remarks>
 public class NewGamesIconScript : Component
 {
     public GameObject newGamePopupPannel;

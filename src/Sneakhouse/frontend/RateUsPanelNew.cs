@@ -6,6 +6,7 @@ namespace Sneakhouse.Frontend;
 /// One to five stars: three or fewer open a feedback e-mail to us, four or five open the game's store page.
 /// Submitting any rating ends the rate-us offers after completed levels.
 /// </summary>
+/// <remarks>Name kept as the menus and the star-rating screen expect it.</remarks>
 public class RateUsPanelNew : Component
 {
     public string email;

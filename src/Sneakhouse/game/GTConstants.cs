@@ -1,6 +1,7 @@
 namespace Sneakhouse.Game;
 
 /// <summary>Settings keys, tags and scene names shared by every scene.</summary>
+/// <remarks>The constants keep their given names (kKEY..., kTag..., TOTAL_LEVELS); the kKEY values are the keys saved progress and settings are stored under, so they never change.</remarks>
 public static class GTConstants
 {
     public const string kKEYISMUSICMUTE = "kKEYISMUSICMUTE";

@@ -1,6 +1,7 @@
 namespace QXNativePopup;
 
 /// <summary>Asks the native side to show its alert box with a message.</summary>
+/// <remarks>The class and its QXNativePopup namespace keep the names the native alert is called by.</remarks>
 public class QXNativeAlertAndroid
 {
     /// <summary>The last alert object created.</summary>

@@ -1,8 +1,8 @@
+using System.Numerics;
 using Sneakhouse.Frontend;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
-using System.Numerics;
 using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.UI;
 

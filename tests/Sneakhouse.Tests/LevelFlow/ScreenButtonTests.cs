@@ -1,7 +1,7 @@
 using Sneakhouse.Frontend;
+using Sneakhouse.Game;
 using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Audio;
-using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Scenes;

@@ -6,6 +6,7 @@ namespace Sneakhouse.Game;
 /// The neighbour's grab in the capture cut scene: the gameplay manager's attack image covers the screen
 /// from the first frame until "NeighbourAttack" has played through once.
 /// </summary>
+/// <remarks>"Granny" is what the game's class names call the neighbour; the name is kept as the capture cut scene refers to it.</remarks>
 public class GrannyAttack : Component
 {
     public Animator anim;

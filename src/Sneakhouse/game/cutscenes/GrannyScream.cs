@@ -3,6 +3,7 @@ using System.Collections;
 namespace Sneakhouse.Game;
 
 /// <summary>The neighbour's scream, heard a third of the way into the "GrannyScream" state.</summary>
+/// <remarks>Name fixed by the capture cut scene's state name "GrannyScream".</remarks>
 public class GrannyScream : Component
 {
     public Animator anim;

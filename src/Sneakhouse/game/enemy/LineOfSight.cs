@@ -6,6 +6,7 @@ namespace Sneakhouse.Game;
 /// The neighbour's eyes and hands: a sight ray towards the player decides between patrolling and
 /// chasing, and touching the player raises the capture event.
 /// </summary>
+/// <remarks>Its fields are kept as given, odd ones included: distance and rayLength both hold the distance to the player, vision the last hit.</remarks>
 public partial class LineOfSight
 {
     /// <summary>How far the neighbour sees the player (the playing bot plans by the same range).</summary>

@@ -7,6 +7,7 @@ namespace Sneakhouse.Game;
 /// counts down in game time, and turns reaching the destination, being caught or running out of time
 /// into the outcome screens. Progress is stored on a win.
 /// </summary>
+/// <remarks>Names such as ShowLevelCmpltCR and PlayerTriggerHandler_onPlayerRached are kept as spelt: the events and the scene data use them.</remarks>
 public class GTGamePlayManager : Component
 {
     private const string kKEYHasRated = "HasRated";

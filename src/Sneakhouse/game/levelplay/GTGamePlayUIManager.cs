@@ -117,6 +117,7 @@ public partial class GTGamePlayUIManager
         switch (tag)
         {
             case ScreenButtonTags.CompleteReplay:
+                // The win already moved the selection on to the next level: step back to replay this one.
                 GTSessionManager._selectedLvl--;
                 LoadScene(GTConstants.SceneNames.GAMEPLAY);
                 break;

@@ -3,6 +3,7 @@ using Sneakhouse.Platform.UI;
 namespace Sneakhouse.Game;
 
 /// <summary>The objective reminder opened during play: shows the level's objective and closes on OK.</summary>
+/// <remarks>Name kept as the gameplay screens expect it.</remarks>
 public class ObjectivesBtnScreen : Component
 {
     public Text _ObjectiveTxt;

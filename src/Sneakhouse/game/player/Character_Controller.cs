@@ -8,6 +8,7 @@ namespace Sneakhouse.Game;
 /// Moves the player along its own facing by the stick's strength and turns it towards the heading
 /// the stick points to, seen from the main camera.
 /// </summary>
+/// <remarks>Name kept as spelt (underscore included): the player object's other components and the scene data refer to it so.</remarks>
 public class Character_Controller : Component
 {
     private const float TurnFactor = 0.2f;

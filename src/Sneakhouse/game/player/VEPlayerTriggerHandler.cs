@@ -9,6 +9,7 @@ namespace Sneakhouse.Game;
 /// locked stays as it is: trying it rattles the handle and shows a short "LOCKED" note. The handler
 /// takes the leaf over when it switches a door and lets go once someone else (the neighbour) takes it.
 /// </summary>
+/// <remarks>Member names such as onPlayerRached, doorOBJ and opendoorCALL are kept as spelt: the gameplay manager and the scene data use them.</remarks>
 public partial class VEPlayerTriggerHandler
 {
     private const float OpenPose = 90f;
@@ -17,9 +18,13 @@ public partial class VEPlayerTriggerHandler
     public GTGamePlayUIManager _UIManager;
     public float OpenAngleAmount = 88f;
     private float SmoothRotation = 1f;
+    // init and hasEntered are written and never read, doorOpen and cont1 are never touched: the handler's
+    // field list is fixed, so they stay as they are.
+#pragma warning disable CS0414, CS0169
     private bool init;
     private bool hasEntered;
     private bool doorOpen;
+#pragma warning restore CS0414, CS0169
     public Vector3 startAngle;
     public Vector3 openAngle;
     private Transform doorParent;
@@ -29,7 +34,9 @@ public partial class VEPlayerTriggerHandler
     private bool directionBool = true;
     public bool opendoorCALL;
     public static VEPlayerTriggerHandler instance;
+#pragma warning disable CS0169 // never used; see above
     private bool cont1;
+#pragma warning restore CS0169
 
     private SwingingDoor _drivenDoor;
     private DoorLockedNote _lockedNote;

@@ -4,6 +4,7 @@ namespace Sneakhouse.Game;
 /// Keeps the camera a fixed distance behind its target on the world's -Z side and eases its height
 /// towards a fixed height above the target. It takes the target's heading once and never turns again.
 /// </summary>
+/// <remarks>Name kept as spelt (lower-case): the gameplay camera's scene data refers to it so.</remarks>
 public class smoothFollowPosition : Component
 {
     private Transform target;
