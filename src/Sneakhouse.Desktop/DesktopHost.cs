@@ -8,6 +8,7 @@ using Sneakhouse.Desktop.UiDraw;
 using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Scenes;
 
@@ -48,7 +49,7 @@ internal sealed class DesktopHost : IDisposable
         // Nobody is there to read an error screen in these runs: a scene that fails to build ends them.
         bool unattended = _options.Autoplay || _screenshotPath != null || _options.BenchRender;
         if (unattended && SceneFailureExit.Happened()) return SceneFailureExit.ExitCode;
-        var bench = _options.BenchRender ? new BenchRecorder() : null;
+        var bench = _options.BenchRender ? new BenchRecorder(!_options.Uncapped) : null;
         var clock = Stopwatch.StartNew();
         long frame = 0;
         int exit = 0;
@@ -64,6 +65,7 @@ internal sealed class DesktopHost : IDisposable
             InputDevices.Poll();
             _ui.FeedPointer();
             HandleHostKeys();
+            if (bench != null && _options.BenchPlay && frame == BenchRecorder.OkFrame) GameKeys.Press(GameKey.Confirm);
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             double engineStart = clock.Elapsed.TotalMilliseconds;
             Engine.Frame(dt);
@@ -91,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
             if (frame == 1)
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame presented {StartupClock.SinceProcessStart():F0} ms after start"));
             bool benchDone = bench != null && bench.Add(frame, clock.Elapsed.TotalMilliseconds - frameStart, engineMs, drawMs);
-            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles);
+            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay);
             if (shoot || benchDone)
             {
                 Application.Quit();

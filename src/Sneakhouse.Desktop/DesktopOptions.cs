@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>At exit, per level played: frames in which she was hidden or the camera inside something.</summary>
     public bool ViewReport { get; private set; }
 
+    /// <summary>With --bench-render: press the objective's OK during the warm-up, so play is measured, and time that frame.</summary>
+    public bool BenchPlay { get; private set; }
+
     /// <summary>Developer preview of one cut scene ("N" or "N:SECONDS", 0 = the capture); not in the usage text.</summary>
     public string CutScene { get; private set; }
 
@@ -68,6 +71,7 @@ $@"Usage: Sneakhouse [options]
   --bench-raw          the same measurement with a bare drawing loop
   --view-report        at exit, per level played: frames in which she was hidden
                        or the camera was inside something drawn
+  --bench-play         with --bench-render: press OK first, measure the level in play
   --help               show this text
 
 Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable display,
@@ -134,6 +138,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--bench-render": o.BenchRender = true; break;
                 case "--bench-raw": o.BenchRaw = true; break;
                 case "--view-report": o.ViewReport = true; break;
+                case "--bench-play": o.BenchPlay = true; break;
                 case "--cutscene":
                     o.CutScene = Value();
                     if (o.CutScene == null) break;
@@ -148,6 +153,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
         if (framesGiven && o.Screenshot == null && !o.BenchRender && !o.BenchRaw) o.Error = "--frames goes with --screenshot FILE";
         else if (secondsGiven && !o.Headless) o.Error = "--seconds goes with --headless";
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
+        else if (o.BenchPlay && !o.BenchRender) o.Error = "--bench-play goes with --bench-render";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;
         // An autoplayed level ends by itself; the cap only has to outlast the longest countdown.
         if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : DefaultHeadlessSeconds;

@@ -13,11 +13,19 @@ internal sealed class BenchRecorder
     public const int WarmupFrames = 60;
     public const int MeasuredFrames = 600;
 
+    /// <summary>With --bench-play the objective's OK is pressed before this frame (well inside the warm-up).</summary>
+    public const int OkFrame = 20;
+
+    private readonly double[] _warmup = new double[WarmupFrames + 1];
+
     private readonly FrameStats _frames = new(MeasuredFrames);
     private readonly FrameStats _engine = new(MeasuredFrames);
     private readonly FrameStats _draw = new(MeasuredFrames);
     private long _allocatedAtHalf;
     private double _processAtStart, _mainAtStart;
+    private readonly bool _capped;
+
+    public BenchRecorder(bool capped) => _capped = capped;
 
     /// <summary>Records one presented frame; true once enough frames are measured.</summary>
     public bool Add(long frame, double frameMs, double engineMs, double drawMs)
@@ -28,7 +36,11 @@ internal sealed class BenchRecorder
             _processAtStart = ProcessTime();
             _mainAtStart = MainThreadTime();
         }
-        if (frame <= WarmupFrames) return false;
+        if (frame <= WarmupFrames)
+        {
+            _warmup[frame] = frameMs;
+            return false;
+        }
         _frames.Add(frameMs);
         _engine.Add(engineMs);
         _draw.Add(drawMs);
@@ -53,14 +65,14 @@ internal sealed class BenchRecorder
         }
     }
 
-    public void Print(int meshes, int triangles)
+    public void Print(int meshes, int triangles, bool okPressed)
     {
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtHalf) / (double)(MeasuredFrames / 2);
         double processMs = (ProcessTime() - _processAtStart) / MeasuredFrames;
         double mainMs = (MainThreadTime() - _mainAtStart) / MeasuredFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene {SceneManager.ActiveSceneName} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {meshes} meshes, {triangles} triangles per frame"));
-        Console.WriteLine(_frames.Summary("engine + renderer, uncapped"));
+        Console.WriteLine(_frames.Summary(_capped ? "engine + renderer, capped" : "engine + renderer, uncapped"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"engine frame alone: median {_engine.Percentile(50):F3} ms, p95 {_engine.Percentile(95):F3} ms; scene walk + draw submission (3D and UI): median {_draw.Percentile(50):F2} ms, p95 {_draw.Percentile(95):F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed allocation in steady frames: {bytesPerFrame:F0} bytes per frame"));
@@ -68,5 +80,13 @@ internal sealed class BenchRecorder
         // they use per frame varies far less than the frame time does.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"processor time per frame: {processMs:F1} ms all threads, {mainMs:F1} ms on the main thread"));
+        if (okPressed)
+        {
+            // Frame OkFrame + 1 is the one whose engine frame ran the click; the level's first frames follow it.
+            double slowestAfter = 0;
+            for (int f = OkFrame + 4; f <= WarmupFrames; f++) slowestAfter = Math.Max(slowestAfter, _warmup[f]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"OK pressed: the frame before {_warmup[OkFrame]:F1} ms, the click's frame {_warmup[OkFrame + 1]:F1} ms, then {_warmup[OkFrame + 2]:F1} and {_warmup[OkFrame + 3]:F1} ms, slowest of the {WarmupFrames - OkFrame - 3} after {slowestAfter:F1} ms"));
+        }
     }
 }
