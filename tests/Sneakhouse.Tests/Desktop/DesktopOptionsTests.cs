@@ -60,6 +60,7 @@ public class DesktopOptionsTests
     [InlineData("--crosspromo file:///etc/passwd", "--crosspromo needs an http or https address")]
     [InlineData("--crosspromo notaurl", "--crosspromo needs an http or https address")]
     [InlineData("--ad-spacing -1", "--ad-spacing must be a whole number from 0")]
+    [InlineData("--bench-play --level 4", "--bench-play goes with --bench-render")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string reason)
     {
