@@ -24,6 +24,7 @@ public static class Program
             return 0;
         }
 
+        NativeHeap.KeepFreedMemory();
         RegisterScenes();
         string scene = StartScene(options);
         if (!SceneManager.IsRegistered(scene))
