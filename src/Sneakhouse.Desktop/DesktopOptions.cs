@@ -96,6 +96,17 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 }
                 return args[++i];
             }
+            string PathValue(string what)
+            {
+                var v = Value();
+                if (v == null) return null;
+                if (string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0)
+                {
+                    o.Error = $"{a} needs a {what} name, not '{v.Replace("\0", "\\0")}'";
+                    return null;
+                }
+                return v;
+            }
             int IntValue(int min, int max)
             {
                 var v = Value();
@@ -112,7 +123,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--width": o.Width = IntValue(160, 16384); break;
                 case "--height": o.Height = IntValue(120, 16384); break;
                 case "--fullscreen": o.Fullscreen = true; break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = PathValue("folder"); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--level": o.Level = IntValue(MinLevel, MaxLevel); break;
                 case "--autoplay": o.Autoplay = true; break;
@@ -125,7 +136,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                     else o.CrossPromoUrl = url;
                     break;
                 case "--uncapped": o.Uncapped = true; break;
-                case "--screenshot": o.Screenshot = Value(); break;
+                case "--screenshot": o.Screenshot = PathValue("file"); break;
                 case "--frames": o.Frames = IntValue(1, 1_000_000); framesGiven = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--seconds":

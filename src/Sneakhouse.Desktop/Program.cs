@@ -96,7 +96,7 @@ public static class Program
         if (o.CutScene != null) Sneakhouse.Scenes.CutScenePreview.Request(o.CutScene);
     }
 
-    /// <summary>Settings and the log file live in the data folder (created if missing).</summary>
+    /// <summary>Settings and the log file live in the data folder (created if missing; checked once).</summary>
     private static bool OpenDataFolder(DesktopOptions o)
     {
         string dir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : DataPaths.DefaultDataFolder(Sneakhouse.GameProduct.Name);
@@ -110,9 +110,17 @@ public static class Program
             return false;
         }
         Application.DataFolder = dir;
+        Application.UrlOpener = new DesktopUrlOpener();
+        var problem = DataFolderCheck.Problem(dir, out bool readable);
+        if (problem != null)
+        {
+            // Said once, here: the game still runs, with what it could read, and saves nothing.
+            Log.Error($"Sneakhouse: the data folder '{dir}' {problem}: settings, progress and the log are not saved this run");
+            if (readable) Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir), readOnly: true);
+            return true;
+        }
         Log.OpenFile(DataPaths.LogFile(dir, Sneakhouse.GameProduct.Name));
         Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));
-        Application.UrlOpener = new DesktopUrlOpener();
         return true;
     }
 }

@@ -7,5 +7,6 @@ public static class TestReset
     {
         Sneakhouse.Game.GTSessionManager._selectedLvl = 0;
         Sneakhouse.GameStatics.ResetForTests();
+        Sneakhouse.Platform.App.LaunchOptions.Reset(); // runs of Program.Main fill it
     }
 }

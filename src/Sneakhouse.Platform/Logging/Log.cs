@@ -8,6 +8,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter _file;
+    private static string _filePath;
     private static readonly List<LogCapture> Captures = new();
 
     /// <summary>Write to stdout/stderr too (off in tests to keep their output quiet).</summary>
@@ -37,9 +38,15 @@ public static class Log
                     _file.Write(error ? " E " : " I ");
                     _file.WriteLine(line);
                 }
-                catch (IOException)
+                catch (IOException ex)
                 {
+                    // The log cannot hold its own failure: it goes to the console (and captures), once.
+                    var broken = _file;
                     _file = null;
+                    try { broken.Dispose(); } catch (IOException) { }
+                    string failed = $"Writing the log file {_filePath} failed ({ex.Message}); logging to the console only";
+                    if (ToConsole) Console.Error.WriteLine(failed);
+                    foreach (var c in Captures) c.Add(true, failed);
                 }
             }
             foreach (var c in Captures) c.Add(error, line);
@@ -57,6 +64,7 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _filePath = path;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -15,6 +15,8 @@ public static class SettingsStore
 {
     private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
     private static string _path;
+    private static bool _readOnly;
+    private static bool _saveFailed;
 
     public static string FilePath => _path;
 
@@ -23,16 +25,25 @@ public static class SettingsStore
     {
         Values.Clear();
         _path = null;
+        _readOnly = false;
     }
 
-    /// <summary>Loads the store from the file (missing file: empty store).</summary>
-    public static void Open(string path)
+    /// <summary>
+    /// Loads the store from the file (missing file: empty store). Read-only, the file is only read:
+    /// changes live in memory and nothing next to it is written, moved or removed.
+    /// </summary>
+    public static void Open(string path, bool readOnly = false)
     {
         Values.Clear();
         _path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        // A leftover temporary file is an interrupted write: the main file still holds the last good state.
-        TryDelete(_path + ".tmp");
+        _readOnly = readOnly;
+        _saveFailed = false;
+        if (!readOnly)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            // A leftover temporary file is an interrupted write: the main file still holds the last good state.
+            TryDelete(_path + ".tmp");
+        }
         if (!File.Exists(_path)) return;
         string text;
         try
@@ -46,7 +57,15 @@ public static class SettingsStore
             return;
         }
         var bad = new List<string>();
-        if (!TryParse(text, Values, bad))
+        bool whole = TryParse(text, Values, bad);
+        if (readOnly)
+        {
+            if (!whole) Values.Clear();
+            if (!whole || bad.Count > 0)
+                Log.Error($"Settings file {_path} is {(whole ? "partly " : "")}unreadable; {(whole ? "using its good keys" : "starting from defaults")} and leaving it as it is");
+            return;
+        }
+        if (!whole)
         {
             Values.Clear();
             var aside = AsideName(_path);
@@ -162,7 +181,7 @@ public static class SettingsStore
     /// <summary>Writes the store durably (each change already does; kept for callers that ask).</summary>
     public static void Save()
     {
-        if (_path == null) return;
+        if (_path == null || _readOnly) return;
         var tmp = _path + ".tmp";
         try
         {
@@ -174,10 +193,14 @@ public static class SettingsStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, _path, overwrite: true);
+            if (_saveFailed) Log.Info($"Settings are saved to {_path} again");
+            _saveFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving settings to {_path} failed: {ex.Message}");
+            // Said once, not on every change, until a save works again.
+            if (!_saveFailed) Log.Error($"Saving settings to {_path} failed: {ex.Message}");
+            _saveFailed = true;
             TryDelete(tmp);
         }
     }

@@ -62,6 +62,8 @@ public class DesktopOptionsTests
     [InlineData("--ad-spacing -1", "--ad-spacing must be a whole number from 0")]
     [InlineData("--bench-play --level 4", "--bench-play goes with --bench-render")]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--data-dir ", "--data-dir needs a folder name, not ''")]
+    [InlineData("--screenshot ", "--screenshot needs a file name, not ''")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string reason)
     {
         var o = DesktopOptions.Parse(line.Split(' '));

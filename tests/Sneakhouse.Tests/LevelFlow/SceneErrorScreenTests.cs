@@ -75,6 +75,5 @@ public class SceneErrorScreenTests : EngineTestBase
 
         Assert.Equal(SceneFailureExit.ExitCode, exit);
         Assert.Equal($"Sneakhouse: the scene 'Gameplay' could not be built: {Cause}", Host.Logs.Errors[^1]);
-        LaunchOptions.Reset();
     }
 }
