@@ -10,10 +10,10 @@ namespace Sneakhouse.Tests.World;
 
 public sealed class DoorAndCameraTests : EngineTestBase
 {
-    private static (GameObject player, Transform leaf, VEPlayerTriggerHandler handler) DoorScene()
+    private static (GameObject player, Transform leaf, VEPlayerTriggerHandler handler) DoorScene(float hingeSide = 1f)
     {
         WorldFixtures.Floor();
-        var door = DoorBuilder.Build("Door", null, new Vector3(0, 0, 5), Vector3.UnitX, Vector3.UnitZ, 1.2f, new(), new());
+        var door = DoorBuilder.Build("Door", null, new Vector3(0, 0, 5), Vector3.UnitX * hingeSide, Vector3.UnitZ, 1.2f, new(), new());
         var p = WorldFixtures.Player(new Vector3(0, 0, 4f));
         var handler = p.AddComponent<VEPlayerTriggerHandler>();
         return (p, DoorBuilder.Leaf(door), handler);
@@ -21,12 +21,17 @@ public sealed class DoorAndCameraTests : EngineTestBase
 
     private float Z(Transform leaf) => leaf.LocalEulerAngles.Z;
 
-    [Fact]
-    public void DoorOpensShutsAndSwingsAboutTheVertical()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void DoorOpensShutsAndSwingsAboutTheVertical(float hingeSide)
     {
-        var (_, leaf, handler) = DoorScene();
+        var (_, leaf, handler) = DoorScene(hingeSide);
         var panel = leaf.GetChild(0);
         var closedPanel = panel.Position;
+        // Hinged at the chosen end of the opening, the shut leaf fills the opening.
+        Assert.Equal(hingeSide * (0.6f - DoorBuilder.HingeInset), leaf.Position.X, 3);
+        Assert.InRange(closedPanel.X, -0.1f, 0.1f);
         handler.opendoorCALL = true;
         Assert.True(Host.StepUntil(() => !handler.opendoorCALL, 0.2f));
         Assert.Contains("DoorSwitch", Host.Logs.Lines);
@@ -37,6 +42,7 @@ public sealed class DoorAndCameraTests : EngineTestBase
         // The leaf turned about the vertical: its panel stays at the same height and moved into the swing side.
         Assert.Equal(closedPanel.Y, panel.Position.Y, 2);
         Assert.True(panel.Position.Z > closedPanel.Z + 0.4f);
+        Assert.InRange(panel.Position.X - leaf.Position.X, -0.06f, 0.06f); // open, it stands at its hinge
 
         handler.opendoorCALL = true;
         Host.StepSeconds(4f);

@@ -27,7 +27,7 @@ internal static class GardenBuilder
         Flat("Pavement", t, -40f, -20.5f, 40f, -18.4f, 0.02f, m.Pavement);
         Flat("FrontLawn", t, LotMinX, LotMinZ, LotMaxX, MinZ, 0.006f, m.Lawn);
         Flat("BackLawn", t, LotMinX, MaxZ, LotMaxX, LotMaxZ, 0.006f, m.Lawn);
-        Flat("FrontPath", t, -0.8f, LotMinZ, 0.8f, MinZ, 0.012f, m.Path);
+        Flat("FrontPath", t, FrontDoor.X - 0.8f, LotMinZ, FrontDoor.X + 0.8f, MinZ, 0.012f, m.Path);
         Flat("BackPath", t, BackDoor.X - 0.7f, MaxZ, BackDoor.X + 0.7f, Shed.Z - 2.5f, 0.012f, m.Path);
         for (int i = 0; i < 8; i++)
             Flat("Stripe" + i, t, -36f + i * 10f, -24.9f, -33f + i * 10f, -24.6f, 0.01f, m.White);
@@ -96,7 +96,7 @@ internal static class GardenBuilder
     {
         var s = WorldKit.Group("Shed", t).Transform;
         float x0 = Shed.X - 2f, x1 = Shed.X + 2f, z0 = Shed.Z - 2f, z1 = Shed.Z + 2f, h = 2.6f;
-        WorldKit.Wall("ShedFront", s, new(x0, z0), new(x1, z0), 0f, h, 0.15f, m.ShedWood, (Shed.X, 1.2f));
+        WorldKit.Wall("ShedFront", s, new(x0, z0), new(x1, z0), 0f, h, ShedWall, m.ShedWood, (ShedDoor.X, DoorWidth));
         WorldKit.Wall("ShedBack", s, new(x0, z1), new(x1, z1), 0f, h, 0.15f, m.ShedWood);
         WorldKit.Wall("ShedWest", s, new(x0, z0), new(x0, z1), 0f, h, 0.15f, m.ShedWood);
         WorldKit.Wall("ShedEast", s, new(x1, z0), new(x1, z1), 0f, h, 0.15f, m.ShedWood);
@@ -109,7 +109,7 @@ internal static class GardenBuilder
         Flat("ShedFloor", s, x0, z0, x1, z1, 0.015f, m.FloorWood);
         WorldKit.Box("Workbench", s, new(Shed.X, 0.45f, z1 - 0.55f), new(2.4f, 0.9f, 0.8f), m.LightWood, Solidity.Obstacle);
         WorldKit.Box("ToolRack", s, new(x0 + 0.3f, 1.0f, Shed.Z), new(0.3f, 2.0f, 1.6f), m.DarkWood, Solidity.Obstacle);
-        refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, new Vector3(Shed.X, 0f, z0), Vector3.UnitX, Vector3.UnitZ, 1.2f, m.ShedWood, m.Metal, open: true);
+        refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, ShedDoor, Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.ShedWood, m.Metal, open: true);
         refs.ShedDoor.AddComponent<SeeThrough>().Alpha = 0.25f;
         WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);
     }

@@ -91,22 +91,24 @@ internal static class HouseBuilder
         var outer = Walls("OuterWalls", storey).Transform;
         WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, (FrontDoor.X, dw));
         WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, (BackDoor.X, dw));
-        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick);
+        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, (SideDoor.Z, dw));
         WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick);
 
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, (-5f, dw), (2f, dw));
-        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, (-5f, dw), (5f, dw));
+        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, (LivingDoor.Z, dw), (StoreDoor.Z, dw));
+        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, (StudyDoor.Z, dw), (KitchenDoor.Z, dw));
         WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen);
         WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue);
 
         var doors = Walls("Doors", storey).Transform;
-        AddDoor(refs, "FrontDoor", doors, FrontDoor, Vector3.UnitX, Vector3.UnitZ, m);
+        // Each door: its opening, the end the hinge sits at (the room corner), the side it opens into.
+        AddDoor(refs, "FrontDoor", doors, FrontDoor, -Vector3.UnitX, Vector3.UnitZ, m);
         AddDoor(refs, "BackDoor", doors, BackDoor, Vector3.UnitX, -Vector3.UnitZ, m);
-        AddDoor(refs, "LivingDoor", doors, new(HallWestX, 0, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
-        AddDoor(refs, "StoreDoor", doors, new(HallWestX, 0, 2f), Vector3.UnitZ, -Vector3.UnitX, m);
-        AddDoor(refs, "StudyDoor", doors, new(HallEastX, 0, -5f), Vector3.UnitZ, Vector3.UnitX, m);
-        AddDoor(refs, "KitchenDoor", doors, new(HallEastX, 0, 5f), Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "SideDoor", doors, SideDoor, Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "LivingDoor", doors, LivingDoor, Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "StoreDoor", doors, StoreDoor, Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "StudyDoor", doors, StudyDoor, -Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "KitchenDoor", doors, KitchenDoor, Vector3.UnitZ, Vector3.UnitX, m);
 
         Windows(outer, 0f, m);
         BuildStairs(storey, m);
@@ -169,8 +171,9 @@ internal static class HouseBuilder
             WorldKit.Box("Books" + i, f, new(7.3f, 0.4f + 0.5f * (i % 3), -6.4f + 0.6f * (i / 3) * 2), new(0.12f, 0.3f, 0.5f), i % 2 == 0 ? m.CarRed : m.Fabric, Solidity.None);
 
         // Kitchen: counter along the east wall, fridge, table.
-        WorldKit.Box("Counter", f, new(7.55f, 0.45f, 2.5f), new(0.7f, 0.9f, 4.5f), m.White, Solidity.Obstacle);
-        WorldKit.Box("CounterTop", f, new(7.55f, 0.92f, 2.5f), new(0.75f, 0.05f, 4.55f), m.DarkWood, Solidity.None);
+        // The counter stops short of the back corner, where the back door's leaf lies when open.
+        WorldKit.Box("Counter", f, new(7.55f, 0.45f, 2.4f), new(0.7f, 0.9f, 4.3f), m.White, Solidity.Obstacle);
+        WorldKit.Box("CounterTop", f, new(7.55f, 0.92f, 2.4f), new(0.75f, 0.05f, 4.35f), m.DarkWood, Solidity.None);
         WorldKit.Box("Fridge", f, new(7.5f, 0.95f, -0.5f), new(0.8f, 1.9f, 0.7f), m.Metal, Solidity.Obstacle);
         Table("KitchenTable", f, new(4.2f, 0f, 1.8f), new(1.4f, 1.0f), 0.75f, m.LightWood);
 
@@ -182,7 +185,7 @@ internal static class HouseBuilder
 
         // Hall: coat stand and a rug.
         WorldKit.Box("HallRug", f, new(-0.9f, 0.02f, -5f), new(1.6f, 0.02f, 3f), m.FloorCarpetBlue, Solidity.None);
-        WorldKit.Shape("CoatStand", f, PrimitiveMesh.Cylinder, new(-1.6f, 0.9f, -7.4f), new(0.2f, 1.8f, 0.2f), m.DarkWood, Solidity.Prop);
+        WorldKit.Shape("CoatStand", f, PrimitiveMesh.Cylinder, new(-1.65f, 0.9f, -6.2f), new(0.2f, 1.8f, 0.2f), m.DarkWood, Solidity.Prop);
     }
 
     // ---------------------------------------------------------------- upper floor
@@ -205,18 +208,18 @@ internal static class HouseBuilder
 
         Windows(outer, y, m);
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (2f, dw));
-        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, (-5f, dw), (5f, dw));
+        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, (BedroomOneDoor.Z, dw), (ClosedRoomDoor.Z, dw));
+        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, (BedroomTwoDoor.Z, dw), (BathroomDoor.Z, dw));
         WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose);
         WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue);
         Banister("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m);
         Banister("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m);
 
         var doors = Walls("Doors", storey).Transform;
-        AddDoor(refs, "BedroomOneDoor", doors, new(HallWestX, y, -5f), Vector3.UnitZ, -Vector3.UnitX, m);
-        AddDoor(refs, "ClosedRoomDoor", doors, new(HallWestX, y, 2f), Vector3.UnitZ, -Vector3.UnitX, m);
-        AddDoor(refs, "BedroomTwoDoor", doors, new(HallEastX, y, -5f), Vector3.UnitZ, Vector3.UnitX, m);
-        AddDoor(refs, "BathroomDoor", doors, new(HallEastX, y, 5f), Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "BedroomOneDoor", doors, BedroomOneDoor, Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "ClosedRoomDoor", doors, ClosedRoomDoor, Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "BedroomTwoDoor", doors, BedroomTwoDoor, -Vector3.UnitZ, Vector3.UnitX, m);
+        AddDoor(refs, "BathroomDoor", doors, BathroomDoor, Vector3.UnitZ, Vector3.UnitX, m);
 
         var f = Walls("Furniture", storey).Transform;
         // Bedroom one: bed, wardrobe (a hiding place).
@@ -278,9 +281,9 @@ internal static class HouseBuilder
         WorldKit.Box("WindowBar", parent, c, alongZ ? new Vector3(depth + 0.01f, 1.0f, 0.05f) : new Vector3(0.05f, 1.0f, depth + 0.01f), m.White, Solidity.None);
     }
 
-    private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 along, Vector3 swing, WorldMaterials m)
+    private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 hingeSide, Vector3 swing, WorldMaterials m)
     {
-        refs.Doors[name] = DoorBuilder.Build(name, parent, center, along, swing, DoorWidth, m.DoorWood, m.Metal);
+        refs.Doors[name] = DoorBuilder.Build(name, parent, center, hingeSide, swing, DoorWidth, m.DoorWood, m.Metal);
         // A door fades as one, and with the wall it stands in (tied once the world is built).
         refs.Doors[name].AddComponent<SeeThrough>().Alpha = 0.22f;
     }

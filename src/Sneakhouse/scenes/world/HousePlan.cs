@@ -7,7 +7,8 @@ internal static class HousePlan
     public const float StoreyHeight = 3f;
     public const float UpperFloorY = 3f;
     public const float WallThickness = 0.2f;
-    public const float DoorWidth = 1.2f;
+    /// <summary>Width of every door opening; the clear way past the open leaf is about 1.33 m.</summary>
+    public const float DoorWidth = 1.4f;
 
     /// <summary>How high up the stairs she must be before the upper storey is drawn.</summary>
     public const float UpperStoreyShownFrom = 0.3f;
@@ -25,9 +26,42 @@ internal static class HousePlan
 
     public const float LotMinX = -20f, LotMaxX = 20f, LotMinZ = -18f, LotMaxZ = 30f;
 
-    public static readonly Vector3 FrontDoor = new(0f, 0f, MinZ);
-    public static readonly Vector3 BackDoor = new(5f, 0f, MaxZ);
+    // Door openings (their centres, on the floor). Every door hangs in a room corner: its hinge sits
+    // where the opening meets a side wall and its leaf opens flat against that wall.
+    private const float Face = WallThickness / 2f;
+    private const float FrontCornerZ = MinZ + Face + DoorWidth / 2f;
+    private const float BackCornerZ = MaxZ - Face - DoorWidth / 2f;
+    private const float MidCornerZ = MidZ - Face - DoorWidth / 2f;
+
+    /// <summary>Front wall, at the hall's west corner; opens into the hall, flat on the hall's west wall.</summary>
+    public static readonly Vector3 FrontDoor = new(HallWestX + Face + DoorWidth / 2f, 0f, MinZ);
+    /// <summary>Kitchen back wall, at its east corner; opens into the kitchen, flat on the east wall.</summary>
+    public static readonly Vector3 BackDoor = new(MaxX - Face - DoorWidth / 2f, 0f, MaxZ);
+    /// <summary>Store room's west wall, at its back corner; opens into the store room, flat on the back wall.</summary>
+    public static readonly Vector3 SideDoor = new(MinX, 0f, BackCornerZ);
+    /// <summary>Hall to living room, at the living room's back corner; flat on the wall to the store room.</summary>
+    public static readonly Vector3 LivingDoor = new(HallWestX, 0f, MidCornerZ);
+    /// <summary>Hall to store room, behind the stairs at the back corner; flat on the back wall.</summary>
+    public static readonly Vector3 StoreDoor = new(HallWestX, 0f, BackCornerZ);
+    /// <summary>Hall to study, at the study's front corner; flat on the front wall.</summary>
+    public static readonly Vector3 StudyDoor = new(HallEastX, 0f, FrontCornerZ);
+    /// <summary>Hall to kitchen, behind the stairs at the back corner; flat on the back wall.</summary>
+    public static readonly Vector3 KitchenDoor = new(HallEastX, 0f, BackCornerZ);
+    /// <summary>Landing to bedroom one, at its back corner; flat on the wall to the closed room.</summary>
+    public static readonly Vector3 BedroomOneDoor = new(HallWestX, UpperFloorY, MidCornerZ);
+    /// <summary>Landing to the closed room, at its back corner; flat on the back wall.</summary>
+    public static readonly Vector3 ClosedRoomDoor = new(HallWestX, UpperFloorY, BackCornerZ);
+    /// <summary>Landing to bedroom two, at its front corner; flat on the front wall.</summary>
+    public static readonly Vector3 BedroomTwoDoor = new(HallEastX, UpperFloorY, FrontCornerZ);
+    /// <summary>Landing to the bathroom, at its back corner; flat on the back wall.</summary>
+    public static readonly Vector3 BathroomDoor = new(HallEastX, UpperFloorY, BackCornerZ);
     public static readonly Vector3 GardenGate = new(0f, 0f, LotMinZ);
     public static readonly Vector3 Shed = new(12f, 0f, 20f);
     public static readonly Vector3 Grave = new(-10f, 0f, 22f);
+
+    /// <summary>Thickness of the shed's plank walls.</summary>
+    public const float ShedWall = 0.15f;
+
+    /// <summary>The shed's door, in its front wall at the east corner; it stands open, flat on the east wall inside.</summary>
+    public static readonly Vector3 ShedDoor = new(Shed.X + 2f - ShedWall / 2f - DoorWidth / 2f, 0f, Shed.Z - 2f);
 }

@@ -15,7 +15,7 @@ internal sealed partial record LevelPlan
             // Sneak in, but not by the front door.
             Name = "Level01",
             Start = Area.Street.At(0f, -23f),
-            Destination = new(ItemKind.BackDoor, Area.BackGarden.At(5f, 7.4f)) { Volume = new(2.2f, 2f, 1.6f), ItemOffset = new(0, 0, -0.9f) },
+            Destination = new(ItemKind.BackDoor, Area.BackGarden.At(HousePlan.BackDoor.X, 7.4f)) { Volume = new(2.2f, 2f, 1.6f), ItemOffset = new(0, 0, -0.9f) },
             Patrol = new(Area.FrontYard.At(-4f, -10f), Area.FrontYard.At(-12f, -16f)),
             LockedDoors = new[] { "FrontDoor" },
         },
@@ -56,7 +56,7 @@ internal sealed partial record LevelPlan
             Name = "Level05",
             Start = Area.Kitchen.At(4.5f, 4f),
             Destination = new(ItemKind.Paper, Area.Study.At(5.5f, -2.7f)) { Volume = new(2.0f, 2f, 1.2f), ItemOffset = new(0, 0.8f, -0.9f) },
-            Patrol = new(Area.Study.At(3f, -7f), Area.Study.At(7f, -7f)),
+            Patrol = new(Area.LivingRoom.At(-6.5f, -6.8f), Area.LivingRoom.At(-3.5f, -6.8f)),
             OpenDoors = new[] { "StudyDoor", "LivingDoor" },
             Win = new(WinScene.PickUp, WinSet.Desk, PickUpShot, 4f),
         },

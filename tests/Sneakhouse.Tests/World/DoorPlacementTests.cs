@@ -1,0 +1,51 @@
+using System.Numerics;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Mathx;
+using Sneakhouse.Platform.Physics;
+using Phys = Sneakhouse.Platform.Physics.Physics;
+using Sneakhouse.Scenes;
+
+namespace Sneakhouse.Tests.World;
+
+/// <summary>Every swinging door of the real world, opened: the leaf lies flat on a wall and leaves a wide way through.</summary>
+public sealed class DoorPlacementTests : EngineTestBase
+{
+    private static int Solid => LayerMask.GetMask(WorldLayers.Walls, WorldLayers.Obstacles, WorldLayers.Doors);
+
+    public static IEnumerable<object[]> Doors()
+    {
+        TestReset.Game();
+        using var host = new Sneakhouse.Platform.Hosting.HeadlessHost();
+        return GameplayWorld.Build().Doors.Keys.OrderBy(k => k, StringComparer.Ordinal).Select(k => new object[] { k }).ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void TheOpenLeafLiesFlatOnASideWallAndTheWayThroughIsAtLeastOnePointTwoMetresWide(string name)
+    {
+        var refs = GameplayWorld.Build();
+        foreach (var d in refs.Doors.Values) DoorBuilder.Leaf(d).LocalRotation = Euler.FromEuler(0, 0, SwingingDoor.OpenPose);
+        Host.Step(1);
+        var door = refs.Doors[name].GetComponent<SwingingDoor>();
+        Assert.True(door.openingWidth - door.hingeInset - DoorBuilder.LeafThickness / 2f >= 1.3f, "clear width past the open leaf");
+
+        // The open leaf runs into the room along the swing side, with a wall right behind it all the way.
+        var eye = new Vector3(0, 1.0f, 0);
+        for (float along = 0.25f; along <= door.leafLength - 0.05f; along += 0.25f)
+        {
+            var onLeaf = door.Hinge + door.SwingSide * along + eye;
+            Assert.True(Phys.Raycast(onLeaf, -door.LatchDirection, out var hit, 0.12f, LayerMask.GetMask(WorldLayers.Walls)),
+                $"{name}: no wall behind the open leaf {along:0.00} m from the hinge");
+            Assert.True(hit.Distance < 0.1f);
+        }
+
+        // A body 1.2 m wide fits through the opening and stands clear on both sides of it.
+        var mid = door.OpeningCenter + door.LatchDirection * (door.hingeInset + 0.03f);
+        foreach (float across in new[] { -0.75f, 0f, 0.75f })
+        {
+            var at = mid + door.SwingSide * across;
+            Assert.False(Phys.CheckCapsule(at + new Vector3(0, 0.65f, 0), at + new Vector3(0, 1.5f, 0), 0.6f, Solid),
+                $"{name}: something stands in the 1.2 m way {across:+0.00;-0.00} m from the wall");
+        }
+    }
+}
