@@ -11,15 +11,16 @@ namespace Sneakhouse.CrossPromo;
 /// </summary>
 public class CrossPromotionServerController : Component
 {
-    /// <summary>Server used when none is given on the command line: a closed local port, so it fails at once.</summary>
-    public const string DefaultServerAddress = "http://127.0.0.1:9/";
+    /// <summary>Written once when no server is given: no request is made and the promotion is simply absent.</summary>
+    public const string NoServerLine = "Cross-promotion: no server given (--crosspromo URL), so no other games are shown";
 
     public const string ServerFolder = "CrossPromotion/";
 
     public List<AppDetails> CrossPromotionApps = new();
     public string googleStoreBaseURL = Application.StoreWebHost.TrimEnd('/') + "/store/apps/details?id=";
     public string storeBaseURL;
-    public string baseURL = ServerAddress() + ServerFolder;
+    /// <summary>Null when no server is given.</summary>
+    public string baseURL = ServerAddress() is { } server ? server + ServerFolder : null;
     public Sprite texture;
     public string packagesURL = "MoreApps.json";
     public string controllerName = "GroupsController.php?unique_identifier=";
@@ -40,10 +41,11 @@ public class CrossPromotionServerController : Component
     /// <summary>True while a step of the fetch (group, document or icons) is still running.</summary>
     internal bool IsFetching => _fetchSteps > 0;
 
-    /// <summary>The server's root address (with a closing '/'): the command line's, else the default.</summary>
+    /// <summary>The server's root address (with a closing '/') from the command line; null when none is given.</summary>
     public static string ServerAddress()
     {
-        var url = string.IsNullOrWhiteSpace(LaunchOptions.CrossPromoUrl) ? DefaultServerAddress : LaunchOptions.CrossPromoUrl.Trim();
+        if (string.IsNullOrWhiteSpace(LaunchOptions.CrossPromoUrl)) return null;
+        var url = LaunchOptions.CrossPromoUrl.Trim();
         return url.EndsWith('/') ? url : url + "/";
     }
 
@@ -72,6 +74,11 @@ public class CrossPromotionServerController : Component
 
     public void GetApps()
     {
+        if (string.IsNullOrEmpty(baseURL))
+        {
+            Log.Info(NoServerLine);
+            return;
+        }
         try
         {
             Begin(GetGroup());

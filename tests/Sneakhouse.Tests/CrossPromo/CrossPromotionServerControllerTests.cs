@@ -171,18 +171,22 @@ public sealed class CrossPromotionServerControllerTests : EngineTestBase
     }
 
     [Fact]
-    public void DefaultServerFailsAtOnceAndShowsNothing()
+    public void WithoutAServerNothingIsAskedAndOneQuietLineSaysSo()
     {
-        LaunchOptions.CrossPromoUrl = null;
+        LaunchOptions.CrossPromoUrl = "  ";
         var root = CrossPromoPrefab.Create();
         var client = root.GetComponent<CrossPromotionServerController>();
-        Assert.Equal(CrossPromotionServerController.DefaultServerAddress + "CrossPromotion/", client.baseURL);
+        Assert.Null(client.baseURL);
+        Host.Step(30);
 
-        Assert.True(Pump.Until(Host, () => !client.IsFetching, realSeconds: 3));
-
-        Assert.Single(Host.Logs.Lines, l => l.StartsWith("Cannot reach the server", StringComparison.Ordinal));
+        Assert.False(client.IsFetching);
+        Assert.Equal(new[] { CrossPromotionServerController.NoServerLine }, Host.Logs.Lines.Where(l => l.Contains("server", StringComparison.OrdinalIgnoreCase)));
+        Assert.Empty(Host.Logs.Errors);
+        Assert.Empty(_server.Paths);
         Assert.Empty(client.CrossPromotionApps);
-        Assert.Null(root.GetComponent<CrossPromoClientController>().currentURL);
+        var display = root.GetComponent<CrossPromoClientController>();
+        Assert.Null(display.currentURL);
+        Assert.False(display._CrossPromoPannel.ActiveSelf);
     }
 
     [Fact]
