@@ -13,14 +13,21 @@ public sealed class CutSceneScreenshotTests : IDisposable
         try { _dir.Delete(true); } catch (IOException) { }
     }
 
+    // The window runs at most 60 frames a second and game time follows real time, so the preview is
+    // held within about 60 frames a second of the hold; a second of frames more covers the scene's
+    // start and an uneven frame. Once held, the picture stands still, so later frames add nothing.
+    private static int FramesToHold(string scene) =>
+        60 + (int)Math.Ceiling(60 * double.Parse(scene.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+
     private Png Shot(string scene)
     {
         var shot = Path.Combine(_dir.FullName, scene.Replace(':', '_') + ".png");
-        var r = DesktopProcess.RunInXvfb(new[] { "--data-dir", _dir.FullName, "--no-ads", "--cutscene", scene, "--screenshot", shot, "--frames", "400" },
+        string frames = FramesToHold(scene).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var r = DesktopProcess.RunInXvfb(new[] { "--data-dir", _dir.FullName, "--no-ads", "--cutscene", scene, "--screenshot", shot, "--frames", frames },
             TimeSpan.FromSeconds(90));
         Assert.False(r.TimedOut, r.All);
         Assert.True(File.Exists(shot), r.All);
-        Assert.Contains("Preview: held", r.All);
+        Assert.True(r.All.Contains("Preview: held", StringComparison.Ordinal), $"the picture was taken before the hold ({frames} frames):\n{r.All}");
         return new Png(shot);
     }
 
