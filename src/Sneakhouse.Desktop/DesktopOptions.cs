@@ -75,7 +75,7 @@ $@"Usage: Sneakhouse [options]
   --help               show this text
 
 Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable display,
-4 data folder unusable, 5 a scene failed to build.
+4 data folder unusable (or in use by another running game), 5 a scene failed to build.
 
 Keys: WASD / arrows move, Esc pause / back, Enter OK, E or Space door button,
 F11 fullscreen, F12 screenshot into the data folder.");

@@ -9,6 +9,9 @@ public static class Program
 {
     public const string StartSceneDefault = "Splash";
 
+    // Held for the whole run: no second game writes to the same data folder.
+    private static DataFolderLock _folderLock;
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
@@ -64,6 +67,8 @@ public static class Program
         {
             ViewReport.Finish(Console.Out);
             Log.CloseFile();
+            _folderLock?.Dispose();
+            _folderLock = null;
         }
     }
 
@@ -118,6 +123,14 @@ public static class Program
             Log.Error($"Sneakhouse: the data folder '{dir}' {problem}: settings, progress and the log are not saved this run");
             if (readable) Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir), readOnly: true);
             return true;
+        }
+        _folderLock = DataFolderLock.TryTake(dir, out bool inUse, out string why);
+        if (_folderLock == null)
+        {
+            Console.Error.WriteLine(inUse
+                ? $"Sneakhouse: the game is already running with the data folder '{dir}'; close it first, or give this one another --data-dir."
+                : $"Sneakhouse: cannot lock the data folder '{dir}' ({why}).");
+            return false;
         }
         Log.OpenFile(DataPaths.LogFile(dir, Sneakhouse.GameProduct.Name));
         Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));

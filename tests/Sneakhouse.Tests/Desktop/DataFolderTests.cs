@@ -44,6 +44,37 @@ public sealed class DataFolderTests : EngineTestBase
     }
 
     [Fact]
+    public void OneRunningGamePerDataFolder()
+    {
+        using (var first = DataFolderLock.TryTake(_dir.FullName, out _, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryTake(_dir.FullName, out bool inUse, out _));
+            Assert.True(inUse);
+        }
+        using (var again = DataFolderLock.TryTake(_dir.FullName, out _, out _)) Assert.NotNull(again);
+
+        // Two real games: the second says so and leaves the folder to the first.
+        var game = new System.Diagnostics.Process { StartInfo = new("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true } };
+        foreach (var a in new[] { DesktopProcess.DllPath, "--headless", "--seconds", "86400", "--data-dir", _dir.FullName }) game.StartInfo.ArgumentList.Add(a);
+        game.Start();
+        try
+        {
+            // The log file is opened once the lock is held.
+            Assert.True(SpinWait.SpinUntil(() => _dir.GetFiles("*.log").Length > 0, 20_000));
+            var second = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--headless", "--seconds", "1", "--data-dir", _dir.FullName }, TimeSpan.FromSeconds(30));
+            Assert.Equal(4, second.ExitCode);
+            Assert.Contains("the game is already running with the data folder", second.Stderr);
+            Assert.False(game.HasExited);
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void FolderCheckTellsReadableFromWritable()
     {
         Assert.Null(DataFolderCheck.Problem(_dir.FullName, out bool readable));
