@@ -54,7 +54,9 @@ public static partial class MenusScene
         UiBuilder.Label(dialog, "Subtitle", "New from the makers of Sneakhouse", 26, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 700, 36, 0, 92));
 
-        var script = dialog.AddComponent<NewGamesIconScript>();
+        // On the canvas, not the dialog: it starts with the menu scene (game time back to 1 after a level
+        // left it frozen) and its rotation goes on while the dialog is closed and reopened.
+        var script = canvas.AddComponent<NewGamesIconScript>();
         var tiles = new GameObject[NewGamePackages.Length];
         Sprite[] looks = { UiSprites.ButtonRed, UiSprites.ButtonGreen, UiSprites.ButtonBlue };
         Sprite[] icons = { UiSprites.Home, UiSprites.Next, UiSprites.StarFilled };

@@ -182,6 +182,29 @@ public class FrontendScenesTests : EngineTestBase
     }
 
     [Fact]
+    public void NewGamesRotationStartsWithTheMenuAndGoesOnWhileItsDialogIsClosedAndReopened()
+    {
+        Sneakhouse.Platform.Core.Time.TimeScale = 0f; // as a level's pause or outcome screen leaves it
+        OpenMenus();
+        Assert.Equal(1f, Sneakhouse.Platform.Core.Time.TimeScale);
+        var tiles = GameObject.FindObjectOfType<NewGamesIconScript>(true).NewGameButtons;
+        string Shown() => string.Join(",", tiles.Where(t => t.ActiveSelf).Select(t => t.Name));
+        Assert.Equal("NewGame1", Shown());
+
+        Click("MoreGamesButton");
+        Click("MoreGamesBackButton");
+        Host.StepSeconds(9f);
+        Assert.Equal("NewGame2", Shown());   // went on behind the closed dialog
+        Click("MoreGamesButton");
+        Host.StepSeconds(9f);
+        Assert.Equal("NewGame3", Shown());
+        Click("MoreGamesBackButton");
+        Click("MoreGamesButton");
+        Host.StepSeconds(9f);
+        Assert.Equal("NewGame1", Shown());
+    }
+
+    [Fact]
     public void RateUsYesLeadsToTheStarsAndAHighRatingOpensTheStorePage()
     {
         OpenMenus();
