@@ -4,8 +4,14 @@ namespace Sneakhouse.Scenes;
 
 public static partial class GameplayScreens
 {
-    /// <summary>The neighbour's "!" / "?" badge, drawn on the in-play interface over his head.</summary>
-    private static void BuildCues(GameObject main)
+    private static readonly Vector4 BadgeBack = new(0.06f, 0.09f, 0.16f, 0.82f);
+    private static readonly Vector4 HiddenGreen = new(0.55f, 0.95f, 0.6f, 1f);
+
+    /// <summary>
+    /// The neighbour's "!" / "?" badge over his head, the hiding place's prompt (where the door prompt
+    /// goes, under the door button) and the "HIDDEN" badge under the countdown.
+    /// </summary>
+    private static void BuildCues(GameObject main, GTGamePlayUIManager manager)
     {
         var node = UiBuilder.Node(main, "NeighbourCue", UiPlacement.Fill);
         var badge = node.AddComponent<NeighbourCueBadge>();
@@ -18,5 +24,21 @@ public static partial class GameplayScreens
         badge.frame = ring;
         badge.disc = disc;
         badge.mark = mark;
+
+        var view = main.AddComponent<HidingPromptView>();
+        view.screens = manager;
+        var prompt = UiBuilder.Panel(main, "HidePrompt", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, DoorPromptLift), UiColors.White, UiSprites.Panel, active: false);
+        prompt.GetComponent<Image>().RaycastTarget = false;
+        UiBuilder.Image(prompt, "Icon", UiPlacement.Anchored(UiPlacement.MiddleLeft, 96, 96, 14, 0), UiSprites.DoorHand);
+        view.promptText = UiBuilder.Label(prompt, "Text", HidingPromptView.HidePrefix + "WARDROBE", 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
+        UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
+        view.prompt = prompt;
+        // The door button lies over the prompt: it must be drawn (and hit) above it.
+        manager._DoorInvisibleButton?.Transform.SetAsLastSibling();
+
+        var hidden = UiBuilder.Panel(main, "HiddenBadge", UiPlacement.Anchored(UiPlacement.TopCenter, 250, 62, 0, 124), BadgeBack, UiSprites.RoundedRect, active: false);
+        hidden.GetComponent<Image>().RaycastTarget = false;
+        UiBuilder.Label(hidden, "Text", HidingPromptView.HiddenText, 36, HiddenGreen, TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);
+        view.hiddenBadge = hidden;
     }
 }

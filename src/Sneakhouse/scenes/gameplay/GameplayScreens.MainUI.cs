@@ -44,7 +44,7 @@ public static partial class GameplayScreens
         AddLockedNote(main);
 
         AddJoystick(main);
-        BuildCues(main);
+        BuildCues(main, manager);
         manager._mainUI = main;
     }
 

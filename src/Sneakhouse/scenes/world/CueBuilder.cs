@@ -16,6 +16,7 @@ internal static class CueBuilder
             walkStride = 0.5f,
             runStride = 0.9f,
         });
+        player.AddComponent<PlayerHiding>();
     }
 
     /// <summary>His heavy steps, heard from farther away, and the "!" / "?" with the sting.</summary>

@@ -111,6 +111,8 @@ internal static class GardenBuilder
         WorldKit.Box("ToolRack", s, new(x0 + 0.3f, 1.0f, Shed.Z), new(0.3f, 2.0f, 1.6f), m.DarkWood, Solidity.Obstacle);
         refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, ShedDoor, Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.ShedWood, m.Metal, open: true);
         refs.ShedDoor.AddComponent<SeeThrough>().Alpha = 0.25f;
+        // A tall tool locker in the front corner across from the door: a hiding place.
+        HidingPlaceBuilder.Build("ShedLocker", s, new(x0 + 0.45f, 0f, z0 + 0.62f), 90f, new Vector3(1.0f, 2.1f, 0.7f), m.DarkMetal, m.Metal, m, "LOCKER");
         WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);
     }
 

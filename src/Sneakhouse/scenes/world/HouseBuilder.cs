@@ -162,6 +162,8 @@ internal static class HouseBuilder
         WorldKit.Box("TvCabinet", tv, new(-5.2f, 0.35f, -7.55f), new(2f, 0.7f, 0.5f), m.DarkWood, Solidity.Obstacle);
         WorldKit.Box("Tv", tv, new(-5.2f, 1.05f, -7.6f), new(1.4f, 0.7f, 0.1f), m.Black, Solidity.None);
         WorldKit.Box("Armchair", f, new(-7.3f, 0.45f, -4.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
+        // A tall cupboard in the front corner by the window: a hiding place.
+        HidingPlaceBuilder.Build("LivingCupboard", f, new(-7.33f, 0f, -7.48f), 0f, new Vector3(1.1f, 2.2f, 0.8f), m.LightWood, m.LightWood, m, "CUPBOARD");
 
         // Study: desk, bookshelf.
         WorldKit.Box("Desk", f, new(5.5f, 0.38f, -3.6f), new(1.8f, 0.76f, 0.8f), m.DarkWood, Solidity.Obstacle);
@@ -226,10 +228,10 @@ internal static class HouseBuilder
         var bed = WorldKit.Piece("Bed1Piece", f).Transform;
         WorldKit.Box("Bed1", bed, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
         WorldKit.Box("Bed1Head", bed, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
-        Wardrobe("Wardrobe1", f, new(-2.75f, y, -7.3f), m);
+        Wardrobe("Wardrobe1", f, new(-2.75f, y, -7.48f), 0f, m);
         // Bedroom two: bed and the wardrobe with the treasure box.
         WorldKit.Box("Bed2", f, new(5.6f, y + 0.3f, -6.4f), new(2.2f, 0.6f, 1.6f), m.Fabric, Solidity.Obstacle);
-        Wardrobe("Wardrobe2", f, new(7.3f, y, -2.6f), m);
+        Wardrobe("Wardrobe2", f, new(7.46f, y, -2.6f), -90f, m);
         // Bathroom.
         WorldKit.Box("Bath", f, new(7.1f, y + 0.3f, 4.5f), new(1.6f, 0.6f, 2.4f), m.White, Solidity.Obstacle);
         WorldKit.Box("Sink", f, new(4.5f, y + 0.45f, 5.6f), new(0.8f, 0.9f, 0.5f), m.White, Solidity.Obstacle);
@@ -332,9 +334,7 @@ internal static class HouseBuilder
         }
     }
 
-    /// <summary>A tall wardrobe, open at the front (facing the room centre); a hiding place.</summary>
-    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, WorldMaterials m)
-    {
-        WorldKit.Box(name, parent, floorCenter + new Vector3(0, 1.1f, 0), new Vector3(1.0f, 2.2f, 1.2f), m.DarkWood, Solidity.Obstacle);
-    }
+    /// <summary>A tall wardrobe, its doors towards the room (<paramref name="frontYaw"/>); a hiding place.</summary>
+    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, float frontYaw, WorldMaterials m) =>
+        HidingPlaceBuilder.Build(name, parent, floorCenter, frontYaw, new Vector3(1.2f, 2.2f, 0.8f), m.DarkWood, m.DoorWood, m, "WARDROBE");
 }

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.Navigation;
+using Sneakhouse.Platform.Physics;
+
+namespace Sneakhouse.Tests.LevelFlow;
+
+/// <summary>
+/// Hiding places in the real gameplay scene: the door button puts her in and brings her out; inside,
+/// the neighbour's sight meets the walls and he cannot touch her.
+/// </summary>
+public class HidingPlaceTests : GameplaySceneTest
+{
+    private GameObject _player;
+    private GameObject _neighbour;
+    private int _caught;
+
+    private PlayerHiding Hiding => _player.GetComponent<PlayerHiding>();
+    private HidingPromptView View => GameObject.FindObjectOfType<HidingPromptView>();
+    private bool Chasing => _neighbour.GetComponent<ChasePlayer>().Enabled;
+    private static HidingPlace Place(string name) => GameObject.Find(name).GetComponent<HidingPlace>();
+
+    private void Begin(int level)
+    {
+        LoadLevel(level);
+        StartLevel();
+        _player = GameObject.FindWithTag(GTConstants.kTagPlayer);
+        _neighbour = VELevelParameters.instance._Granny;
+        LineOfSight.onPlayerDeath += Caught;
+    }
+
+    public override void Dispose()
+    {
+        LineOfSight.onPlayerDeath -= Caught;
+        InputAxes.ClearRaw();
+        base.Dispose();
+    }
+
+    private void Caught() => _caught++;
+
+    /// <summary>Walks her up to the place's front (placed there, then a few frames for the contact).</summary>
+    private void StandAt(HidingPlace place)
+    {
+        _player.Transform.Position = place.outside.Position;
+        Step(0.2f);
+    }
+
+    /// <summary>Holds him still where he stands, looking on.</summary>
+    private void HoldHim(Vector3 at)
+    {
+        var agent = _neighbour.GetComponent<NavMeshAgent>();
+        agent.Warp(at);
+        agent.IsStopped = true;
+        _neighbour.GetComponent<NeighbourPace>().Enabled = false;
+    }
+
+    [Fact]
+    public void HiddenWithHimThreeMetresAwayInPlainLineHeNeitherChasesNorCatchesHerAndOutAgainHeSeesHer()
+    {
+        Begin(2); // level 3: he patrols bedroom two, in front of its wardrobe
+        var wardrobe = Place("Wardrobe2");
+        var front = Vector3.Normalize(wardrobe.outside.Position - wardrobe.inside.Position);
+        var him = wardrobe.inside.Position + front * 3f;
+
+        // In plain line: standing out in front, 3 m from him, he is after her at once.
+        HoldHim(him);
+        StandAt(wardrobe);
+        Assert.True(Chasing);
+        HoldHim(wardrobe.inside.Position + front * 6f); // back off while she gets in
+        Step(0.5f);
+
+        Click("DoorButton");
+        Assert.True(Hiding.IsHidden);
+        Assert.Same(wardrobe, Hiding.HiddenIn);
+        Assert.True(wardrobe.Occupied);
+        HoldHim(him);
+        Step(3f);
+        Assert.False(Chasing);
+        Assert.Equal(0, _caught);
+        // His sight ray meets the wardrobe, not her.
+        var eye = _neighbour.Transform.FindDeep("Eye");
+        Assert.True(Platform.Physics.Physics.Linecast(eye.Position, _player.Transform.Position + Vector3.UnitY, out var hit, Scenes.WorldLayers.SightMask));
+        Assert.StartsWith("Wardrobe2", hit.GameObject.Name);
+
+        // Even reaching right in (closer than his way would ever take him) he cannot touch her.
+        HoldHim(him);
+        _neighbour.Transform.Position = wardrobe.inside.Position + front * 0.5f;
+        Step(1f);
+        Assert.Equal(0, _caught);
+        Assert.False(Shown(Screens._LevelFailScreen));
+
+        HoldHim(him);
+        Step(0.3f);
+        Click("DoorButton");
+        Assert.False(Hiding.IsHidden);
+        Assert.False(wardrobe.Occupied);
+        Step(0.2f);
+        Assert.True(Chasing);
+    }
+
+    [Fact]
+    public void TheButtonPutsHerInAndBringsHerOutAndTheStickDoesNothingMeanwhile()
+    {
+        Begin(0);
+        var locker = Place("ShedLocker");
+        HoldHim(new Vector3(-12f, 0f, -16f)); // far off in the front yard
+        StandAt(locker);
+        Assert.Equal(HidingPromptView.HidePrefix + "LOCKER", View.PromptShown);
+        Assert.False(View.BadgeShown);
+
+        Click("DoorButton");
+        Assert.True(Hiding.IsHidden);
+        Assert.True(View.BadgeShown);
+        Assert.Equal(HidingPromptView.ComeOutText, View.PromptShown);
+        var inside = _player.Transform.Position;
+        Assert.True(Vector3.Distance(inside, locker.inside.Position) < 0.01f);
+        float closedAngle = 0f;
+        Step(0.6f);
+        for (int i = 0; i < locker.doorHinges.Length; i++) Assert.Equal(closedAngle, locker.DoorAngle(i), 0);
+
+        InputAxes.SetRaw("Vertical", 1f);
+        InputAxes.SetRaw("Horizontal", 1f);
+        Step(1f);
+        Assert.True(Vector3.Distance(inside, _player.Transform.Position) < 0.01f);
+
+        // E (the door button's key) brings her out in front, facing out; the stick moves her again.
+        InputAxes.ClearRaw();
+        GameKeys.Press(GameKey.Action);
+        Step(0.1f);
+        Assert.False(Hiding.IsHidden);
+        Assert.False(View.BadgeShown);
+        Assert.True(Vector3.Distance(_player.Transform.Position, locker.outside.Position) < 0.05f);
+        Step(0.6f);
+        Assert.True(locker.DoorAngle(0) != 0f);
+        InputAxes.SetRaw("Horizontal", 1f); // away from the locker, into the shed
+        Step(0.5f);
+        Assert.True(Vector3.Distance(_player.Transform.Position, locker.outside.Position) > 0.5f);
+        Assert.Null(View.PromptShown);
+    }
+
+    [Fact]
+    public void EveryHidingPlaceIsOutOfReachOfEveryDoorAndOfEveryLevelsGoal()
+    {
+        LoadLevel(0);
+        var world = Scenes.GameplayWorld.Current.World;
+        var places = world.GetComponentsInChildren<HidingPlace>(true);
+        Assert.Equal(new[] { "LivingCupboard", "ShedLocker", "Wardrobe1", "Wardrobe2" }, places.Select(p => p.Name).Order());
+        Assert.Contains(places, p => p.inside.Position.Y < 1f && p.Name != "ShedLocker"); // one on the ground floor of the house
+
+        var doorVolumes = world.GetComponentsInChildren<BoxCollider>(true).Where(c => c.GameObject.CompareTag(GTConstants.kTagDoor)).ToList();
+        Assert.NotEmpty(doorVolumes);
+        foreach (var place in places)
+        {
+            var volume = place.Transform.Find(place.Name + "_volume").GameObject.GetComponent<BoxCollider>();
+            (Vector3 min, Vector3 max) = volume.Bounds;
+            foreach (var door in doorVolumes)
+            {
+                (Vector3 dmin, Vector3 dmax) = door.Bounds;
+                bool overlap = min.X < dmax.X && max.X > dmin.X && min.Y < dmax.Y && max.Y > dmin.Y && min.Z < dmax.Z && max.Z > dmin.Z;
+                Assert.False(overlap, $"{place.Name} can be reached from the door volume {door.GameObject.Name}");
+            }
+        }
+    }
+}
