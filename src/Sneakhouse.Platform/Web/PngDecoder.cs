@@ -25,6 +25,10 @@ public static class PngDecoder
 
     /// <summary>Decodes to RGBA8 (top row first); false with a reason when the bytes are not a usable PNG.</summary>
     public static bool TryDecode(byte[] bytes, out int width, out int height, out byte[] rgba, out string error)
+        => TryDecode(bytes, int.MaxValue, out width, out height, out rgba, out error);
+
+    /// <summary>As above, refusing (from the header alone) an image wider or taller than <paramref name="maxSide"/>.</summary>
+    public static bool TryDecode(byte[] bytes, int maxSide, out int width, out int height, out byte[] rgba, out string error)
     {
         width = height = 0;
         rgba = null;
@@ -39,6 +43,7 @@ public static class PngDecoder
                 long pixels = (long)info.Value.Width * info.Value.Height;
                 if (info.Value.Width <= 0 || info.Value.Height <= 0) { error = "PNG without pixels"; return false; }
                 if (pixels > MaxPixels) { error = $"PNG of {info.Value.Width}x{info.Value.Height} is over the {MaxPixels}-pixel limit"; return false; }
+                if (info.Value.Width > maxSide || info.Value.Height > maxSide) { error = $"PNG of {info.Value.Width}x{info.Value.Height} is larger than {maxSide}x{maxSide}"; return false; }
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (image?.Data == null || image.Width <= 0 || image.Height <= 0 || image.Data.Length != image.Width * image.Height * 4)

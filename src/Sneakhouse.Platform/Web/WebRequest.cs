@@ -9,7 +9,8 @@ namespace Sneakhouse.Platform.Web;
 /// One HTTP GET, run off the main thread on a shared client. A routine sends it and waits on it
 /// (<c>yield return request.Send()</c>); the frame loop only ever reads <see cref="IsDone"/>, so a slow or
 /// dead server never holds up a frame. Every request ends: with a body, an HTTP error (status outside
-/// 2xx), or a network error (no connection, timeout, body over the size cap, aborted).
+/// 2xx), or a network error (no connection, timeout, body over the size cap, aborted, a redirect to
+/// another host).
 /// The results are read once <see cref="IsDone"/> is true.
 /// </summary>
 public sealed class WebRequest : IAwaitable
@@ -19,6 +20,9 @@ public sealed class WebRequest : IAwaitable
 
     /// <summary>Largest body accepted, in bytes.</summary>
     public const long StandardMaxBodyBytes = 2 * 1024 * 1024;
+
+    /// <summary>Redirects followed at most; each must stay on the host asked.</summary>
+    public const int MaxRedirects = 5;
 
     private static readonly HttpClient Client = CreateClient();
 
@@ -110,8 +114,8 @@ public sealed class WebRequest : IAwaitable
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _abort.Token);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            using var response = await SendFollowingAsync(uri, linked.Token).ConfigureAwait(false);
+            if (response == null) return;
             _responseCode = (int)response.StatusCode;
             long? length = response.Content.Headers.ContentLength;
             if (length > MaxBodyBytes)
@@ -155,6 +159,50 @@ public sealed class WebRequest : IAwaitable
         }
     }
 
+    /// <summary>
+    /// The answer after following redirects on the same host (http may become https, never the other way);
+    /// null, with the request failed, for one that leads elsewhere or for too many.
+    /// </summary>
+    private async Task<HttpResponseMessage> SendFollowingAsync(Uri uri, CancellationToken token)
+    {
+        var at = uri;
+        for (int hops = 0; ; hops++)
+        {
+            var message = new HttpRequestMessage(HttpMethod.Get, at);
+            HttpResponseMessage response;
+            try
+            {
+                response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            }
+            finally
+            {
+                message.Dispose();
+            }
+            int status = (int)response.StatusCode;
+            if (status is < 300 or > 399 || status == 304 || response.Headers.Location == null) return response;
+            var next = response.Headers.Location.IsAbsoluteUri ? response.Headers.Location : new Uri(at, response.Headers.Location);
+            response.Dispose();
+            if (!SameSite(at, next))
+            {
+                FailNetwork("Redirect to another address refused: " + Logging.LogText.Clean(next.GetLeftPart(UriPartial.Authority), 120));
+                return null;
+            }
+            if (hops >= MaxRedirects)
+            {
+                FailNetwork($"Too many redirects (more than {MaxRedirects})");
+                return null;
+            }
+            at = next;
+        }
+    }
+
+    private static bool SameSite(Uri from, Uri to)
+    {
+        if (!string.Equals(from.IdnHost, to.IdnHost, StringComparison.OrdinalIgnoreCase)) return false;
+        if (to.Scheme == from.Scheme) return to.Port == from.Port;
+        return from.Scheme == Uri.UriSchemeHttp && to.Scheme == Uri.UriSchemeHttps;
+    }
+
     private static string Reason(HttpResponseMessage response)
         => string.IsNullOrEmpty(response.ReasonPhrase) ? "" : response.ReasonPhrase;
 
@@ -188,8 +236,8 @@ public sealed class WebRequest : IAwaitable
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Redirects are followed by hand, only on the host asked (see SendFollowingAsync).
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             ConnectTimeout = TimeSpan.FromSeconds(StandardTimeoutSeconds),

@@ -105,14 +105,17 @@ public sealed class CrossPromotionServerControllerTests : EngineTestBase
     public static TheoryData<string, string, object, string[], bool> StoppingAnswers => new()
     {
         // group answer (null: the group request fails), enable answer, document, expected log lines, document asked for
-        { "Group1\n", "1", new { Group1 = new[] { "a" } }, new[] { "1", "Group1\n", "PackageName Missmatch" }, false },
+        { "Group1\n", "1", new { Group1 = new[] { "a" } }, new[] { "1", "Group1\\n", "PackageName Missmatch" }, false }, // logged cleaned
         { "", "1", new { Group1 = new[] { "a" } }, new[] { "1", "", "PackageName Missmatch" }, false },
         { "group1", "1", new { Group1 = new[] { "a" } }, new[] { "1", "group1", "PackageName Missmatch" }, false },
         { "Group1", "0", new { Group1 = new[] { "a" } }, new[] { "0", "Group1" }, false },
-        { "Group1", "1\n", new { Group1 = new[] { "a" } }, new[] { "1\n", "Group1" }, false },
+        { "Group1", "1\n", new { Group1 = new[] { "a" } }, new[] { "1\\n", "Group1" }, false },
         { null, "1", new { Group1 = new[] { "a" } }, new[] { "HTTP 500 Internal Server Error" }, false },
         { "Group1", "1", "{ \"Group1\": [\"a\", ", new[] { "1", "Group1" }, true },
         { "Group1", "1", new { Group2 = new[] { "a" } }, new[] { "1", "Group1" }, true },
+        // A terminal escape and an over-long answer reach the log harmless and short.
+        { "\u001b]0;owned\u0007\u202eGroup1", "1", new { Group1 = new[] { "a" } }, new[] { "1", "\\u001B]0;owned\\u0007\\u202EGroup1", "PackageName Missmatch" }, false },
+        { new string('G', 5000), "1", new { Group1 = new[] { "a" } }, new[] { "1", new string('G', 200) + "… (5000 characters)", "PackageName Missmatch" }, false },
     };
 
     [Theory]
@@ -150,6 +153,52 @@ public sealed class CrossPromotionServerControllerTests : EngineTestBase
         Assert.Equal(32, client.CrossPromotionApps[2].icon.Width);
         Assert.Equal(Store + "missing", display.currentURL);
         Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void AHostileListIsCutIconsAreCappedAndTheirMemoryBudgetHolds()
+    {
+        // 2048² and 600×8 icons are refused from their header; twenty 512² icons would take 20 MB.
+        var big = Path.GetTempFileName();
+        try
+        {
+            byte[] Png(int w, int h)
+            {
+                Sneakhouse.Tools.CrossPromo.PngWriter.Write(big, w, h, new byte[w * h * 4]);
+                return File.ReadAllBytes(big);
+            }
+            var fit = Png(512, 512);
+            var list = new List<string> { "huge", "wide" };
+            list.AddRange(Enumerable.Range(0, 20).Select(i => "a" + i));
+            list.Add(new string('x', 300));
+            list.AddRange(Enumerable.Range(0, 500).Select(i => "more" + i));
+            _server.Answers("Group1", "1", new { Group1 = list }).RawIcon("huge", Png(2048, 2048)).RawIcon("wide", Png(600, 8));
+            for (int i = 0; i < 20; i++) _server.RawIcon("a" + i, fit);
+        }
+        finally
+        {
+            File.Delete(big);
+        }
+
+        var (client, _) = Fetch();
+
+        var asked = new[] { "huge", "wide" }.Concat(Enumerable.Range(0, 20).Select(i => "a" + i)).Append("more0").ToList();
+        Assert.Equal(asked.Select(a => a + ".png"), _server.IconRequests);
+        Assert.Equal(asked, client.CrossPromotionApps.Select(a => a.url[Store.Length..]));
+        Assert.Equal(CrossPromotionServerController.MaxListEntries, client.totalApps);
+        var sides = client.CrossPromotionApps.Select(a => a.icon.Width).ToList();
+        int kept = (int)(CrossPromotionServerController.IconBudgetBytes / (512 * 512 * 4));
+        Assert.Equal(kept, sides.Count(w => w == 512));
+        Assert.All(sides.Where(w => w != 512), w => Assert.Equal(PngDecoder.BlankSize, w));
+        Assert.Equal(512, sides[2 + kept - 1]);
+        Assert.Equal(PngDecoder.BlankSize, sides[2 + kept]);
+
+        var lines = Host.Logs.Lines;
+        Assert.Contains("Cross-promotion: the list for Group1 has 523 entries; only the first 24 are used", lines);
+        Assert.Contains("Cross-promotion icon of huge: PNG of 2048x2048 is larger than 512x512", lines);
+        Assert.Contains("Cross-promotion icon of wide: PNG of 600x8 is larger than 512x512", lines);
+        Assert.Equal(20 - kept, lines.Count(l => l.EndsWith(": over the 16 MB kept for icons", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.StartsWith("Cross-promotion: left out an entry of 300 characters", StringComparison.Ordinal));
     }
 
     [Fact]

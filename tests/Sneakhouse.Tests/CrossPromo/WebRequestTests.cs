@@ -50,6 +50,60 @@ public sealed class WebRequestTests : IDisposable
         Assert.Empty(refused.Bytes);
     }
 
+    /// <summary>A loopback server whose paths redirect: "/same" to "/final" on this host, "/other" to another host name, "/loop" to itself.</summary>
+    private sealed class Redirector : IDisposable
+    {
+        private readonly System.Net.HttpListener _listener = new();
+
+        public Redirector()
+        {
+            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            probe.Start();
+            Port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            _listener.Start();
+            _ = Task.Run(Serve);
+        }
+
+        public int Port { get; }
+
+        private async Task Serve()
+        {
+            while (_listener.IsListening)
+            {
+                System.Net.HttpListenerContext c;
+                try { c = await _listener.GetContextAsync(); } catch (Exception) { return; }
+                string path = c.Request.Url!.AbsolutePath;
+                string to = path switch
+                {
+                    "/same" => "/final",
+                    "/other" => $"http://localhost:{Port}/final",
+                    "/loop" => "/loop",
+                    _ => null,
+                };
+                if (to != null) { c.Response.StatusCode = 302; c.Response.RedirectLocation = to; }
+                else { var body = "done"u8.ToArray(); c.Response.OutputStream.Write(body); }
+                c.Response.Close();
+            }
+        }
+
+        public void Dispose() => _listener.Close();
+    }
+
+    [Theory]
+    [InlineData("/same", "done", null)]
+    [InlineData("/other", "", "Redirect to another address refused: http://localhost:")]
+    [InlineData("/loop", "", "Too many redirects")]
+    public void RedirectsAreFollowedOnlyOnTheSameHost(string path, string text, string error)
+    {
+        using var server = new Redirector();
+        var r = Finish(WebRequest.Get($"http://127.0.0.1:{server.Port}{path}").Send());
+        Assert.Equal(text, r.Text);
+        if (error == null) Assert.False(r.IsNetworkError || r.IsHttpError);
+        else Assert.StartsWith(error, r.Error);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x")]
