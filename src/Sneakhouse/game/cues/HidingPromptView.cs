@@ -17,6 +17,8 @@ public class HidingPromptView : Component
     public GameObject hiddenBadge;
 
     private bool _offersButton;
+    private HidingPlace _textFor;
+    private bool _textKnown;
 
     /// <summary>The badge is up.</summary>
     public bool BadgeShown => hiddenBadge != null && hiddenBadge.ActiveSelf;
@@ -31,7 +33,17 @@ public class HidingPromptView : Component
         var reach = hiding?.InReach;
         bool offer = hidden || reach != null;
 
-        if (promptText != null && offer) promptText.Value = hidden ? ComeOutText : HidePrefix + reach.caption;
+        if (promptText != null && offer)
+        {
+            // The text only changes with the place in reach, so it is not built every frame.
+            var shownFor = hidden ? null : reach;
+            if (!_textKnown || shownFor != _textFor)
+            {
+                promptText.Value = hidden ? ComeOutText : HidePrefix + reach.caption;
+                _textFor = shownFor;
+                _textKnown = true;
+            }
+        }
         SetShown(prompt, offer);
         SetShown(hiddenBadge, hidden);
 
