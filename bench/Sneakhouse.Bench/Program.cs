@@ -4,6 +4,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "reload")
+        {
+            SceneReloadBench.Run();
+            return 0;
+        }
         EngineFrameBench.Run();
         PhysicsBench.Run();
         NavigationBench.Run();
@@ -11,6 +16,7 @@ public static class Program
         UiBench.Run();
         UiBench.RunGameplay();
         RenderListBench.Run();
+        SceneReloadBench.Run();
         return 0;
     }
 }

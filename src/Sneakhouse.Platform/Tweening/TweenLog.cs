@@ -2,7 +2,10 @@ using Sneakhouse.Platform.Core;
 
 namespace Sneakhouse.Platform.Tweening;
 
-/// <summary>The most recent tween requests; dropped by an engine reset.</summary>
+/// <summary>
+/// The most recent tween requests; dropped by an engine reset. A request leaves the log when its object
+/// is torn down, so the log never keeps a destroyed object (and the scene it hangs in) alive.
+/// </summary>
 internal sealed class TweenLog : IEngineSystem
 {
     public const int Capacity = 256;
@@ -12,5 +15,11 @@ internal sealed class TweenLog : IEngineSystem
     {
         if (Calls.Count == Capacity) Calls.RemoveAt(0);
         Calls.Add(call);
+    }
+
+    public void ObjectDestroyed(GameObject obj)
+    {
+        if (Calls.Count == 0) return;
+        Calls.RemoveAll(c => ReferenceEquals(c.Target, obj) || c.Target is { IsDestroyed: true });
     }
 }

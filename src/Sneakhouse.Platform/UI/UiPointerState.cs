@@ -23,5 +23,8 @@ internal sealed class UiPointerState : IEngineSystem
     {
         if (Pressed is Component p && (p.GameObject == obj || p.IsDestroyed)) { Pressed = null; PressedOver = false; }
         if (Hovered is Component h && (h.GameObject == obj || h.IsDestroyed)) Hovered = null;
+        // Nothing here may keep a torn-down scene alive: the last press's canvas and the last hit list go.
+        if (Event.Canvas != null && (Event.Canvas.GameObject == obj || Event.Canvas.IsDestroyed)) Event.Canvas = null;
+        if (HitList.Items.Count > 0) HitList.Items.Clear();
     }
 }

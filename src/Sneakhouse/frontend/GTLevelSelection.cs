@@ -23,6 +23,11 @@ public partial class GTLevelSelection
         instance = this;
     }
 
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public override void OnEnable()
     {
         UpdateLevelsUI();

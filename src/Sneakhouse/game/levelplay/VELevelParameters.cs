@@ -23,4 +23,10 @@ public class VELevelParameters : Component
     {
         instance = this;
     }
+
+    // A level of a scene that is gone is no running level (and must not keep that scene alive).
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

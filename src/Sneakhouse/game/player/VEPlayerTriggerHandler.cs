@@ -54,6 +54,11 @@ public partial class VEPlayerTriggerHandler
         instance = this;
     }
 
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.CompareTag(GTConstants.kTagDestination) && HasOnPlayerRachedListeners)

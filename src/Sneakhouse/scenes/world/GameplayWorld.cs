@@ -31,6 +31,7 @@ public static class GameplayWorld
         var m = new WorldMaterials();
         var refs = new GameplayWorldRefs();
         var world = new GameObject("World");
+        world.AddComponent<ForgetOnDestroy>();
         refs.World = world;
         RenderSettings.AmbientColor = new Vector3(0.36f, 0.38f, 0.44f);
 
@@ -71,6 +72,15 @@ public static class GameplayWorld
         BakeNavigation();
         _last = refs;
         return refs;
+    }
+
+    /// <summary>Lets go of the world's refs when the world is torn down, so a scene left is not kept alive.</summary>
+    private sealed class ForgetOnDestroy : Component
+    {
+        public override void OnDestroy()
+        {
+            if (_last?.World == GameObject) _last = null;
+        }
     }
 
     /// <summary>Hands the screens manager to the player's door handler and the gameplay manager to each neighbour's sight.</summary>
