@@ -24,6 +24,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly string _screenshotPath;
     private SceneRenderer _renderer;
     private UiRenderer _ui;
+    private FrameComposer _frame;
     private RaylibAudioOutput _audio;
     private bool _windowOpen;
     private bool _focused = true;
@@ -43,6 +44,7 @@ internal sealed class DesktopHost : IDisposable
         AudioListener.Output = _audio;
         _renderer = new SceneRenderer();
         _ui = new UiRenderer();
+        _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse };
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
@@ -66,7 +68,8 @@ internal sealed class DesktopHost : IDisposable
             _ui.FeedPointer();
             HandleHostKeys();
             if (bench != null && _options.BenchPlay && frame == BenchRecorder.OkFrame) GameKeys.Press(GameKey.Confirm);
-            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // A screenshot run steps a fixed sixtieth of a second a frame, so its picture does not depend on the machine.
+            float dt = frame == 0 || _screenshotPath != null ? 1f / 60f : Raylib.GetFrameTime();
             double engineStart = clock.Elapsed.TotalMilliseconds;
             Engine.Frame(dt);
             double engineMs = clock.Elapsed.TotalMilliseconds - engineStart;
@@ -80,8 +83,7 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             double drawStart = clock.Elapsed.TotalMilliseconds;
-            _renderer.Draw();
-            _ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _frame.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double drawMs = clock.Elapsed.TotalMilliseconds - drawStart;
             frame++;
             bool shoot = _screenshotPath != null && frame >= _options.Frames;
@@ -125,6 +127,7 @@ internal sealed class DesktopHost : IDisposable
         AudioListener.Output = null;
         // Tear the scene down while the device still exists, so sources release their voices.
         Engine.Reset();
+        _frame?.Dispose();
         _renderer?.Dispose();
         _ui?.Dispose();
         _audio?.Dispose();

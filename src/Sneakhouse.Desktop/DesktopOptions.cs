@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>At exit, per level played: frames in which she was hidden or the camera inside something.</summary>
     public bool ViewReport { get; private set; }
 
+    /// <summary>Draw every frame in full, reusing no kept picture of a still world or UI.</summary>
+    public bool NoReuse { get; private set; }
+
     /// <summary>With --bench-render: press the objective's OK during the warm-up, so play is measured, and time that frame.</summary>
     public bool BenchPlay { get; private set; }
 
@@ -62,7 +65,7 @@ $@"Usage: Sneakhouse [options]
   --ad-spacing S       at least S seconds between two full-screen ads (default 180)
   --crosspromo URL     cross-promotion server to ask for other games
   --uncapped           do not cap the frame rate
-  --screenshot FILE    save a PNG after --frames N frames, then exit
+  --screenshot FILE    save a PNG after --frames N frames of 1/60 s each, then exit
   --frames N           frames to render before the screenshot (default 60)
   --headless           no window: run simulated time (with --seconds S, default {DefaultHeadlessSeconds}; {AutoplaySeconds} with --autoplay)
   --seconds S          seconds of simulated time for --headless
@@ -71,6 +74,7 @@ $@"Usage: Sneakhouse [options]
   --bench-raw          the same measurement with a bare drawing loop
   --view-report        at exit, per level played: frames in which she was hidden
                        or the camera was inside something drawn
+  --no-reuse           draw every frame in full (no kept pictures of a still scene)
   --bench-play         with --bench-render: press OK first, measure the level in play
   --help               show this text
 
@@ -150,6 +154,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--bench-raw": o.BenchRaw = true; break;
                 case "--view-report": o.ViewReport = true; break;
                 case "--bench-play": o.BenchPlay = true; break;
+                case "--no-reuse": o.NoReuse = true; break;
                 case "--cutscene":
                     o.CutScene = Value();
                     if (o.CutScene == null) break;

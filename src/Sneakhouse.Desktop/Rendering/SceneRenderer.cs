@@ -28,6 +28,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _pointDist = new float[ShaderSource.MaxPointLights];
     private readonly Vector3[] _pointWorld = new Vector3[ShaderSource.MaxPointLights];
     private int _pointCount;
+    private readonly SceneSnapshot _snapshot = new();
+    private Camera _cam;
+    private Camera3D _view;
+    private Vector3 _eye, _sunDir, _sunColor;
 
     public SceneRenderer()
     {
@@ -56,30 +60,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Clears the screen and draws the 3D scene. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        DrawCalls = 0;
-        Triangles = 0;
-        var cam = Camera.Current;
-        if (cam == null)
+        Prepare(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawPrepared();
+    }
+
+    /// <summary>
+    /// Works out the frame for a picture of the given size: the render list through the current
+    /// camera, the lights, and whether any of it differs from the frame before
+    /// (<see cref="SameAsLastFrame"/>). Follow it with <see cref="DrawPrepared"/> or <see cref="SkipPrepared"/>.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        _snapshot.Begin();
+        _snapshot.Add(width);
+        _snapshot.Add(height);
+        _cam = Camera.Current;
+        if (_cam == null)
         {
             _list.Clear();
+            _snapshot.Add(false);
+            return;
+        }
+        var t = _cam.Transform;
+        _eye = t.Position;
+        _view = new Camera3D
+        {
+            Position = RenderSpace.Point(_eye),
+            Target = RenderSpace.Point(_eye + t.Forward),
+            Up = RenderSpace.Point(t.Up),
+            FovY = Math.Clamp(_cam.FieldOfView, 5f, 170f),
+            Projection = CameraProjection.Perspective,
+        };
+        _list.Build(_cam, width, height);
+        ChooseLights(_eye);
+        RecordFrame();
+    }
+
+    /// <summary>True when the prepared frame is exactly the one prepared before it (nothing moved or changed).</summary>
+    public bool SameAsLastFrame => _snapshot.SameAsPrevious;
+
+    /// <summary>Makes the next prepared frame count as changed (after what it was drawn into was lost).</summary>
+    public void ForgetLastFrame() => _snapshot.Invalidate();
+
+    /// <summary>Clears the target and draws the prepared frame. Call between BeginDrawing (or BeginTextureMode) and its end.</summary>
+    public void DrawPrepared()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        var cam = _cam;
+        if (cam == null)
+        {
             Raylib.ClearBackground(new Color(16, 16, 22, 255));
             return;
         }
-        var t = cam.Transform;
-        var eye = t.Position;
         Raylib.ClearBackground(ToColor(cam.ClearColor));
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.Near), Math.Max(cam.Near + 0.1f, cam.Far));
-        var view = new Camera3D
-        {
-            Position = RenderSpace.Point(eye),
-            Target = RenderSpace.Point(eye + t.Forward),
-            Up = RenderSpace.Point(t.Up),
-            FovY = Math.Clamp(cam.FieldOfView, 5f, 170f),
-            Projection = CameraProjection.Perspective,
-        };
-        _list.Build(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginMode3D(view);
-        SetLights(cam, eye);
+        Raylib.BeginMode3D(_view);
+        _program.SetFrame(RenderSpace.Point(_eye), RenderSettings.AmbientColor, RenderSpace.Point(_sunDir), _sunColor,
+            cam.FogColor, Math.Max(0f, cam.FogDensity));
         foreach (ref readonly var item in _list.Opaque) DrawOne(in item);
         DrawSubject();
         Rlgl.DrawRenderBatchActive();
@@ -88,6 +126,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         _list.Clear();
+    }
+
+    /// <summary>Drops the prepared frame without drawing it (its picture is already on hand).</summary>
+    public void SkipPrepared()
+    {
+        _list.Clear();
+        _cam = null;
+    }
+
+    /// <summary>What the picture depends on besides the draws themselves.</summary>
+    private void RecordFrame()
+    {
+        var cam = _cam;
+        _snapshot.Add(true);
+        _snapshot.Add(_eye);
+        _snapshot.Add(cam.Transform.Forward);
+        _snapshot.Add(cam.Transform.Up);
+        _snapshot.Add(_view.FovY);
+        _snapshot.Add(cam.Near);
+        _snapshot.Add(cam.Far);
+        _snapshot.Add(cam.ClearColor);
+        _snapshot.Add(cam.FogColor);
+        _snapshot.Add(cam.FogDensity);
+        _snapshot.Add(RenderSettings.AmbientColor);
+        _snapshot.Add(_sunDir);
+        _snapshot.Add(_sunColor);
+        _snapshot.Add(_pointCount);
+        for (int i = 0; i < _pointCount; i++)
+        {
+            _snapshot.Add(_pointWorld[i]);
+            _snapshot.Add(_pointColor[i]);
+            _snapshot.Add(_pointRange[i]);
+        }
+        var rules = _list.Rules;
+        _snapshot.Add(rules.HasSubject ? rules.Subject.SilhouetteColor : Vector3.Zero);
+        _snapshot.Add(rules.SubjectPosition);
+        _snapshot.Add(_list.Opaque);
+        _snapshot.Add(_list.Subject);
+        _snapshot.Add(_list.Blended);
     }
 
     /// <summary>The subject kept in view: its silhouette over whatever still hides it, then itself.</summary>
@@ -121,7 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    private void SetLights(Camera cam, Vector3 eye)
+    private void ChooseLights(Vector3 eye)
     {
         Vector3 sunDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)), sunColor = Vector3.Zero;
         var focus = _list.Rules.HasSubject ? _list.Rules.SubjectPosition : eye;
@@ -158,8 +235,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _pointRange[slot] = Math.Max(0.01f, l.Range);
         }
         _pointCount = count;
-        _program.SetFrame(RenderSpace.Point(eye), RenderSettings.AmbientColor, RenderSpace.Point(sunDir), sunColor,
-            cam.FogColor, Math.Max(0f, cam.FogDensity));
+        _sunDir = sunDir;
+        _sunColor = sunColor;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -15,3 +15,12 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs a virtual X screen; skipped when it is missing.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DesktopProcess.HasTool("xvfb-run")) Skip = "xvfb-run is not installed";
+    }
+}
