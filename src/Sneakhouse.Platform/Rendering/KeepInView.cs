@@ -39,6 +39,9 @@ public class KeepInView : Component
     /// <summary>Flat colour (r, g, b in 0..1) the subject's hidden parts are drawn in.</summary>
     public Vector3 SilhouetteColor { get; set; } = new(0.55f, 0.85f, 1f);
 
+    /// <summary>Height above the origin from which the silhouette is drawn (feet sunk into a floor or a step show no flat colour).</summary>
+    public float SilhouetteFrom { get; set; } = 0.25f;
+
     /// <summary>The first active subject (creation order), or null.</summary>
     public static KeepInView Current
     {

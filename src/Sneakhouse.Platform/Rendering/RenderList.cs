@@ -108,7 +108,7 @@ public sealed class RenderList
             var hits = Rules.Test(in world, r.Mesh, out var min, out var max);
             if (ofSubject) hits = ViewHit.None;
             else if (piece != null) piece.Mark(Rules.Frame, hits, min, max);
-            else if (Rules.Crowds(min, max)) hits |= ViewHit.Fade;
+            else if (Rules.Crowds(min, max)) hits |= ViewHit.Crowd;
             if (pending == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
             ref var p = ref _pending[pending++];
             p.Piece = piece;
@@ -136,9 +136,10 @@ public sealed class RenderList
                 Removed++;
                 continue;
             }
-            if ((hits & ViewHit.Fade) != 0)
+            if ((hits & (ViewHit.Fade | ViewHit.Crowd)) != 0)
             {
                 float fade = p.Piece?.Alpha ?? ViewRules.DefaultAlpha;
+                if ((hits & ViewHit.Fade) == 0) fade = Math.Min(fade, ViewRules.CrowdAlpha);
                 if (fade < 0.999f)
                 {
                     item.Alpha *= fade * Rules.NearFactor(in item.World, item.Mesh);

@@ -52,11 +52,12 @@ public class SeeThrough : Component
         {
             if (p._frame == frame)
             {
-                // Whether the piece as a whole crowds the camera, judged once its meshes are all in.
-                if (!p._crowdChecked)
+                // Whether the piece as a whole crowds the camera, judged once its meshes are all in; what is
+                // built on a larger piece goes with that one (a window frame by the camera does not fade its wall).
+                if (!p._crowdChecked && p.Host == null)
                 {
                     p._crowdChecked = true;
-                    if (rules.Crowds(p._min, p._max)) p._hits |= ViewHit.Fade;
+                    if (rules.Crowds(p._min, p._max)) p._hits |= ViewHit.Crowd;
                 }
                 hits |= p._hits;
             }
@@ -75,4 +76,6 @@ internal enum ViewHit : byte
     Fade = 1,
     /// <summary>Holds the camera or cuts its near plane: not drawn.</summary>
     Gone = 2,
+    /// <summary>Crowds the camera without standing in the way: drawn faint.</summary>
+    Crowd = 4,
 }

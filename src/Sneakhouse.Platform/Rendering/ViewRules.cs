@@ -35,8 +35,20 @@ public sealed class ViewRules
     /// <summary>Meshes up to this bounding radius can crowd the camera (lamps, fittings, furniture, props).</summary>
     public static float CrowdRadius { get; set; } = 1.0f;
 
-    /// <summary>A mesh crowds the camera once its bounding radius exceeds this share of its distance.</summary>
+    /// <summary>A mesh crowds the camera once its bounding radius exceeds this share of its distance...</summary>
     public static float CrowdSize { get; set; } = 0.2f;
+
+    /// <summary>...and its centre is this close to the camera.</summary>
+    public static float CrowdReach { get; set; } = 2.5f;
+
+    /// <summary>Opacity (at most) of what crowds the camera without standing in the way.</summary>
+    public static float CrowdAlpha { get; set; } = 0.12f;
+
+    /// <summary>A floor or ceiling is a layer this thin at most...</summary>
+    public static float LayerThickness { get; set; } = 0.6f;
+
+    /// <summary>...seen edge on while the camera is within this height of it.</summary>
+    public static float LayerBand { get; set; } = 0.35f;
 
     private static int _serial;
 
@@ -156,25 +168,47 @@ public sealed class ViewRules
         if (atEye && DistanceToBox(localEye, half, in world) <= _nearRadius) return ViewHit.Gone;
         if (!sight) return ViewHit.None;
         var widened = half + new Vector3(
-            _radius / MathF.Max(1e-4f, new Vector3(world.M11, world.M12, world.M13).Length()),
-            _radius / MathF.Max(1e-4f, new Vector3(world.M21, world.M22, world.M23).Length()),
-            _radius / MathF.Max(1e-4f, new Vector3(world.M31, world.M32, world.M33).Length()));
+            Widening(new Vector3(world.M11, world.M12, world.M13)),
+            Widening(new Vector3(world.M21, world.M22, world.M23)),
+            Widening(new Vector3(world.M31, world.M32, world.M33)));
         for (int i = 0; i < _pointCount; i++)
             if (SegmentHitsBox(localEye, Vector3.Transform(_points[i], inv), widened)) return ViewHit.Fade;
         return ViewHit.None;
     }
 
     /// <summary>
-    /// Whether a piece with these world bounds crowds the camera: no larger than <see cref="CrowdRadius"/>,
-    /// nearer than the subject and large in the view (a lamp just above the camera, a chair right by it).
+    /// How far to grow a box along one of its axes (given as the scaled world axis) so the sight lines
+    /// count the subject's width: sideways only, the points themselves set the height (a step she stands
+    /// on does not hide her shins).
+    /// </summary>
+    private float Widening(Vector3 axis)
+    {
+        float length = axis.Length();
+        if (length < 1e-4f) return 0f;
+        float up = axis.Y / length;
+        return _radius * MathF.Sqrt(MathF.Max(0f, 1f - up * up)) / length;
+    }
+
+    /// <summary>
+    /// Whether a piece with these world bounds crowds the camera: small (up to <see cref="CrowdRadius"/>),
+    /// close, large in the view and nearer than the subject (a lamp just above the camera, a chair right
+    /// by it); or a floor or ceiling seen edge on at the camera's height (on the stairs), which would
+    /// only cut a band across the picture.
     /// </summary>
     public bool Crowds(Vector3 min, Vector3 max)
     {
         if (_subject == null) return false;
-        float radius = (max - min).Length() * 0.5f;
-        if (radius > CrowdRadius) return false;
+        var size = max - min;
+        float radius = size.Length() * 0.5f;
         var d = (min + max) * 0.5f - _eye;
-        return d.LengthSquared() * CrowdSize * CrowdSize < radius * radius && Vector3.Dot(d, _forward) < _subjectDepth;
+        float distanceSquared = d.LengthSquared();
+        if (radius <= CrowdRadius && distanceSquared < CrowdReach * CrowdReach && distanceSquared * CrowdSize * CrowdSize < radius * radius
+            && Vector3.Dot(d, _forward) < _subjectDepth)
+            return true;
+        if (size.Y > LayerThickness || (size.X < 2 * CrowdRadius && size.Z < 2 * CrowdRadius)) return false;
+        if (_eye.Y < min.Y - LayerBand || _eye.Y > max.Y + LayerBand) return false;
+        float dx = MathF.Max(0f, MathF.Max(min.X - _eye.X, _eye.X - max.X)), dz = MathF.Max(0f, MathF.Max(min.Z - _eye.Z, _eye.Z - max.Z));
+        return dx * dx + dz * dz < CrowdReach * CrowdReach;
     }
 
     /// <summary>How much of its faded opacity a mesh keeps at its distance from the camera (0 right at it, 1 from <see cref="NearFull"/>).</summary>

@@ -53,10 +53,16 @@ public sealed class HouseViewTests : EngineTestBase
         var drawn = Drawn(PlaceAt(refs, new Vector3(-1f, 0f, -3f)));
         Assert.Equal(1f, drawn[cap]);
 
-        // High on the stairs, the camera below the ceiling: the piece over the stairwell fades, the rest stays.
-        drawn = Drawn(PlaceAt(refs, new Vector3(1f, 2.4f, 2.8f), new Vector3(1f, 2.6f, -1.7f)));
-        Assert.True(!drawn.TryGetValue(cap, out var a) || a < 1f);
+        // Up the stairs, the camera risen above the ceiling: the piece over the stairwell fades, the rest stays.
+        drawn = Drawn(PlaceAt(refs, new Vector3(1f, 1.8f, 1.6f), new Vector3(1f, 3.8f, -2.9f)));
+        Assert.True(drawn[cap] < 1f);
         Assert.Equal(1f, drawn[west]);
+
+        // The camera level with the floor between the storeys: seen edge on, it would cut a band across the
+        // picture, so it fades (the ceiling under it too).
+        drawn = Drawn(PlaceAt(refs, new Vector3(1f, 2.4f, 2.8f), new Vector3(1f, 2.9f, -1.7f)));
+        Assert.True(drawn[west] < 0.5f);
+        Assert.True(drawn[Mesh(refs, "SlabWest")] < 0.5f);
     }
 
     [Fact]
