@@ -87,10 +87,10 @@ public sealed class RenderList
         _eye = t.Position;
         screenHeight = Math.Max(1, screenHeight);
         float aspect = Math.Max(1, screenWidth) / (float)screenHeight;
-        float near = Math.Max(0.01f, camera.Near);
+        float nearPlane = Math.Max(0.01f, camera.Near);
         _pixelsPerUnit = PixelsPerUnit(camera.FieldOfView, screenHeight);
-        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, near, Math.Max(camera.Near + 0.1f, camera.Far));
-        Rules.BeginFrame(camera, _eye, t.Forward, ViewRules.NearPlaneRadius(near, camera.FieldOfView, aspect));
+        _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, nearPlane, Math.Max(camera.Near + 0.1f, camera.Far));
+        Rules.BeginFrame(camera, _eye, t.Forward, ViewRules.NearPlaneRadius(nearPlane, camera.FieldOfView, aspect));
         int pending = 0;
         var all = MeshRenderer.All;
         for (int i = 0; i < all.Count; i++)
@@ -105,15 +105,16 @@ public sealed class RenderList
                 Culled++;
                 continue;
             }
-            var hits = Rules.Test(in world, r.Mesh, out var min, out var max);
+            var hits = Rules.Test(in world, r.Mesh, out var min, out var max, out float nearest);
             if (ofSubject) hits = ViewHit.None;
-            else if (piece != null) piece.Mark(Rules.Frame, hits, min, max);
+            else if (piece != null) piece.Mark(Rules.Frame, hits, min, max, nearest);
             else if (Rules.Crowds(min, max)) hits |= ViewHit.Crowd;
             if (pending == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
             ref var p = ref _pending[pending++];
             p.Piece = piece;
             p.Hits = hits;
             p.OfSubject = ofSubject;
+            p.Near = nearest;
             p.Item = new RenderItem
             {
                 Mesh = r.Mesh,
@@ -128,21 +129,33 @@ public sealed class RenderList
         for (int i = 0; i < pending; i++)
         {
             ref var p = ref _pending[i];
-            // What the subject carries goes with it, whatever it was built on.
-            var hits = p.OfSubject ? ViewHit.None : p.Hits | (p.Piece?.Resolve(Rules) ?? ViewHit.None);
             ref var item = ref p.Item;
-            if ((hits & ViewHit.Gone) != 0)
+            // What the subject carries goes with it, whatever it was built on.
+            if (!p.OfSubject)
             {
-                Removed++;
-                continue;
-            }
-            if ((hits & (ViewHit.Fade | ViewHit.Crowd)) != 0)
-            {
-                float fade = p.Piece?.Alpha ?? ViewRules.DefaultAlpha;
-                if ((hits & ViewHit.Fade) == 0) fade = Math.Min(fade, ViewRules.CrowdAlpha);
-                if (fade < 0.999f)
+                var hits = p.Hits;
+                float near = p.Near;
+                if (p.Piece != null)
                 {
-                    item.Alpha *= fade * Rules.NearFactor(in item.World, item.Mesh);
+                    hits |= p.Piece.Resolve(Rules, out float pieceNear);
+                    near = MathF.Min(near, pieceNear);
+                }
+                if ((hits & ViewHit.Gone) != 0)
+                {
+                    Removed++;
+                    continue;
+                }
+                float fade = 1f;
+                if ((hits & (ViewHit.Fade | ViewHit.Crowd)) != 0)
+                {
+                    fade = p.Piece?.Alpha ?? ViewRules.DefaultAlpha;
+                    if ((hits & ViewHit.Fade) == 0) fade = Math.Min(fade, ViewRules.CrowdAlpha);
+                }
+                bool faded = fade < 0.999f;
+                float kept = fade * ViewRules.NearFactor(near, faded);
+                if (kept < 0.999f)
+                {
+                    item.Alpha *= kept;
                     Faded++;
                 }
             }
@@ -207,6 +220,7 @@ public sealed class RenderList
         public SeeThrough Piece;
         public ViewHit Hits;
         public bool OfSubject;
+        public float Near;
     }
 
     private static readonly Comparison<RenderItem> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);

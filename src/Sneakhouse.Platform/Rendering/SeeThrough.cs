@@ -21,9 +21,10 @@ public class SeeThrough : Component
     private ViewHit _hits;
     private bool _crowdChecked;
     private System.Numerics.Vector3 _min, _max;
+    private float _near;
 
-    /// <summary>Adds one of the piece's meshes seen this frame: what the rules found for it and its bounds.</summary>
-    internal void Mark(int frame, ViewHit hits, System.Numerics.Vector3 min, System.Numerics.Vector3 max)
+    /// <summary>Adds one of the piece's meshes seen this frame: what the rules found for it, its bounds and its distance from the camera.</summary>
+    internal void Mark(int frame, ViewHit hits, System.Numerics.Vector3 min, System.Numerics.Vector3 max, float near)
     {
         if (_frame != frame)
         {
@@ -32,34 +33,41 @@ public class SeeThrough : Component
             _crowdChecked = false;
             _min = min;
             _max = max;
+            _near = near;
         }
         else
         {
             _min = System.Numerics.Vector3.Min(_min, min);
             _max = System.Numerics.Vector3.Max(_max, max);
+            _near = MathF.Min(_near, near);
         }
         _hits |= hits;
     }
 
-    /// <summary>What happened to this piece in the frame, its hosts' fading and hiding included.</summary>
-    internal ViewHit Resolve(ViewRules rules)
+    /// <summary>
+    /// What happened to this piece in the frame, its hosts' fading and hiding included, and how near the
+    /// camera came to it or to a host (what is built on a wall goes when the wall does).
+    /// </summary>
+    internal ViewHit Resolve(ViewRules rules, out float near)
     {
         int frame = rules.Frame;
         var hits = ViewHit.None;
+        near = float.MaxValue;
         var p = this;
         // A short chain at most (a pane in a frame in a wall); the bound stops a cycle someone set up by mistake.
         for (int depth = 0; p != null && depth < 8; depth++, p = p.Host)
         {
             if (p._frame == frame)
             {
-                // Whether the piece as a whole crowds the camera, judged once its meshes are all in; what is
-                // built on a larger piece goes with that one (a window frame by the camera does not fade its wall).
-                if (!p._crowdChecked && p.Host == null)
+                // Whether the piece as a whole crowds the camera, judged once its meshes are all in (a window
+                // frame by the camera goes faint; its wall is judged on its own).
+                if (!p._crowdChecked)
                 {
                     p._crowdChecked = true;
                     if (rules.Crowds(p._min, p._max)) p._hits |= ViewHit.Crowd;
                 }
                 hits |= p._hits;
+                near = MathF.Min(near, p._near);
             }
             if (p.Host != null && !p.Host.IsActiveAndEnabled) break;
         }

@@ -27,16 +27,22 @@ public sealed class ViewRules
     public static float DefaultAlpha { get; set; } = 0.25f;
 
     /// <summary>A faded mesh closer to the camera than this is not drawn at all...</summary>
-    public static float NearGone { get; set; } = 0.35f;
+    public static float NearGone { get; set; } = 0.45f;
 
     /// <summary>...and has its full faded opacity from this distance on.</summary>
-    public static float NearFull { get; set; } = 1.6f;
+    public static float NearFull { get; set; } = 2.5f;
+
+    /// <summary>
+    /// Anything else closer to the camera than this is not drawn: a wall the camera brushes past is cut
+    /// away at once rather than smeared see-through across a third of the picture.
+    /// </summary>
+    public static float NearSolid { get; set; } = 0.6f;
 
     /// <summary>Meshes up to this bounding radius can crowd the camera (lamps, fittings, furniture, props).</summary>
-    public static float CrowdRadius { get; set; } = 1.0f;
+    public static float CrowdRadius { get; set; } = 1.2f;
 
     /// <summary>A mesh crowds the camera once its bounding radius exceeds this share of its distance...</summary>
-    public static float CrowdSize { get; set; } = 0.2f;
+    public static float CrowdSize { get; set; } = 0.15f;
 
     /// <summary>...and its centre is this close to the camera.</summary>
     public static float CrowdReach { get; set; } = 2.5f;
@@ -148,7 +154,7 @@ public sealed class ViewRules
     /// What the rules make of one mesh (not the subject's own) this frame: in the way, or at the camera.
     /// Also gives the mesh's world bounds, for judging its piece as a whole (<see cref="Crowds"/>).
     /// </summary>
-    internal ViewHit Test(in Matrix4x4 world, PrimitiveMesh mesh, out Vector3 min, out Vector3 max)
+    internal ViewHit Test(in Matrix4x4 world, PrimitiveMesh mesh, out Vector3 min, out Vector3 max, out float near)
     {
         var half = HalfExtents(mesh);
         var c = world.Translation;
@@ -158,14 +164,19 @@ public sealed class ViewRules
             MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
         min = c - e;
         max = c + e;
+        near = float.MaxValue;
         if (_subject == null) return ViewHit.None;
-        var reach = new Vector3(_nearRadius);
-        bool atEye = Overlap(min, max, _eye - reach, _eye + reach);
+        var outside = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero);
+        bool close = outside.LengthSquared() < NearReach * NearReach;
         bool sight = Overlap(min, max, _sightMin, _sightMax);
-        if (!atEye && !sight) return ViewHit.None;
+        if (!close && !sight) return ViewHit.None;
         if (!Matrix4x4.Invert(world, out var inv)) return ViewHit.None;
         var localEye = Vector3.Transform(_eye, inv);
-        if (atEye && DistanceToBox(localEye, half, in world) <= _nearRadius) return ViewHit.Gone;
+        if (close)
+        {
+            near = DistanceToBox(localEye, half, in world);
+            if (near <= _nearRadius) return ViewHit.Gone;
+        }
         if (!sight) return ViewHit.None;
         var widened = half + new Vector3(
             Widening(new Vector3(world.M11, world.M12, world.M13)),
@@ -211,12 +222,17 @@ public sealed class ViewRules
         return dx * dx + dz * dz < CrowdReach * CrowdReach;
     }
 
-    /// <summary>How much of its faded opacity a mesh keeps at its distance from the camera (0 right at it, 1 from <see cref="NearFull"/>).</summary>
-    public float NearFactor(in Matrix4x4 world, PrimitiveMesh mesh)
+    private static float NearReach => MathF.Max(NearFull, NearSolid);
+
+    /// <summary>
+    /// How much of its opacity a piece keeps with its nearest point <paramref name="near"/> from the
+    /// camera: faded, none up to <see cref="NearGone"/> and all of it from <see cref="NearFull"/> on;
+    /// solid, none up to <see cref="NearSolid"/> and all of it beyond.
+    /// </summary>
+    public static float NearFactor(float near, bool faded)
     {
-        if (!Matrix4x4.Invert(world, out var inv)) return 1f;
-        float d = DistanceToBox(Vector3.Transform(_eye, inv), HalfExtents(mesh), in world);
-        return Math.Clamp((d - NearGone) / Math.Max(1e-3f, NearFull - NearGone), 0f, 1f);
+        if (!faded) return near < NearSolid ? 0f : 1f;
+        return Math.Clamp((near - NearGone) / Math.Max(1e-3f, NearFull - NearGone), 0f, 1f);
     }
 
     public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch

@@ -50,7 +50,7 @@ public class ViewRulesTests : EngineTestBase
     public void AWallInTheWayFadesWithAllItCarriesAndComesBackOnceItIsNot()
     {
         Subject(Vector3.Zero);
-        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var cam = CameraAt(new Vector3(0, 2.2f, -5.5f));
         var wall = new GameObject("front wall");
         wall.AddComponent<SeeThrough>().Alpha = 0.3f;
         Shape("left segment", new Vector3(-1.5f, 1.5f, -2), new Vector3(3.4f, 3, 0.2f), wall.Transform);
@@ -80,7 +80,7 @@ public class ViewRulesTests : EngineTestBase
     }
 
     [Fact]
-    public void WhatHoldsTheCameraOrCrowdsItIsNotDrawnWhileWallsFadeOutNearIt()
+    public void WhatHoldsTheCameraOrBrushesPastItIsNotDrawnAndWhatCrowdsItGoesFaint()
     {
         Subject(Vector3.Zero);
         var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
@@ -93,7 +93,9 @@ public class ViewRulesTests : EngineTestBase
         Shape("lamp", new Vector3(0, 2.6f, -3.5f), new Vector3(0.45f, 0.3f, 0.45f), mesh: PrimitiveMesh.Sphere);
         Shape("far lamp", new Vector3(1.5f, 2.6f, 3f), new Vector3(0.45f, 0.3f, 0.45f), mesh: PrimitiveMesh.Sphere);
         Shape("close wall", new Vector3(0, 1.5f, -4.1f), new Vector3(6, 3, 0.2f)); // in the way, 0.3 m from the eye
-        Shape("mid wall", new Vector3(0, 1.5f, -2f), new Vector3(6, 3, 0.2f));
+        Shape("mid wall", new Vector3(0, 1.5f, -1.8f), new Vector3(6, 3, 0.2f));
+        Shape("brushed wall", new Vector3(0.4f, 1.5f, -1f), new Vector3(0.2f, 3, 8)); // beside the camera, 0.3 m off
+        Shape("side wall", new Vector3(-2f, 1.5f, -1f), new Vector3(0.2f, 3, 8));
         Host.Step();
 
         var drawn = Drawn(cam);
@@ -104,15 +106,17 @@ public class ViewRulesTests : EngineTestBase
         Assert.InRange(Alpha(drawn, "lamp"), 0f, ViewRules.DefaultAlpha - 0.01f);
         Assert.Equal(ViewRules.DefaultAlpha, Alpha(drawn, "mid wall"), 3);
         Assert.Equal(1f, Alpha(drawn, "far lamp"));
+        Assert.Equal(0f, Alpha(drawn, "brushed wall"));
+        Assert.Equal(1f, Alpha(drawn, "side wall"));
     }
 
     [Fact]
     public void TheRulesHoldOnlyThroughTheSubjectsOwnCamera()
     {
         var keep = Subject(Vector3.Zero);
-        var follow = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var follow = CameraAt(new Vector3(0, 2.2f, -5.5f));
         var cutScene = new GameObject("cut scene cam");
-        cutScene.Transform.Position = new Vector3(0, 2.2f, -4.5f);
+        cutScene.Transform.Position = new Vector3(0, 2.2f, -5.5f);
         var other = cutScene.AddComponent<Camera>();
         keep.View = follow;
         Shape("wall", new Vector3(0, 1.5f, -2), new Vector3(6, 3, 0.2f));
