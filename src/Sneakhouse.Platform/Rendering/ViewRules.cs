@@ -36,7 +36,7 @@ public sealed class ViewRules
     /// Anything else closer to the camera than this is not drawn: a wall the camera brushes past is cut
     /// away at once rather than smeared see-through across a third of the picture.
     /// </summary>
-    public static float NearSolid { get; set; } = 0.6f;
+    public static float NearSolid { get; set; } = 0.4f;
 
     /// <summary>Meshes up to this bounding radius can crowd the camera (lamps, fittings, furniture, props).</summary>
     public static float CrowdRadius { get; set; } = 1.2f;

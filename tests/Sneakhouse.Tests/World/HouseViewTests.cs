@@ -49,9 +49,10 @@ public sealed class HouseViewTests : EngineTestBase
         var cap = Mesh(refs, "CeilingStairwell");
         var west = Mesh(refs, "CeilingWest");
 
-        // Downstairs the ceiling is solid.
+        // Downstairs the ceiling is solid, also right over the camera (the storey above is not drawn: no sky).
         var drawn = Drawn(PlaceAt(refs, new Vector3(-1f, 0f, -3f)));
         Assert.Equal(1f, drawn[cap]);
+        Assert.Equal(1f, drawn[west]);
 
         // Up the stairs, the camera risen above the ceiling: the piece over the stairwell fades, the rest stays.
         drawn = Drawn(PlaceAt(refs, new Vector3(1f, 1.8f, 1.6f), new Vector3(1f, 3.8f, -2.9f)));
