@@ -166,8 +166,10 @@ public sealed class ViewRules
         max = c + e;
         near = float.MaxValue;
         if (_subject == null) return ViewHit.None;
-        var outside = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero);
-        bool close = outside.LengthSquared() < NearReach * NearReach;
+        // Far from the camera its bounding box's distance is near enough for thinning a faded piece out;
+        // close by, the box itself decides whether the camera is in it or brushing past it.
+        near = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero).Length();
+        bool close = near < MathF.Max(NearSolid, _nearRadius);
         bool sight = Overlap(min, max, _sightMin, _sightMax);
         if (!close && !sight) return ViewHit.None;
         if (!Matrix4x4.Invert(world, out var inv)) return ViewHit.None;
@@ -221,8 +223,6 @@ public sealed class ViewRules
         float dx = MathF.Max(0f, MathF.Max(min.X - _eye.X, _eye.X - max.X)), dz = MathF.Max(0f, MathF.Max(min.Z - _eye.Z, _eye.Z - max.Z));
         return dx * dx + dz * dz < CrowdReach * CrowdReach;
     }
-
-    private static float NearReach => MathF.Max(NearFull, NearSolid);
 
     /// <summary>
     /// How much of its opacity a piece keeps with its nearest point <paramref name="near"/> from the
