@@ -98,6 +98,11 @@ public sealed class HouseViewTests : EngineTestBase
         Assert.True(pieces.Length > 12);
         foreach (var r in pieces)
             Assert.True(!drawn.TryGetValue(r, out var a) || a < 0.5f, $"{r.Name} at {r.Transform.Position} is drawn solid");
+        // Faded for the eye only: the wall still stops a sight ray (and so walking and the neighbour's eyes).
+        var eye = refs.MainCamera.Transform.Position;
+        var toHer = refs.Player.Transform.Position + new Vector3(0, 1f, 0) - eye;
+        Assert.True(Sneakhouse.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(toHer), out var hit, toHer.Length(), WorldLayers.SightMask));
+        Assert.StartsWith("FrontWall", hit.Collider.Name);
 
         // Behind the stairs at the back of the hall: every step fades.
         drawn = Drawn(PlaceAt(refs, new Vector3(1f, 0f, 5f)));
