@@ -54,6 +54,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>The current path (read it, do not keep it: the agent reuses it).</summary>
     public NavPath Path => _path;
 
+    /// <summary>Index in <see cref="Path"/> of the corner the agent walks to now (the corner count once it is done).</summary>
+    public int NextCorner => _corner;
+
     /// <summary>The corner the agent walks to now (its position once the path is done).</summary>
     public Vector3 SteeringTarget => _corner < _path.CornerCount ? _path.GetCorner(_corner) : Feet;
 

@@ -166,6 +166,7 @@ public sealed partial class CharacterController
         {
             flags |= CollisionFlags.Sides;
             if (low) _lowWallHit = true;
+            if (mode == SweepMode.Horizontal) NoteSide(n);
             dir = n;
             return n * amount;
         }
@@ -193,6 +194,7 @@ public sealed partial class CharacterController
         // Too steep: a wall. Push out sideways only.
         flags |= CollisionFlags.Sides;
         if (low) _lowWallHit = true;
+        if (mode == SweepMode.Horizontal) NoteSide(n);
         var flat = new Vector3(n.X, 0f, n.Z);
         float fl = flat.Length();
         if (fl < 1e-6f) { dir = n; return n * amount; }

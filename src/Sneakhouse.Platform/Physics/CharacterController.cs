@@ -22,7 +22,8 @@ namespace Sneakhouse.Platform.Physics;
 /// capsule, moving, and setting it down on top, when the top is at most the step offset higher. A move starting on the ground follows the ground down by up to
 /// <see cref="StepOffset"/>. A capsule found overlapping something at the start of a move (a door swung
 /// into it) is pushed out only when the way out is free and short; otherwise it stays and may leave
-/// that overlap but not deepen it.
+/// that overlap but not deepen it. With <see cref="CornerReach"/> set, a move stopped by a jamb or a
+/// wall next to an opening slides towards the opening (see there).
 /// </para>
 /// </summary>
 public sealed partial class CharacterController : Collider
@@ -119,9 +120,11 @@ public sealed partial class CharacterController : Collider
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var before = pos;
         _lowWallHit = false;
+        _sideNormal = Vector3.Zero;
         Sweep(ref pos, horizontal, SweepMode.Horizontal, feet, ref flags);
         if (_lowWallHit && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
             TryStepUp(before, horizontal, feet, ref pos, ref flags);
+        if (CornerReach > 0f && (flags & CollisionFlags.Sides) != 0) CorrectCorner(before, horizontal, feet, ref pos, ref flags);
         if (motion.Y != 0f) Sweep(ref pos, new Vector3(0f, motion.Y, 0f), motion.Y > 0f ? SweepMode.Up : SweepMode.Down, feet, ref flags);
 
         bool grounded = GroundCheck(pos);

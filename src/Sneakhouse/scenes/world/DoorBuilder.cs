@@ -25,6 +25,9 @@ internal static class DoorBuilder
     /// <summary>From the end of the opening to the hinge line: the open leaf clears the side wall by a centimetre.</summary>
     public const float HingeInset = 0.045f;
 
+    /// <summary>How far the open leaf's face stands off the side wall: the depth of the jamb at the hinge end.</summary>
+    public const float HingeJamb = HingeInset + LeafThickness / 2f;
+
     /// <summary>Gap between the shut leaf's latch edge and the far end of the opening.</summary>
     public const float LatchGap = 0.02f;
 

@@ -14,6 +14,9 @@ public static class GameplayWorld
     /// <summary>Player walking speed at full stick: 3 units a second (the movement's 1 unit per stick unit × 300 %).</summary>
     public const float PlayerSmoothMove = 300f;
 
+    /// <summary>How far to the side of a jamb she is helped into a doorway (metres).</summary>
+    public const float PlayerCornerReach = 0.7f;
+
     public const float CameraDistance = 4.5f;
     public const float CameraHeight = 2.2f;
     public const float CameraHeightDamping = 4f;
@@ -129,6 +132,8 @@ public static class GameplayWorld
         cc.Center = new Vector3(0, 0.78f, 0);
         cc.StepOffset = 0.3f;
         cc.SlopeLimit = 45f;
+        // Pushed into a door jamb she slides round it into the doorway.
+        cc.CornerReach = PlayerCornerReach;
 
         var rig = CharacterRigs.Girl("GirlRig", p.Transform);
         p.AddComponent<BlobShadow>().Radius = 0.4f;

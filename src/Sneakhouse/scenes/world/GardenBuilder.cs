@@ -96,7 +96,7 @@ internal static class GardenBuilder
     {
         var s = WorldKit.Group("Shed", t).Transform;
         float x0 = Shed.X - 2f, x1 = Shed.X + 2f, z0 = Shed.Z - 2f, z1 = Shed.Z + 2f, h = 2.6f;
-        WorldKit.Wall("ShedFront", s, new(x0, z0), new(x1, z0), 0f, h, ShedWall, m.ShedWood, (ShedDoor.X, DoorWidth));
+        WorldKit.Wall("ShedFront", s, new(x0, z0), new(x1, z0), 0f, h, ShedWall, m.ShedWood, HouseBuilder.Cut(ShedDoor.X, 1f));
         WorldKit.Wall("ShedBack", s, new(x0, z1), new(x1, z1), 0f, h, 0.15f, m.ShedWood);
         WorldKit.Wall("ShedWest", s, new(x0, z0), new(x0, z1), 0f, h, 0.15f, m.ShedWood);
         WorldKit.Wall("ShedEast", s, new(x1, z0), new(x1, z1), 0f, h, 0.15f, m.ShedWood);

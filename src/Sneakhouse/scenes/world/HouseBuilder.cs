@@ -80,7 +80,7 @@ internal static class HouseBuilder
 
     private static void BuildGround(Transform storey, HouseRefs refs, WorldMaterials m)
     {
-        float h = StoreyHeight, t = WallThickness, dw = DoorWidth;
+        float h = StoreyHeight, t = WallThickness;
         var floors = WorldKit.Group("Floors", storey).Transform;
         Plane("HallFloor", floors, HallWestX, MinZ, HallEastX, MaxZ, 0.01f, m.FloorTiles);
         Plane("LivingFloor", floors, MinX, MinZ, HallWestX, MidZ, 0.01f, m.FloorWood);
@@ -89,14 +89,14 @@ internal static class HouseBuilder
         Plane("KitchenFloor", floors, HallEastX, MidZ, MaxX, MaxZ, 0.01f, m.FloorTiles);
 
         var outer = Walls("OuterWalls", storey).Transform;
-        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, (FrontDoor.X, dw));
-        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, (BackDoor.X, dw));
-        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, (SideDoor.Z, dw));
+        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, Cut(FrontDoor.X, -1f));
+        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, Cut(BackDoor.X, 1f));
+        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, Cut(SideDoor.Z, 1f));
         WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick);
 
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, (LivingDoor.Z, dw), (StoreDoor.Z, dw));
-        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, (StudyDoor.Z, dw), (KitchenDoor.Z, dw));
+        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, Cut(LivingDoor.Z, 1f), Cut(StoreDoor.Z, 1f));
+        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, Cut(StudyDoor.Z, -1f), Cut(KitchenDoor.Z, 1f));
         WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen);
         WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue);
 
@@ -155,8 +155,8 @@ internal static class HouseBuilder
     {
         // Living room: sofa with a gap behind it, coffee table, TV.
         var sofa = WorldKit.Piece("SofaPiece", f).Transform;
-        WorldKit.Box("Sofa", sofa, new(-5.2f, 0.45f, -2.4f), new(2.6f, 0.9f, 0.9f), m.FabricRed, Solidity.Obstacle);
-        WorldKit.Box("SofaBack", sofa, new(-5.2f, 0.95f, -2.0f), new(2.6f, 0.5f, 0.2f), m.FabricRed, Solidity.Obstacle);
+        WorldKit.Box("Sofa", sofa, new(-5.5f, 0.45f, -2.4f), new(2.6f, 0.9f, 0.9f), m.FabricRed, Solidity.Obstacle);
+        WorldKit.Box("SofaBack", sofa, new(-5.5f, 0.95f, -2.0f), new(2.6f, 0.5f, 0.2f), m.FabricRed, Solidity.Obstacle);
         Table("LivingTable", f, new(-5.2f, 0f, -5.4f), new(1.6f, 0.9f), 0.7f, m.DarkWood);
         var tv = WorldKit.Piece("TvPiece", f).Transform;
         WorldKit.Box("TvCabinet", tv, new(-5.2f, 0.35f, -7.55f), new(2f, 0.7f, 0.5f), m.DarkWood, Solidity.Obstacle);
@@ -173,28 +173,30 @@ internal static class HouseBuilder
             WorldKit.Box("Books" + i, f, new(7.3f, 0.4f + 0.5f * (i % 3), -6.4f + 0.6f * (i / 3) * 2), new(0.12f, 0.3f, 0.5f), i % 2 == 0 ? m.CarRed : m.Fabric, Solidity.None);
 
         // Kitchen: counter along the east wall, fridge, table.
-        // The counter stops short of the back corner, where the back door's leaf lies when open.
-        WorldKit.Box("Counter", f, new(7.55f, 0.45f, 2.4f), new(0.7f, 0.9f, 4.3f), m.White, Solidity.Obstacle);
-        WorldKit.Box("CounterTop", f, new(7.55f, 0.92f, 2.4f), new(0.75f, 0.05f, 4.35f), m.DarkWood, Solidity.None);
+        // The counter stops well short of the back corner: the back door's leaf lies there when open,
+        // and the way to the door stays free.
+        WorldKit.Box("Counter", f, new(7.55f, 0.45f, 2.075f), new(0.7f, 0.9f, 3.65f), m.White, Solidity.Obstacle);
+        WorldKit.Box("CounterTop", f, new(7.55f, 0.92f, 2.075f), new(0.75f, 0.05f, 3.7f), m.DarkWood, Solidity.None);
         WorldKit.Box("Fridge", f, new(7.5f, 0.95f, -0.5f), new(0.8f, 1.9f, 0.7f), m.Metal, Solidity.Obstacle);
         Table("KitchenTable", f, new(4.2f, 0f, 1.8f), new(1.4f, 1.0f), 0.75f, m.LightWood);
 
-        // Store room: shelves, crates, the fuse box on the west wall.
-        WorldKit.Box("StoreShelf", f, new(-5f, 0.9f, 5.6f), new(3f, 1.8f, 0.5f), m.LightWood, Solidity.Obstacle);
+        // Store room: shelves along the wall to the living room (the back wall keeps the two doors'
+        // leaves and the ways to them), crates, the fuse box on the west wall.
+        WorldKit.Box("StoreShelf", f, new(-4.2f, 0.9f, -0.6f), new(3f, 1.8f, 0.5f), m.LightWood, Solidity.Obstacle);
         WorldKit.Box("Crate1", f, new(-7.3f, 0.35f, 0.2f), new(0.7f, 0.7f, 0.7f), m.ShedWood, Solidity.Obstacle);
         WorldKit.Box("Crate2", f, new(-6.5f, 0.3f, 0.2f), new(0.6f, 0.6f, 0.6f), m.ShedWood, Solidity.Obstacle);
         WorldKit.Box("FuseBox", f, new(-7.85f, 1.4f, 3f), new(0.1f, 0.6f, 0.5f), m.DarkMetal, Solidity.None);
 
         // Hall: coat stand and a rug.
         WorldKit.Box("HallRug", f, new(-0.9f, 0.02f, -5f), new(1.6f, 0.02f, 3f), m.FloorCarpetBlue, Solidity.None);
-        WorldKit.Shape("CoatStand", f, PrimitiveMesh.Cylinder, new(-1.65f, 0.9f, -6.2f), new(0.2f, 1.8f, 0.2f), m.DarkWood, Solidity.Prop);
+        WorldKit.Shape("CoatStand", f, PrimitiveMesh.Cylinder, new(1.65f, 0.9f, -5.6f), new(0.2f, 1.8f, 0.2f), m.DarkWood, Solidity.Prop);
     }
 
     // ---------------------------------------------------------------- upper floor
 
     private static void BuildUpper(Transform storey, HouseRefs refs, WorldMaterials m)
     {
-        float y = UpperFloorY, h = StoreyHeight, t = WallThickness, dw = DoorWidth;
+        float y = UpperFloorY, h = StoreyHeight, t = WallThickness;
         var slabs = Walls("Slabs", storey).Transform;
         float holeX0 = StairFoot.X - 1f, holeX1 = StairFoot.X + 1f, holeZ0 = StairFoot.Z, holeZ1 = StairTop.Z;
         Slab("SlabWest", slabs, MinX, MinZ, holeX0, MaxZ, m.FloorWood);
@@ -210,8 +212,8 @@ internal static class HouseBuilder
 
         Windows(outer, y, m);
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, (BedroomOneDoor.Z, dw), (ClosedRoomDoor.Z, dw));
-        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, (BedroomTwoDoor.Z, dw), (BathroomDoor.Z, dw));
+        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, Cut(BedroomOneDoor.Z, 1f), Cut(ClosedRoomDoor.Z, 1f));
+        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, Cut(BedroomTwoDoor.Z, -1f), Cut(BathroomDoor.Z, 1f));
         WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose);
         WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue);
         Banister("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m);
@@ -282,6 +284,14 @@ internal static class HouseBuilder
         WorldKit.Box("WindowJamb", parent, c + side, frameV, m.White, Solidity.None);
         WorldKit.Box("WindowBar", parent, c, alongZ ? new Vector3(depth + 0.01f, 1.0f, 0.05f) : new Vector3(0.05f, 1.0f, depth + 0.01f), m.White, Solidity.None);
     }
+
+    /// <summary>
+    /// The hole a door opening cuts in its wall: the opening less a jamb at the hinge end as deep as the
+    /// open leaf stands off the side wall, so the jamb's face and the open leaf's face are flush.
+    /// <paramref name="hingeEnd"/> is +1 when the hinge sits at the opening's end of larger coordinate.
+    /// </summary>
+    internal static (float center, float width) Cut(float center, float hingeEnd) =>
+        (center - hingeEnd * DoorBuilder.HingeJamb / 2f, DoorWidth - DoorBuilder.HingeJamb);
 
     private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 hingeSide, Vector3 swing, WorldMaterials m)
     {

@@ -7,8 +7,8 @@ internal static class HousePlan
     public const float StoreyHeight = 3f;
     public const float UpperFloorY = 3f;
     public const float WallThickness = 0.2f;
-    /// <summary>Width of every door opening; the clear way past the open leaf is about 1.33 m.</summary>
-    public const float DoorWidth = 1.4f;
+    /// <summary>Width of every door opening; the clear way past the open leaf is about 1.42 m.</summary>
+    public const float DoorWidth = 1.5f;
 
     /// <summary>How high up the stairs she must be before the upper storey is drawn.</summary>
     public const float UpperStoreyShownFrom = 0.3f;

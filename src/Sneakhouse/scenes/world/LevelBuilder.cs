@@ -132,6 +132,7 @@ internal static class LevelBuilder
         sight.eyeSightObject = eye;
         sight.myLayer = WorldLayers.SightMask;
         n.AddComponent<NeighbourPace>();
+        n.AddComponent<NeighbourDoorOpener>();
         CueBuilder.AddNeighbourCues(n);
         return n;
     }

@@ -85,7 +85,7 @@ internal sealed partial record LevelPlan
             Name = "Level08",
             Start = Area.Kitchen.At(4.2f, 3.6f),
             Destination = new(ItemKind.Grave, Area.BackGarden.At(-10f, 20.4f)) { Volume = new(2.4f, 2f, 1.6f), ItemOffset = new(0, 0, 1.6f) },
-            Patrol = new(Area.BackGarden.At(-7f, 17f), Area.BackGarden.At(9f, 24f)),
+            Patrol = new(Area.BackGarden.At(-7f, 17f), Area.BackGarden.At(9f, 26f)),
             OpenDoors = new[] { "BackDoor" },
         },
         new()
@@ -112,7 +112,7 @@ internal sealed partial record LevelPlan
             Name = "Level11",
             Start = Area.BackGarden.At(-10f, 19.6f),
             Destination = new(ItemKind.Key, Area.Kitchen.At(6.7f, 2.5f)) { Volume = new(1.4f, 2f, 2.4f), ItemOffset = new(0.85f, 0.96f, 0) },
-            Patrol = new(Area.Kitchen.At(6f, 0.5f), Area.Hall.At(-0.8f, 3.5f)),
+            Patrol = new(Area.Kitchen.At(6f, 0.5f), Area.Hall.At(-0.8f, 2.5f)),
             OpenDoors = new[] { "KitchenDoor" },
             Win = new(WinScene.PickUp, WinSet.Counter, PickUpShot, 4f),
         },

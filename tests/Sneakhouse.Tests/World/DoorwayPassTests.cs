@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.Mathx;
+using Sneakhouse.Platform.Physics;
+using Sneakhouse.Platform.Rendering;
+using Sneakhouse.Scenes;
+using Xunit.Abstractions;
+
+namespace Sneakhouse.Tests.World;
+
+/// <summary>
+/// She walks through every open doorway of the real world from both sides, off the doorway's middle
+/// and at an angle to it, holding the stick the whole way: the heading comes from the camera's yaw
+/// and the stick, as in play.
+/// </summary>
+public sealed class DoorwayPassTests : EngineTestBase
+{
+    private const float StartDistance = 1.2f;
+    private const float PassedBeyond = 0.6f;
+    private const float TimeLimit = 3f;
+    private static readonly float[] Offsets = { -0.4f, 0f, 0.4f };
+    private static readonly float[] Angles = { -30f, 0f, 30f };
+
+    private readonly ITestOutputHelper _out;
+
+    public DoorwayPassTests(ITestOutputHelper output) => _out = output;
+
+    public static IEnumerable<object[]> Doors() => DoorPlacementTests.Doors();
+
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void SheGoesThroughTheOpenDoorwayFromEitherSideOffCentreAndAtAnAngle(string name)
+    {
+        var refs = GameplayWorld.Build();
+        foreach (var d in refs.Doors.Values) DoorBuilder.Leaf(d).LocalRotation = Euler.FromEuler(0, 0, SwingingDoor.OpenPose);
+        Host.Step(2, WorldHarness.Dt);
+        var door = refs.Doors[name].GetComponent<SwingingDoor>();
+        var player = refs.Player;
+        var cc = player.GetComponent<CharacterController>();
+        // The middle of the clear way past the open leaf.
+        var mid = door.OpeningCenter + door.LatchDirection * ((door.hingeInset + DoorBuilder.LeafThickness / 2f) / 2f);
+
+        var failures = new List<string>();
+        var times = new List<float>();
+        foreach (float from in new[] { 1f, -1f })
+        {
+            var through = door.SwingSide * -from; // from the swing side (1) or the other (-1)
+            foreach (float offset in Offsets)
+            foreach (float angle in Angles)
+            {
+                var start = mid - through * StartDistance + door.LatchDirection * offset;
+                cc.Warp(start);
+                float heading = MathF.Atan2(through.X, through.Z) * Euler.Rad2Deg + angle;
+                player.Transform.Rotation = Euler.FromEuler(0, heading, 0);
+                float r = heading * Euler.Deg2Rad;
+                var (h, v) = PlayingBot.StickFor(new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), Camera.Main.Transform.LocalEulerAngles.Y);
+                InputAxes.SetVirtual(InputAxes.Horizontal, this, h);
+                InputAxes.SetVirtual(InputAxes.Vertical, this, v);
+                float t = 0f;
+                bool passed = false;
+                while (t < TimeLimit && !passed)
+                {
+                    Host.Step(1, WorldHarness.Dt);
+                    t += WorldHarness.Dt;
+                    passed = Vector3.Dot(player.Transform.Position - mid, through) > PassedBeyond
+                        && MathF.Abs(player.Transform.Position.Y - mid.Y) < 1f;
+                }
+                InputAxes.ClearVirtual(this);
+                string what = $"{name} from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}, angle {angle:+0;-0;0}";
+                if (passed) times.Add(t);
+                else failures.Add($"{what}: stuck at {player.Transform.Position}");
+            }
+        }
+        _out.WriteLine($"{name}: {times.Count}/18 through, slowest {(times.Count > 0 ? times.Max() : 0):0.00} s");
+        foreach (var f in failures) _out.WriteLine(f);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
