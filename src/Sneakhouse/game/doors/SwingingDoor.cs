@@ -25,7 +25,8 @@ public class SwingingDoor : Component
     private const float ThudBelow = 5f;
     private const float StartSpeed = 8f;
     private const float RestSpeed = 2f;
-    private const float HearingRange = 18f;
+    private const float HearingNear = 5f;
+    private const float HearingRange = 20f;
 
     /// <summary>Set by the level: the door does not open.</summary>
     public bool locked;
@@ -189,14 +190,11 @@ public class SwingingDoor : Component
     private void PlaySound(AudioClip clip)
     {
         if (clip == null || sound == null || !GTConstants.IsSoundOn()) return;
-        float volume = 1f;
-        var cam = Camera.Main;
-        if (cam != null)
-        {
-            float d = Vector3.Distance(cam.Transform.Position, Hinge);
-            volume = Math.Clamp(1f - (d - 4f) / (HearingRange - 4f), 0f, 1f);
-        }
+        float volume = 1f, pan = 0f;
+        var cam = Camera.Current;
+        if (cam != null) (volume, pan) = SpatialSound.Hear(cam.Transform.Position, cam.Transform.Right, Hinge + Vector3.UnitY, HearingNear, HearingRange);
         if (volume <= 0.01f) return;
+        sound.Pan = pan;
         sound.PlayOneShot(clip, volume);
     }
 
