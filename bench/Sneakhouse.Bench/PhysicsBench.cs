@@ -118,4 +118,45 @@ public static class PhysicsBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"ray cast (12 units) among {world.ColliderCount} colliders: {sw.Elapsed.TotalMilliseconds * 1000 / rays:F2} us/ray ({hits * 100 / rays}% hit), {bytes / (double)rays:F2} bytes/ray");
     }
+
+    /// <summary>
+    /// The corner help's cost: a capsule pressed at 30 degrees into a long wall with no opening within
+    /// reach looks to both sides on every move and finds nothing (its dearest case), with the help on
+    /// and off.
+    /// </summary>
+    public static void RunCorner()
+    {
+        foreach (float reach in new[] { 0f, 0.7f })
+        {
+            using var host = new HeadlessHost(captureLogs: false);
+            Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), 0);
+            Box(new Vector3(0, 1.5f, 0), new Vector3(30, 3, 0.2f), 0);
+            var go = new GameObject("pressed");
+            var cc = go.AddComponent<CharacterController>();
+            cc.Radius = 0.28f;
+            cc.CornerReach = reach;
+            host.Step(1, 0.02f);
+            var push = new Vector3(0.5f, -0.2f, 0.866f) * 0.06f;
+            const int moves = 20000;
+            var sw = new Stopwatch();
+            long before = 0;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                cc.Warp(new Vector3(-10f, 0, -0.5f));
+                if (pass == 1)
+                {
+                    before = GC.GetAllocatedBytesForCurrentThread();
+                    sw.Start();
+                }
+                for (int i = 0; i < moves; i++)
+                {
+                    if (i % 200 == 0) cc.Warp(new Vector3(-10f, 0, -0.5f)); // stay along the wall
+                    cc.Move(push);
+                }
+            }
+            sw.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"move pressed into a wall, corner help {(reach > 0 ? $"on ({reach} m)" : "off")}: {sw.Elapsed.TotalMilliseconds * 1000 / moves:F1} us/move, {bytes / (double)moves:F2} bytes/move");
+        }
+    }
 }

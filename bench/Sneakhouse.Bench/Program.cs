@@ -9,8 +9,14 @@ public static class Program
             SceneReloadBench.Run();
             return 0;
         }
+        if (args.Length > 0 && args[0] == "corner")
+        {
+            PhysicsBench.RunCorner();
+            return 0;
+        }
         EngineFrameBench.Run();
         PhysicsBench.Run();
+        PhysicsBench.RunCorner();
         NavigationBench.Run();
         AnimationBench.Run();
         UiBench.Run();
