@@ -18,7 +18,8 @@ namespace Sneakhouse.Scenes;
 /// </summary>
 internal static class DoorBuilder
 {
-    public const float LeafHeight = 2.15f;
+    // Just under the 2.2 m lintel: no sky shows over a shut door.
+    public const float LeafHeight = 2.19f;
     public const float LeafThickness = 0.07f;
     public const float VolumeDepth = 3.2f;
 
