@@ -50,7 +50,7 @@ internal sealed class DesktopHost : IDisposable
         SceneManager.LoadNow(scene);
         // Nobody is there to read an error screen in these runs: a scene that fails to build ends them.
         bool unattended = _options.Autoplay || _screenshotPath != null || _options.BenchRender;
-        if (unattended && SceneFailureExit.Happened()) return SceneFailureExit.ExitCode;
+        if (unattended && SceneFailureExit.Happened()) return _exitCode = SceneFailureExit.ExitCode;
         var bench = _options.BenchRender ? new BenchRecorder(!_options.Uncapped) : null;
         var clock = Stopwatch.StartNew();
         long frame = 0;
@@ -78,7 +78,7 @@ internal sealed class DesktopHost : IDisposable
             if (unattended && SceneFailureExit.Happened())
             {
                 Application.Quit();
-                return SceneFailureExit.ExitCode;
+                return _exitCode = SceneFailureExit.ExitCode;
             }
 
             Raylib.BeginDrawing();
@@ -102,7 +102,8 @@ internal sealed class DesktopHost : IDisposable
                 break;
             }
         }
-        return exit != 0 ? exit : LaunchOptions.ExitCode;
+        _exitCode = exit != 0 ? exit : LaunchOptions.ExitCode;
+        return _exitCode;
     }
 
     private bool _f12;
@@ -121,17 +122,31 @@ internal sealed class DesktopHost : IDisposable
         Application.NotifyPause(!focused);
     }
 
+    /// <summary>How long the sound device gets to close; then it is left to the process's end.</summary>
+    public static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
+
+    /// <summary>The exit status of the run (set when the loop ends), for a teardown that has to be cut short.</summary>
+    private int _exitCode = 70;
+
     public void Dispose()
     {
+        // Closing down must not hang, whatever the sound device does: a second signal ends it at once,
+        // and past the limit the guard ends it.
+        _signals.Closing();
+        using (ShutdownGuard.Watch(_exitCode, ShutdownGuard.Limit))
+        {
+            AudioListener.Output = null;
+            // Tear the scene down while the device still exists, so sources release their voices.
+            Engine.Reset();
+            _frame?.Dispose();
+            _renderer?.Dispose();
+            _ui?.Dispose();
+            if (_windowOpen) Raylib.CloseWindow();
+            _windowOpen = false;
+            // A device that will not close is left to the system: the process ends here, as it would have.
+            if (_audio != null && !_audio.Close(AudioCloseLimit))
+                ShutdownGuard.End(_exitCode, $"Sneakhouse: the sound device did not close within {AudioCloseLimit.TotalSeconds:0.#} s; leaving it to the system");
+        }
         _signals.Dispose();
-        AudioListener.Output = null;
-        // Tear the scene down while the device still exists, so sources release their voices.
-        Engine.Reset();
-        _frame?.Dispose();
-        _renderer?.Dispose();
-        _ui?.Dispose();
-        _audio?.Dispose();
-        if (_windowOpen) Raylib.CloseWindow();
-        _windowOpen = false;
     }
 }

@@ -209,6 +209,19 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _voices.Remove(source);
     }
 
+    /// <summary>
+    /// Closes the device, giving up after <paramref name="limit"/>: with the sound server gone, the
+    /// device's close can wait for ever. False when it did not finish (the device is left to the
+    /// process's end; nothing else may touch the audio after that).
+    /// </summary>
+    public bool Close(TimeSpan limit)
+    {
+        if (!IsReady) return true;
+        var closing = new Thread(Dispose) { IsBackground = true, Name = "audio close" };
+        closing.Start();
+        return closing.Join(limit);
+    }
+
     public void Dispose()
     {
         if (!IsReady) return;

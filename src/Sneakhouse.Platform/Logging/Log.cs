@@ -73,6 +73,21 @@ public static class Log
         }
     }
 
+    /// <summary>Closes the log file unless another thread holds the log longer than <paramref name="wait"/> (the process is ending).</summary>
+    public static void TryCloseFile(TimeSpan wait)
+    {
+        if (!Monitor.TryEnter(Gate, wait)) return;
+        try
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+        finally
+        {
+            Monitor.Exit(Gate);
+        }
+    }
+
     public static void CloseFile()
     {
         lock (Gate)
