@@ -4,7 +4,7 @@ namespace Sneakhouse.Desktop;
 
 /// <summary>
 /// Finds out whether a window can be opened at all. The windowing library crashes the process when
-/// no X display is reachable, so this runs before it is touched.
+/// no X display is reachable, or the display has no usable OpenGL 3.3, so this runs before it is touched.
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -29,8 +29,14 @@ internal static partial class DisplayCheck
         {
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return $"cannot open display '{display}'";
-            XCloseDisplay(d);
-            return null;
+            try
+            {
+                return GlCheck.Problem(d);
+            }
+            finally
+            {
+                XCloseDisplay(d);
+            }
         }
         catch (DllNotFoundException)
         {
@@ -40,4 +46,10 @@ internal static partial class DisplayCheck
 
     public const string Hint =
         "To run without a screen, use a virtual one: xvfb-run -a dotnet Sneakhouse.Desktop.dll [options], or --headless --seconds S.";
+
+    public const string GlHint =
+        "The game needs OpenGL 3.3; Mesa's software renderer is enough: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet Sneakhouse.Desktop.dll [options], or --headless --seconds S.";
+
+    /// <summary>What to tell the player after <paramref name="problem"/>.</summary>
+    public static string HintFor(string problem) => problem.Contains("OpenGL", StringComparison.Ordinal) ? GlHint : Hint;
 }

@@ -42,7 +42,7 @@ public static class Program
             if (problem != null)
             {
                 Console.Error.WriteLine($"Sneakhouse: {problem}.");
-                Console.Error.WriteLine(DisplayCheck.Hint);
+                Console.Error.WriteLine(DisplayCheck.HintFor(problem));
                 return 3;
             }
         }
