@@ -53,6 +53,7 @@ internal sealed class DesktopHost : IDisposable
         if (unattended && SceneFailureExit.Happened()) return _exitCode = SceneFailureExit.ExitCode;
         var bench = _options.BenchRender ? new BenchRecorder(!_options.Uncapped) : null;
         var clock = Stopwatch.StartNew();
+        var memory = _options.MemoryReportSeconds > 0 ? new MemoryReport(_options.MemoryReportSeconds) : null;
         long frame = 0;
         int exit = 0;
         while (true)
@@ -63,6 +64,7 @@ internal sealed class DesktopHost : IDisposable
                 break;
             }
             double frameStart = clock.Elapsed.TotalMilliseconds;
+            memory?.Tick(clock.Elapsed.TotalSeconds);
             WatchFocus();
             InputDevices.Poll();
             _ui.FeedPointer();

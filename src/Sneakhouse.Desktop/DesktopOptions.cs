@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>At exit, per level played: frames in which she was hidden or the camera inside something.</summary>
     public bool ViewReport { get; private set; }
 
+    /// <summary>Seconds between memory lines (--memory-report S); 0 = none.</summary>
+    public int MemoryReportSeconds { get; private set; }
+
     /// <summary>Draw every frame in full, reusing no kept picture of a still world or UI.</summary>
     public bool NoReuse { get; private set; }
 
@@ -75,6 +78,7 @@ $@"Usage: Sneakhouse [options]
   --view-report        at exit, per level played: frames in which she was hidden
                        or the camera was inside something drawn
   --no-reuse           draw every frame in full (no kept pictures of a still scene)
+  --memory-report S    every S seconds: a full collection and a line with the memory in use
   --bench-play         with --bench-render: press OK first, measure the level in play
   --help               show this text
 
@@ -133,6 +137,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--autoplay": o.Autoplay = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--ad-spacing": o.AdSpacing = IntValue(0, 86400); break;
+                case "--memory-report": o.MemoryReportSeconds = IntValue(1, 86400); break;
                 case "--crosspromo":
                     var url = Value();
                     if (url != null && !(Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))

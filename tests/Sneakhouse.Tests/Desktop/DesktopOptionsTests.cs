@@ -64,6 +64,7 @@ public class DesktopOptionsTests
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--data-dir ", "--data-dir needs a folder name, not ''")]
     [InlineData("--screenshot ", "--screenshot needs a file name, not ''")]
+    [InlineData("--memory-report 0", "--memory-report must be a whole number from 1 to 86400")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string reason)
     {
         var o = DesktopOptions.Parse(line.Split(' '));
