@@ -16,7 +16,7 @@ namespace Sneakhouse.CrossPromo;
 public class CrossPromotionServerController : Component
 {
     /// <summary>Written once when no server is given: no request is made and the promotion is simply absent.</summary>
-    public const string NoServerLine = "Cross-promotion: no server given (--crosspromo URL), so no other games are shown";
+    public const string NoServerLine = "Cross-promotion: no server given, so no other games are shown";
 
     public const string ServerFolder = "CrossPromotion/";
 
