@@ -21,11 +21,11 @@ public sealed class GameplayBotTests : EngineTestBase
 
     public static IEnumerable<object[]> Levels() => Enumerable.Range(0, GTConstants.TOTAL_LEVELS).Select(i => new object[] { i });
 
-    private GTGamePlayUIManager Load(int level, bool aggressive)
+    private GTGamePlayUIManager Load(int level, BotMode mode)
     {
         GTSessionManager._selectedLvl = level;
         Host.Load(GTConstants.SceneNames.GAMEPLAY);
-        Assert.NotNull(PlayingBot.AttachToScene(aggressive));
+        Assert.NotNull(PlayingBot.AttachToScene(mode));
         Host.Step(1, Dt);
         return GameObject.FindObjectOfType<GTGamePlayUIManager>(true);
     }
@@ -34,7 +34,7 @@ public sealed class GameplayBotTests : EngineTestBase
     [MemberData(nameof(Levels))]
     public void BotWinsEachLevelOfTheGameplayScene(int level)
     {
-        var screens = Load(level, aggressive: false);
+        var screens = Load(level, BotMode.Careful);
         int limit = GTGameEconomy.LevelsTimeArr[level];
         Assert.True(Host.StepUntil(() => AutoplayResult.Finished, limit + 5, Dt), $"level {level + 1} did not finish");
         _out.WriteLine($"level {level + 1}: {AutoplayResult.Reason} after {AutoplayResult.GameTime:0.0} s");
@@ -47,7 +47,7 @@ public sealed class GameplayBotTests : EngineTestBase
     [Fact]
     public void BotWalkingAtTheNeighbourIsCaughtAndTheFailScreenFollows()
     {
-        var screens = Load(0, aggressive: true);
+        var screens = Load(0, BotMode.Aggressive);
         Assert.True(Host.StepUntil(() => AutoplayResult.Finished, 60f, Dt));
         Assert.False(AutoplayResult.Won);
         Assert.True(GameplayWorld.Current.GameOverCutScene.ActiveSelf);

@@ -19,7 +19,7 @@ public sealed class PlayingBotTests : EngineTestBase
     {
         var h = new WorldHarness(Host);
         int limit = GTGameEconomy.LevelsTimeArr[level];
-        bool won = h.Play(level, aggressive: false, maxSeconds: limit);
+        bool won = h.Play(level, BotMode.Careful, maxSeconds: limit);
         _out.WriteLine($"level {level + 1}: {AutoplayResult.Reason} after {AutoplayResult.GameTime:0.0} s (waited {h.Bot.waitedSeconds:0.0} s)");
         Assert.True(won, $"level {level + 1}: {(AutoplayResult.Finished ? AutoplayResult.Reason : "not finished")} at {h.Refs.Player.Transform.Position}");
         Assert.InRange(AutoplayResult.GameTime, 1.0, limit);
@@ -29,7 +29,7 @@ public sealed class PlayingBotTests : EngineTestBase
     public void BotWalkingAtTheNeighbourIsCaught()
     {
         var h = new WorldHarness(Host);
-        bool won = h.Play(0, aggressive: true, maxSeconds: 60);
+        bool won = h.Play(0, BotMode.Aggressive, maxSeconds: 60);
         Assert.False(won);
         Assert.True(AutoplayResult.Finished);
         Assert.Equal("caught by the neighbour", AutoplayResult.Reason);

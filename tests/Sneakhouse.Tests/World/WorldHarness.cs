@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Hosting;
@@ -24,7 +25,7 @@ internal sealed class WorldHarness
         AutoplayResult.Reset();
     }
 
-    public VELevelParameters StartLevel(int index)
+    public VELevelParameters StartLevel(int index, Vector3 nudge = default)
     {
         GTSessionManager._selectedLvl = index;
         Host.Step(1, Dt);
@@ -32,17 +33,17 @@ internal sealed class WorldHarness
         root.SetActive(true);
         var p = root.GetComponent<VELevelParameters>();
         if (VELevelParameters.instance._Granny != null) VELevelParameters.instance._Granny.SetActive(true);
-        Refs.Player.Transform.Position = p._playerPos.Position;
+        Refs.Player.Transform.Position = p._playerPos.Position + nudge;
         Refs.Player.Transform.Rotation = p._playerPos.Rotation;
         return p;
     }
 
     /// <summary>Plays until the outcome (or the time limit) and returns whether the bot won.</summary>
-    public bool Play(int index, bool aggressive, float maxSeconds)
+    public bool Play(int index, BotMode mode, float maxSeconds, float dt = Dt, Vector3 nudge = default)
     {
-        StartLevel(index);
-        Bot = PlayingBot.Attach(Refs.Player, aggressive);
-        Host.StepUntil(() => AutoplayResult.Finished, maxSeconds, Dt);
+        StartLevel(index, nudge);
+        Bot = PlayingBot.Attach(Refs.Player, mode);
+        Host.StepUntil(() => AutoplayResult.Finished, maxSeconds, dt);
         return AutoplayResult.Finished && AutoplayResult.Won;
     }
 }

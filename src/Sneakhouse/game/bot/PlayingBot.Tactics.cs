@@ -1,55 +1,212 @@
+using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Physics;
 
 namespace Sneakhouse.Game;
 
 public partial class PlayingBot
 {
-    private const float ViewMargin = SightRange + 0.6f;
-    private const float LookAheadPath = 4f;
-    private const float RetreatDistance = 9f;
+    /// <summary>Seconds ahead the bot looks when it decides to go on, wait or back off.</summary>
+    private const float Horizon = 6f;
+    /// <summary>Metres beyond his sight that the bot still keeps clear of.</summary>
+    private const float SightMargin = 1.2f;
+    /// <summary>How far back along the way she came the bot looks for a place to hide.</summary>
+    private const float HideSearch = 16f;
+    /// <summary>Close enough to the goal's centre to be inside its volume.</summary>
+    private const float GoalReach = 0.6f;
 
-    private readonly Sneakhouse.Platform.Navigation.NavPath _fleePath = new();
+    private static float PlayerSpeed => Sneakhouse.Scenes.GameplayWorld.PlayerSmoothMove / 100f;
+
+    private readonly NavPath _fleePath = new();
+    private readonly NavPath _aheadPath = new();
+    private readonly PatrolForecast _forecast = new();
+    private readonly List<Vector3> _line = new();
+    private readonly List<Vector3> _trail = new();
+    private Vector3 _destination;
+    private float _thinkTimer;
+    private bool _waiting, _hiding;
 
     private static int SolidMask => WorldLayers.SolidMask;
     private static int DoorMask => LayerMask.GetMask(WorldLayers.Doors);
 
     /// <summary>
-    /// Decides what to do about the neighbour. False: stand still (he would see the way ahead).
-    /// True: go on (the direction may be changed to run away).
+    /// Decides what to do about the neighbour. False: stand still (he would see her if she went on).
+    /// True: go on (the direction may be changed to back off or run away).
     /// </summary>
     private bool Threat(Vector3 p, Vector3 dir, GameObject granny, ref Vector3 steerDir)
     {
+        _ = dir;
+        _ = steerDir;
         var n = granny.Transform.Position;
         var chase = granny.GetComponent<ChasePlayer>();
         bool chasing = chase != null && chase.Enabled;
         float d = Vector3.Distance(p, n);
 
-        if (_retreatTo.HasValue)
-        {
-            if ((!chasing && d > RetreatDistance) || FlatDistance(p, _retreatTo.Value) < 0.6f)
-            {
-                _retreatTo = null;
-                _repathTimer = 0f;
-                if (chasing && d < 6f) StartRetreat(p, n);
-            }
-            return true;
-        }
         if (chasing)
         {
+            _hiding = false;
+            if (_retreatTo.HasValue)
+            {
+                if (FlatDistance(p, _retreatTo.Value) < 0.6f)
+                {
+                    EndRetreat();
+                    if (d < 6f) StartRetreat(p, n);
+                }
+                return true;
+            }
             var toN = Flat(n - p);
-            if (d < 5f && toN.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(toN), dir) > 0.3f) StartRetreat(p, n);
+            if (d < 5f && toN.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(toN), FirstLeg(p)) > 0.3f) StartRetreat(p, n);
             return true;
         }
-        if (Visible(n, p, SightRange + 0.1f)) return true;
-        var agent = granny.GetComponent<Sneakhouse.Platform.Navigation.NavMeshAgent>();
-        var soon = agent != null ? n + Flat(agent.Velocity) * 1.5f : n;
-        bool approaching = Vector3.Distance(soon, p) < d - 0.5f;
-        if (approaching && (ExposedAhead(p, n) || ExposedAhead(p, soon)))
+
+        _thinkTimer -= Time.FrameDelta;
+        if (_thinkTimer > 0f) return !_waiting;
+        _thinkTimer = PatrolForecast.Step;
+        _forecast.Predict(granny, Horizon);
+
+        if (_retreatTo.HasValue && !_hiding) EndRetreat(); // a run from a chase is over
+        if (SafeToGo(p))
         {
+            EndRetreat();
+            _waiting = false;
+            return true;
+        }
+        if (_retreatTo.HasValue)
+        {
+            // Backing off to a place he will not see: go on there, then wait.
+            if (FlatDistance(p, _retreatTo.Value) > 0.5f) return !(_waiting = false);
+            EndRetreat();
+        }
+        if (SafeStanding(p, 0f))
+        {
+            _waiting = true;
             ResetStuck(p);
             return false;
         }
+        if (ChooseHidingPlace(p))
+        {
+            _waiting = false;
+            return true;
+        }
+        _waiting = true; // nowhere better: stay still and hope
+        return false;
+    }
+
+    /// <summary>Whether the neighbour, standing at n, would see her at q (with a margin on his reach).</summary>
+    private static bool Seen(Vector3 n, Vector3 q) => Visible(n, q, SightRange + SightMargin);
+
+    /// <summary>Walking on along the way to the goal keeps her out of his sight for the look-ahead (or gets her there first).</summary>
+    private bool SafeToGo(Vector3 p)
+    {
+        var path = _path;
+        if (_retreatTo.HasValue)
+        {
+            NavMesh.CalculatePath(p, _destination, _aheadPath);
+            path = _aheadPath;
+        }
+        _line.Clear();
+        _line.Add(p);
+        int first = path == _path ? Math.Max(1, _corner) : 1;
+        for (int i = first; i < path.CornerCount; i++) _line.Add(path.GetCorner(i));
+        if (_line.Count < 2) return !Seen(_forecast.At[0], p);
+        float total = 0f;
+        for (int i = 1; i < _line.Count; i++) total += Vector3.Distance(_line[i - 1], _line[i]);
+        int seg = 0;
+        float segStart = 0f;
+        for (int i = 0; i < _forecast.Count; i++)
+        {
+            float s = PlayerSpeed * i * PatrolForecast.Step;
+            if (s >= total - GoalReach) return true;
+            while (seg < _line.Count - 2 && segStart + Vector3.Distance(_line[seg], _line[seg + 1]) < s)
+            {
+                segStart += Vector3.Distance(_line[seg], _line[seg + 1]);
+                seg++;
+            }
+            float len = Vector3.Distance(_line[seg], _line[seg + 1]);
+            var q = Vector3.Lerp(_line[seg], _line[seg + 1], len < 1e-5f ? 1f : Math.Clamp((s - segStart) / len, 0f, 1f));
+            if (Seen(_forecast.At[i], q)) return false;
+        }
         return true;
+    }
+
+    /// <summary>Standing at q from <paramref name="fromTime"/> seconds on keeps her out of his sight for the look-ahead.</summary>
+    private bool SafeStanding(Vector3 q, float fromTime)
+    {
+        for (int i = (int)(fromTime / PatrolForecast.Step); i < _forecast.Count; i++)
+            if (Seen(_forecast.At[i], q)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Backs off along the way she came to the nearest place he will not see, on the way there or
+    /// standing there for the look-ahead. False when there is none.
+    /// </summary>
+    private bool ChooseHidingPlace(Vector3 p)
+    {
+        float back = 0f;
+        var prev = p;
+        for (int k = _trail.Count - 1; k >= 0 && back < HideSearch; k--)
+        {
+            var c = _trail[k];
+            back += FlatDistance(prev, c);
+            prev = c;
+            if (back < 0.8f) continue;
+            float arrive = back / PlayerSpeed;
+            if (!SafeStanding(c, arrive) || !SafeBackTo(p, k, arrive)) continue;
+            _retreatTo = c;
+            _hiding = true;
+            _trail.RemoveRange(k + 1, _trail.Count - k - 1);
+            _repathTimer = 0f;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Walking back along the trail to entry k (reached after <paramref name="arrive"/> s) stays out of his sight.</summary>
+    private bool SafeBackTo(Vector3 p, int k, float arrive)
+    {
+        int last = (int)(arrive / PatrolForecast.Step);
+        float walked = 0f;
+        var prev = p;
+        int j = _trail.Count - 1;
+        for (int i = 0; i <= last && i < _forecast.Count; i++)
+        {
+            float s = PlayerSpeed * i * PatrolForecast.Step;
+            while (j > k && walked + FlatDistance(prev, _trail[j]) < s)
+            {
+                walked += FlatDistance(prev, _trail[j]);
+                prev = _trail[j];
+                j--;
+            }
+            float len = FlatDistance(prev, _trail[j]);
+            var q = Vector3.Lerp(prev, _trail[j], len < 1e-5f ? 1f : Math.Clamp((s - walked) / len, 0f, 1f));
+            if (Seen(_forecast.At[i], q)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Keeps the way she came (every half metre), for backing off.</summary>
+    private void Remember(Vector3 p)
+    {
+        if (_retreatTo.HasValue) return;
+        if (_trail.Count > 0 && FlatDistance(_trail[^1], p) < 0.5f) return;
+        if (_trail.Count >= 120) _trail.RemoveAt(0);
+        _trail.Add(p);
+    }
+
+    private void EndRetreat()
+    {
+        if (!_retreatTo.HasValue) return;
+        _retreatTo = null;
+        _hiding = false;
+        _repathTimer = 0f;
+    }
+
+    /// <summary>The direction of the way ahead's first leg.</summary>
+    private Vector3 FirstLeg(Vector3 p)
+    {
+        var c = _corner < _path.CornerCount ? _path.GetCorner(_corner) : _destination;
+        var d = Flat(c - p);
+        return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
 
     /// <summary>Whether the neighbour standing at n would see a point (clear ray within the range).</summary>
@@ -64,25 +221,6 @@ public partial class PlayingBot
         return !Physics.Raycast(eye, to / len, out _, len, SolidMask);
     }
 
-    private bool ExposedAhead(Vector3 p, Vector3 n)
-    {
-        float travelled = 0f;
-        var prev = p;
-        for (int i = _corner; i < _path.CornerCount && travelled < LookAheadPath; i++)
-        {
-            var c = _path.GetCorner(i);
-            float seg = Vector3.Distance(prev, c);
-            for (float s = 0.5f; s <= seg && travelled + s <= LookAheadPath; s += 0.5f)
-            {
-                var pt = Vector3.Lerp(prev, c, s / seg);
-                if (Visible(n, pt, ViewMargin)) return true;
-            }
-            travelled += seg;
-            prev = c;
-        }
-        return false;
-    }
-
     /// <summary>Runs away from the neighbour: the reachable point a few metres off that keeps furthest from him.</summary>
     private void StartRetreat(Vector3 p, Vector3 n)
     {
@@ -95,8 +233,8 @@ public partial class PlayingBot
             float r = turn * MathF.PI / 180f;
             var dirT = new Vector3(away.X * MathF.Cos(r) + away.Z * MathF.Sin(r), 0f, -away.X * MathF.Sin(r) + away.Z * MathF.Cos(r));
             var probe = p + dirT * 7f;
-            if (!Sneakhouse.Platform.Navigation.NavMesh.SamplePosition(probe, out var hit, 3f)) continue;
-            if (!Sneakhouse.Platform.Navigation.NavMesh.CalculatePath(p, hit.Position, _fleePath)) continue;
+            if (!NavMesh.SamplePosition(probe, out var hit, 3f)) continue;
+            if (!NavMesh.CalculatePath(p, hit.Position, _fleePath)) continue;
             if (_fleePath.Length > 14f || _fleePath.CornerCount < 2) continue;
             // Score: far from him at the end, and the first leg must not run at him.
             var first = Flat(_fleePath.GetCorner(1) - p);

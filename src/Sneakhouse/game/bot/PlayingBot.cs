@@ -5,11 +5,22 @@ using Sneakhouse.Platform.Rendering;
 
 namespace Sneakhouse.Game;
 
+/// <summary>How the playing bot treats the neighbour.</summary>
+public enum BotMode
+{
+    /// <summary>Knows the way and times the neighbour: waits, backs off out of his sight, runs when he chases.</summary>
+    Careful,
+    /// <summary>Walks the shortest way and opens doors, paying the neighbour no attention.</summary>
+    Careless,
+    /// <summary>Walks straight at the neighbour.</summary>
+    Aggressive,
+}
+
 /// <summary>
 /// Plays a level through the stick only: follows the navigation path from the player to the level's
 /// destination, turning the wanted direction into "Horizontal" / "Vertical" values for the camera's
-/// yaw; stops in front of closed doors and presses the door button; waits while the neighbour watches
-/// the way ahead and runs when he chases. In aggressive mode it walks straight at the neighbour.
+/// yaw; stops in front of closed doors and presses the door button. How it deals with the neighbour
+/// depends on its <see cref="mode"/>.
 /// </summary>
 public partial class PlayingBot : Component
 {
@@ -19,7 +30,7 @@ public partial class PlayingBot : Component
     private const float DoorOpenAngle = 62f;
     private const float SightRange = LineOfSight.SightRange;
 
-    public bool aggressive;
+    public BotMode mode;
 
     /// <summary>Launched with --autoplay: once the level is decided, set the exit status and quit.</summary>
     public bool quitWhenFinished;
@@ -47,19 +58,19 @@ public partial class PlayingBot : Component
     private float _outcomeFor;
 
     /// <summary>Adds the bot to the player object; the axes it sets reach the movement through cnController.</summary>
-    public static PlayingBot Attach(GameObject player, bool aggressive = false)
+    public static PlayingBot Attach(GameObject player, BotMode mode = BotMode.Careful)
     {
         ArgumentNullException.ThrowIfNull(player);
         var bot = player.GetComponent<PlayingBot>() ?? player.AddComponent<PlayingBot>();
-        bot.aggressive = aggressive;
+        bot.mode = mode;
         return bot;
     }
 
     /// <summary>Finds the player (tagged "Player") and attaches the bot; null when there is none.</summary>
-    public static PlayingBot AttachToScene(bool aggressive = false)
+    public static PlayingBot AttachToScene(BotMode mode = BotMode.Careful)
     {
         var player = GameObject.FindWithTag(GTConstants.kTagPlayer);
-        return player == null ? null : Attach(player, aggressive);
+        return player == null ? null : Attach(player, mode);
     }
 
     public override void OnEnable()
@@ -108,10 +119,12 @@ public partial class PlayingBot : Component
 
         var p = _player.Transform.Position;
         var granny = level._Granny != null && level._Granny.ActiveInHierarchy ? level._Granny : null;
+        Remember(p);
         Vector3 goal;
-        if (aggressive && granny != null) goal = granny.Transform.Position;
-        else if (_retreatTo.HasValue) goal = _retreatTo.Value;
+        if (mode == BotMode.Aggressive && granny != null) goal = granny.Transform.Position;
         else if (!TryGetDestination(level, out goal)) { Feed(); return; }
+        _destination = goal;
+        if (mode == BotMode.Careful && _retreatTo.HasValue) goal = _retreatTo.Value;
 
         _repathTimer -= Time.FrameDelta;
         if (_repathTimer <= 0f || _corner >= _path.CornerCount)
@@ -127,7 +140,7 @@ public partial class PlayingBot : Component
         if (dir.LengthSquared() < 1e-6f) { Feed(); return; }
         dir = Vector3.Normalize(dir);
 
-        if (!aggressive && granny != null && !Threat(p, dir, granny, ref dir)) { waitedSeconds += Time.FrameDelta; Feed(); return; }
+        if (mode == BotMode.Careful && granny != null && !Threat(p, dir, granny, ref dir)) { waitedSeconds += Time.FrameDelta; Feed(); return; }
         if (HandleDoor(p, ref dir)) { Feed(); return; }
         Unstick(p, ref dir);
         SteerTowards(dir);
