@@ -15,6 +15,9 @@ public sealed class DesktopOptions
     public string Scene { get; private set; }
     public int Level { get; private set; }
     public bool Autoplay { get; private set; }
+
+    /// <summary>"--autoplay careless": the bot walks the shortest way and pays the neighbour no attention.</summary>
+    public bool CarelessBot { get; private set; }
     public bool NoAds { get; private set; }
 
     /// <summary>Seconds between two interstitial cards; null = the ads network's default (three minutes).</summary>
@@ -63,7 +66,8 @@ $@"Usage: Sneakhouse [options]
   --data-dir DIR       folder for settings, logs and screenshots
   --scene NAME         start in this scene (default Splash)
   --level N            start level N ({MinLevel} to {MaxLevel}) at once
-  --autoplay           the bot plays the level; exit status 0 when won, 1 when lost
+  --autoplay [careless] the bot plays the level; exit status 0 when won, 1 when lost
+                       (careless: it takes the shortest way and ignores the neighbour)
   --no-ads             no advertisements
   --ad-spacing S       at least S seconds between two full-screen ads (default 180)
   --crosspromo URL     cross-promotion server to ask for other games
@@ -134,7 +138,10 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--data-dir": o.DataDir = PathValue("folder"); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--level": o.Level = IntValue(MinLevel, MaxLevel); break;
-                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    if (i + 1 < args.Count && args[i + 1] == "careless") { o.CarelessBot = true; i++; }
+                    break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--ad-spacing": o.AdSpacing = IntValue(0, 86400); break;
                 case "--memory-report": o.MemoryReportSeconds = IntValue(1, 86400); break;

@@ -15,9 +15,13 @@ public static class GameLaunch
     /// <summary>The playing bot plays the level; <see cref="LaunchOptions.ExitCode"/> becomes 0 when won, 1 when lost.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>How the bot plays when <see cref="Autoplay"/> is on (careless: the shortest way, ignoring the neighbour).</summary>
+    public static BotMode AutoplayMode { get; set; }
+
     public static void Reset()
     {
         Level = 0;
         Autoplay = false;
+        AutoplayMode = BotMode.Careful;
     }
 }

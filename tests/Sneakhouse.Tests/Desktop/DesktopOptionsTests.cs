@@ -42,6 +42,11 @@ public class DesktopOptionsTests
         Assert.Equal(10, DesktopOptions.Parse(new[] { "--headless" }).Seconds);
         Assert.Equal(60, DesktopOptions.Parse(new[] { "--screenshot", "a.png" }).Frames);
         Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
+
+        Assert.False(o.CarelessBot);
+        var careless = DesktopOptions.Parse(new[] { "--level", "3", "--autoplay", "careless", "--no-ads" });
+        Assert.True(careless.Autoplay && careless.CarelessBot && careless.NoAds);
+        Assert.Null(careless.Error);
     }
 
     [Theory]

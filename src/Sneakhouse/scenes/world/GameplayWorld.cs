@@ -155,7 +155,7 @@ public static class GameplayWorld
         // Launched with --autoplay: the playing bot takes the stick.
         if (GameLaunch.Autoplay)
         {
-            PlayingBot.Attach(p).quitWhenFinished = true;
+            PlayingBot.Attach(p, GameLaunch.AutoplayMode).quitWhenFinished = true;
             LaunchOptions.ExitCode = 1; // until the bot has won
         }
 
