@@ -13,6 +13,8 @@ public partial class PlayingBot
     private const float HideSearch = 16f;
     /// <summary>Close enough to the goal's centre to be inside its volume.</summary>
     private const float GoalReach = 0.6f;
+    /// <summary>Seconds of waiting in a row after which the bot goes on anyway, for this long.</summary>
+    private const float MaxWait = 20f, BraveSeconds = 3f;
 
     private static float PlayerSpeed => Sneakhouse.Scenes.GameplayWorld.PlayerSmoothMove / 100f;
 
@@ -21,9 +23,13 @@ public partial class PlayingBot
     private readonly PatrolForecast _forecast = new();
     private readonly List<Vector3> _line = new();
     private readonly List<Vector3> _trail = new();
+    private readonly List<float> _doorsAt = new();
+    /// <summary>About how long she stands at a shut door before it is open enough to walk through.</summary>
+    private const float DoorPause = 1.6f;
     private Vector3 _destination;
     private float _thinkTimer;
     private bool _waiting, _hiding;
+    private float _waitedRun, _braveFor;
 
     private static int SolidMask => WorldLayers.SolidMask;
     private static int DoorMask => LayerMask.GetMask(WorldLayers.Doors);
@@ -58,6 +64,21 @@ public partial class PlayingBot
             return true;
         }
 
+        if (_braveFor > 0f)
+        {
+            // Waited too long for a gap that never came: take the chance.
+            _braveFor -= Time.FrameDelta;
+            return true;
+        }
+        _waitedRun = _waiting ? _waitedRun + Time.FrameDelta : 0f;
+        if (_waitedRun > MaxWait)
+        {
+            _waitedRun = 0f;
+            _braveFor = BraveSeconds;
+            _waiting = false;
+            EndRetreat();
+            return true;
+        }
         _thinkTimer -= Time.FrameDelta;
         if (_thinkTimer > 0f) return !_waiting;
         _thinkTimer = PatrolForecast.Step;
@@ -110,11 +131,12 @@ public partial class PlayingBot
         if (_line.Count < 2) return !Seen(_forecast.At[0], p);
         float total = 0f;
         for (int i = 1; i < _line.Count; i++) total += Vector3.Distance(_line[i - 1], _line[i]);
+        FindShutDoors(PlayerSpeed * Horizon);
         int seg = 0;
         float segStart = 0f;
         for (int i = 0; i < _forecast.Count; i++)
         {
-            float s = PlayerSpeed * i * PatrolForecast.Step;
+            float s = WalkedBy(i * PatrolForecast.Step);
             if (s >= total - GoalReach) return true;
             while (seg < _line.Count - 2 && segStart + Vector3.Distance(_line[seg], _line[seg + 1]) < s)
             {
@@ -126,6 +148,38 @@ public partial class PlayingBot
             if (Seen(_forecast.At[i], q)) return false;
         }
         return true;
+    }
+
+    /// <summary>Where along the way ahead shut doors stand (she stops at each to open it).</summary>
+    private void FindShutDoors(float reach)
+    {
+        _doorsAt.Clear();
+        float along = 0f;
+        for (int i = 1; i < _line.Count && along < reach; i++)
+        {
+            var a = _line[i - 1] + Vector3.UnitY;
+            var d = _line[i] - _line[i - 1];
+            float len = d.Length();
+            if (len > 1e-4f && Physics.Raycast(a, d / len, out var hit, len, DoorMask))
+            {
+                var leaf = hit.Transform?.Parent;
+                float z = leaf != null ? leaf.LocalEulerAngles.Z : 0f;
+                if (!(z >= DoorOpenAngle && z < 180f)) _doorsAt.Add(along + hit.Distance);
+            }
+            along += len;
+        }
+    }
+
+    /// <summary>Metres along the way ahead after t seconds, standing a while at each shut door.</summary>
+    private float WalkedBy(float t)
+    {
+        float s = PlayerSpeed * t;
+        foreach (float at in _doorsAt)
+        {
+            if (s <= at) break;
+            s = Math.Max(at, s - PlayerSpeed * DoorPause);
+        }
+        return s;
     }
 
     /// <summary>Standing at q from <paramref name="fromTime"/> seconds on keeps her out of his sight for the look-ahead.</summary>
