@@ -33,7 +33,7 @@ public sealed class LevelViewTests : EngineTestBase
     {
         GTSessionManager._selectedLvl = level;
         Host.Load(GTConstants.SceneNames.GAMEPLAY);
-        Assert.NotNull(PlayingBot.AttachToScene(aggressive: false));
+        Assert.NotNull(PlayingBot.AttachToScene(BotMode.Careful));
         var meter = new ViewMeter();
         var where = new List<string>();
         float limit = GTGameEconomy.LevelsTimeArr[level] + 5, t = 0;
