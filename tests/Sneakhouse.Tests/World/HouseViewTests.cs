@@ -81,7 +81,7 @@ public sealed class HouseViewTests : EngineTestBase
             windows++;
         }
         Assert.True(windows >= 6 * 16, $"{windows} window parts");
-        foreach (var (name, door) in refs.Doors.Where(d => d.Key != "ShedDoor"))
+        foreach (var (name, door) in refs.Doors.Where(d => d.Key is not ("ShedDoor" or "PassageGate")))
             Assert.True(door.GetComponent<SeeThrough>()?.Host?.Name.Contains("Wall", StringComparison.Ordinal) == true, $"{name} is not tied to a wall");
     }
 

@@ -27,7 +27,7 @@ public sealed class LevelPlanTests : EngineTestBase
     {
         "garden door open" => p with { OpenDoors = new[] { "ShedDoor" } },
         "unknown door open" => p with { OpenDoors = new[] { "Gate" } },
-        "door open and locked" => p with { LockedDoors = new[] { "BedroomTwoDoor" } },
+        "door open and locked" => p with { OpenDoors = new[] { "BedroomTwoDoor" }, LockedDoors = new[] { "BedroomTwoDoor" } },
         "unknown locked door" => p with { LockedDoors = new[] { "Cellar" } },
         "start outside its room" => p with { Start = Area.Kitchen.At(-5f, -5f) },
         "patrol outside the lot" => p with { Patrol = p.Patrol with { B = Area.BackGarden.At(99f, 0f) } },

@@ -42,11 +42,12 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.InRange(top.X, 640 - 200, 640 + 200);
         Assert.InRange(top.Y, 380, 700);
 
-        // Brick of the house front above her, grass around her feet.
+        // Brick of the house front above her (she starts down the street, the house ahead to her right), grass around.
         var brick = png.Find(c => c.R > 100 && c.R - c.G > 35 && c.R - c.B > 45 && c.G < 110 && c.B < 100);
-        Assert.True(brick.Count > 20000, $"brick: {brick.Count} pixels");
+        Assert.True(brick.Count > 10000, $"brick: {brick.Count} pixels");
         Assert.True(brick.Y < top.Y, $"house at y {brick.Y}, player at y {top.Y}");
-        var grass = png.Find(c => c.G > 100 && c.G > c.R + 30 && c.G > c.B + 30);
-        Assert.True(grass.Count > 20000, $"grass: {grass.Count} pixels");
+        // The front hedge along the pavement and the lawn beyond it.
+        var green = png.Find(c => c.G > 60 && c.G > c.R + 20 && c.G > c.B + 20);
+        Assert.True(green.Count > 20000, $"hedge and grass: {green.Count} pixels");
     }
 }

@@ -13,16 +13,27 @@ public sealed class PlayingBotTests : EngineTestBase
 
     public static IEnumerable<object[]> Levels() => Enumerable.Range(0, GTConstants.TOTAL_LEVELS).Select(i => new object[] { i });
 
+    /// <summary>Frame rates and nudges from the start point the careful bot must win from.</summary>
+    private static readonly (float Fps, float Dx, float Dz)[] Runs = { (30f, 0f, 0f), (60f, 0f, 0f), (30f, 0.35f, -0.3f), (60f, -0.3f, 0.35f) };
+
     [Theory]
     [MemberData(nameof(Levels))]
-    public void BotWinsTheLevelWithinItsCountdown(int level)
+    public void CarefulBotWinsInTwentyToSixtySecondsFromNudgedStartsAtThirtyAndSixtyFps(int level)
     {
-        var h = new WorldHarness(Host);
-        int limit = GTGameEconomy.LevelsTimeArr[level];
-        bool won = h.Play(level, BotMode.Careful, maxSeconds: limit);
-        _out.WriteLine($"level {level + 1}: {AutoplayResult.Reason} after {AutoplayResult.GameTime:0.0} s (waited {h.Bot.waitedSeconds:0.0} s)");
-        Assert.True(won, $"level {level + 1}: {(AutoplayResult.Finished ? AutoplayResult.Reason : "not finished")} at {h.Refs.Player.Transform.Position}");
-        Assert.InRange(AutoplayResult.GameTime, 1.0, limit);
+        var times = new List<string>();
+        foreach (var (fps, dx, dz) in Runs)
+        {
+            TestReset.Game();
+            using var host = new Sneakhouse.Platform.Hosting.HeadlessHost();
+            var h = new WorldHarness(host);
+            int limit = GTGameEconomy.LevelsTimeArr[level];
+            bool won = h.Play(level, BotMode.Careful, limit, 1f / fps, new System.Numerics.Vector3(dx, 0, dz));
+            string run = $"{fps:0} fps, start +({dx:0.##}, {dz:0.##})";
+            Assert.True(won, $"level {level + 1}, {run}: {(AutoplayResult.Finished ? AutoplayResult.Reason : "not finished")} after {AutoplayResult.GameTime:0.0} s at {h.Refs.Player.Transform.Position}");
+            times.Add($"{AutoplayResult.GameTime:0.0} s (waited {h.Bot.waitedSeconds:0.0})");
+            Assert.True(AutoplayResult.GameTime is >= 20.0 and <= 60.0, $"level {level + 1}, {run}: won after {AutoplayResult.GameTime:0.0} s, not 20 to 60 s");
+        }
+        _out.WriteLine($"level {level + 1}: careful bot {string.Join(", ", times)}");
     }
 
     [Fact]

@@ -6,13 +6,18 @@ namespace Sneakhouse.Game;
 public partial class PlayingBot
 {
     /// <summary>Seconds ahead the bot looks when it decides to go on, wait or back off.</summary>
-    private const float Horizon = 6f;
+    private const float Horizon = 8f;
+    /// <summary>Forecast steps: stop this many short of where he would see her, and go on only for at least this many.</summary>
+    private const int StopMargin = 3, MinAdvance = 4;
     /// <summary>Metres beyond his sight that the bot still keeps clear of.</summary>
-    private const float SightMargin = 1.2f;
+    private const float SightMargin = 0.7f;
+    /// <summary>How far either side of the straight ray the bot also looks for a clear line.</summary>
+    private const float EdgeSlack = 0.2f;
     /// <summary>How far back along the way she came the bot looks for a place to hide.</summary>
     private const float HideSearch = 16f;
     /// <summary>Close enough to the goal's centre to be inside its volume.</summary>
     private const float GoalReach = 0.6f;
+    private static readonly float[] NearbyRadii = { 2.5f, 5f };
     /// <summary>Seconds of waiting in a row after which the bot goes on anyway, for this long.</summary>
     private const float MaxWait = 20f, BraveSeconds = 3f;
 
@@ -24,6 +29,9 @@ public partial class PlayingBot
     private readonly List<Vector3> _line = new();
     private readonly List<Vector3> _trail = new();
     private readonly List<float> _doorsAt = new();
+    private readonly List<Collider> _herDoors = new();
+    private Vector3[] _ahead = Array.Empty<Vector3>();
+    private Vector3[] _stand = Array.Empty<Vector3>();
     /// <summary>About how long she stands at a shut door before it is open enough to walk through.</summary>
     private const float DoorPause = 1.6f;
     private Vector3 _destination;
@@ -108,15 +116,40 @@ public partial class PlayingBot
             _waiting = false;
             return true;
         }
-        _waiting = true; // nowhere better: stay still and hope
-        return false;
+        return LeastBad(p);
     }
 
     /// <summary>Whether the neighbour, standing at n, would see her at q (with a margin on his reach).</summary>
-    private static bool Seen(Vector3 n, Vector3 q) => Visible(n, q, SightRange + SightMargin);
+    private bool Seen(Vector3 n, Vector3 q) => Visible(n, q, SightRange + SightMargin, false);
 
-    /// <summary>Walking on along the way to the goal keeps her out of his sight for the look-ahead (or gets her there first).</summary>
+    /// <summary>As <see cref="Seen"/>, with the shut doors on her way ahead taken as open: she opens them.</summary>
+    private bool SeenWalking(Vector3 n, Vector3 q) => Visible(n, q, SightRange + SightMargin, true);
+
+    /// <summary>
+    /// Walking on along the way to the goal is safe: she reaches the goal unseen, or at least a place a
+    /// little further on where she can stand unseen for the rest of the look-ahead (she will wait there).
+    /// </summary>
     private bool SafeToGo(Vector3 p)
+    {
+        int reached = FillAhead(p);
+        int seenAt = -1;
+        for (int i = 0; i < reached; i++)
+            if (SeenWalking(_forecast.At[i], _ahead[i])) { seenAt = i; break; }
+        if (seenAt < 0) return true;
+        // The furthest place short of where he would see her that stays hidden to the end of the look-ahead.
+        for (int k = seenAt - StopMargin; k >= MinAdvance; k -= 2)
+        {
+            if (FlatDistance(_ahead[k], p) < 0.5f) break;
+            if (SafeStandingFrom(_ahead[k], k, walking: true)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Her positions walking on along the way to the goal, one per forecast step, into <see cref="_ahead"/>.
+    /// Returns the number of steps before she reaches the goal (all of them when she does not).
+    /// </summary>
+    private int FillAhead(Vector3 p)
     {
         var path = _path;
         if (_retreatTo.HasValue)
@@ -128,25 +161,114 @@ public partial class PlayingBot
         _line.Add(p);
         int first = path == _path ? Math.Max(1, _corner) : 1;
         for (int i = first; i < path.CornerCount; i++) _line.Add(path.GetCorner(i));
-        if (_line.Count < 2) return !Seen(_forecast.At[0], p);
+        int n = _forecast.Count;
+        if (_ahead.Length < n) _ahead = new Vector3[n];
+        if (_line.Count < 2)
+        {
+            for (int i = 0; i < n; i++) _ahead[i] = p;
+            return n;
+        }
         float total = 0f;
         for (int i = 1; i < _line.Count; i++) total += Vector3.Distance(_line[i - 1], _line[i]);
         FindShutDoors(PlayerSpeed * Horizon);
         int seg = 0;
         float segStart = 0f;
-        for (int i = 0; i < _forecast.Count; i++)
+        for (int i = 0; i < n; i++)
         {
             float s = WalkedBy(i * PatrolForecast.Step);
-            if (s >= total - GoalReach) return true;
+            if (s >= total - GoalReach) return i;
             while (seg < _line.Count - 2 && segStart + Vector3.Distance(_line[seg], _line[seg + 1]) < s)
             {
                 segStart += Vector3.Distance(_line[seg], _line[seg + 1]);
                 seg++;
             }
             float len = Vector3.Distance(_line[seg], _line[seg + 1]);
-            var q = Vector3.Lerp(_line[seg], _line[seg + 1], len < 1e-5f ? 1f : Math.Clamp((s - segStart) / len, 0f, 1f));
-            if (Seen(_forecast.At[i], q)) return false;
+            _ahead[i] = Vector3.Lerp(_line[seg], _line[seg + 1], len < 1e-5f ? 1f : Math.Clamp((s - segStart) / len, 0f, 1f));
         }
+        return n;
+    }
+
+    /// <summary>How close he comes while he would see her, over the look-ahead (infinity: never seen).</summary>
+    private float Exposure(Vector3[] her, int count, bool walking)
+    {
+        float worst = float.PositiveInfinity;
+        for (int i = 0; i < count && i < _forecast.Count; i++)
+            if (walking ? SeenWalking(_forecast.At[i], her[i]) : Seen(_forecast.At[i], her[i])) worst = Math.Min(worst, FlatDistance(_forecast.At[i], her[i]));
+        return worst;
+    }
+
+    /// <summary>
+    /// No safe choice: of going on, standing still and backing off along the way she came, takes the one
+    /// that keeps her furthest from him whenever he would see her. True when that is going on.
+    /// </summary>
+    private bool LeastBad(Vector3 p)
+    {
+        int n = _forecast.Count;
+        int reached = FillAhead(p);
+        float go = Exposure(_ahead, reached, walking: true);
+        if (_stand.Length < n) _stand = new Vector3[n];
+        for (int i = 0; i < n; i++) _stand[i] = p;
+        float stand = Exposure(_stand, n, walking: false);
+        float best = Math.Max(go, stand);
+        int bestK = -1;
+        float back = 0f;
+        var prev = p;
+        for (int k = _trail.Count - 1; k >= 0 && back < HideSearch; k -= 2)
+        {
+            back += FlatDistance(prev, _trail[k]);
+            prev = _trail[k];
+            if (back < 1.5f) continue;
+            FillBack(p, k, n);
+            float e = Exposure(_stand, n, walking: false);
+            if (e > best + 0.5f) { best = e; bestK = k; }
+        }
+        if (bestK < 0 && ChooseNearbySpot(p, requireUnseen: false, best))
+        {
+            _waiting = false;
+            return true;
+        }
+        if (bestK >= 0)
+        {
+            _retreatTo = _trail[bestK];
+            _hiding = true;
+            _trail.RemoveRange(bestK + 1, _trail.Count - bestK - 1);
+            _repathTimer = 0f;
+            _waiting = false;
+            return true;
+        }
+        _waiting = !(go >= stand);
+        return go >= stand;
+    }
+
+    /// <summary>Her positions walking back along the trail to entry k and standing there, into <see cref="_stand"/>.</summary>
+    private void FillBack(Vector3 p, int k, int n)
+    {
+        if (_stand.Length < n) _stand = new Vector3[n];
+        float walked = 0f;
+        var prev = p;
+        int j = _trail.Count - 1;
+        for (int i = 0; i < n; i++)
+        {
+            float s = PlayerSpeed * i * PatrolForecast.Step;
+            while (j > k && walked + FlatDistance(prev, _trail[j]) < s)
+            {
+                walked += FlatDistance(prev, _trail[j]);
+                prev = _trail[j];
+                j--;
+            }
+            float len = FlatDistance(prev, _trail[j]);
+            _stand[i] = Vector3.Lerp(prev, _trail[j], len < 1e-5f ? 1f : Math.Clamp((s - walked) / len, 0f, 1f));
+        }
+    }
+
+    /// <summary>What the bot is up to (waiting, hiding, backing off), for a trace of a run.</summary>
+    internal string Describe() => $"wait={_waiting} hide={_hiding} retreat={(_retreatTo.HasValue ? _retreatTo.Value.ToString("0.0") : "-")} brave={_braveFor:0.0} run={_waitedRun:0.0}";
+
+
+    private bool SafeStandingFrom(Vector3 q, int from, bool walking)
+    {
+        for (int i = from; i < _forecast.Count; i++)
+            if (walking ? SeenWalking(_forecast.At[i], q) : Seen(_forecast.At[i], q)) return false;
         return true;
     }
 
@@ -154,6 +276,7 @@ public partial class PlayingBot
     private void FindShutDoors(float reach)
     {
         _doorsAt.Clear();
+        _herDoors.Clear();
         float along = 0f;
         for (int i = 1; i < _line.Count && along < reach; i++)
         {
@@ -164,7 +287,11 @@ public partial class PlayingBot
             {
                 var leaf = hit.Transform?.Parent;
                 float z = leaf != null ? leaf.LocalEulerAngles.Z : 0f;
-                if (!(z >= DoorOpenAngle && z < 180f)) _doorsAt.Add(along + hit.Distance);
+                if (!(z >= DoorOpenAngle && z < 180f))
+                {
+                    _doorsAt.Add(along + hit.Distance);
+                    _herDoors.Add(hit.Collider);
+                }
             }
             along += len;
         }
@@ -212,7 +339,65 @@ public partial class PlayingBot
             _repathTimer = 0f;
             return true;
         }
-        return false;
+        return ChooseNearbySpot(p, requireUnseen: true);
+    }
+
+    /// <summary>
+    /// A reachable spot a few metres off (eight directions, two distances) to step to and stand at; with
+    /// <paramref name="requireUnseen"/> only one he would not see on the way or there, otherwise the one he
+    /// comes least close to while seeing her, when that beats <paramref name="toBeat"/>.
+    /// </summary>
+    private bool ChooseNearbySpot(Vector3 p, bool requireUnseen, float toBeat = 0f)
+    {
+        int n = _forecast.Count;
+        if (_stand.Length < n) _stand = new Vector3[n];
+        Vector3? best = null;
+        float bestScore = toBeat + 0.5f;
+        foreach (float r in NearbyRadii)
+        {
+            for (int a = 0; a < 8; a++)
+            {
+                float ang = a * MathF.PI / 4f;
+                var probe = p + new Vector3(MathF.Sin(ang), 0f, MathF.Cos(ang)) * r;
+                if (!NavMesh.SamplePosition(probe, out var hit, 1f)) continue;
+                var spot = hit.Position;
+                if (MathF.Abs(spot.Y - p.Y) > 0.5f) continue;
+                if (!NavMesh.CalculatePath(p, spot, _fleePath) || _fleePath.Length > r * 1.6f + 0.5f) continue;
+                FillWalkTo(p, _fleePath, n);
+                float e = Exposure(_stand, n, walking: false);
+                if (requireUnseen ? float.IsPositiveInfinity(e) && (best == null || _fleePath.Length < bestScore) : e > bestScore)
+                {
+                    best = spot;
+                    bestScore = requireUnseen ? _fleePath.Length : e;
+                }
+            }
+        }
+        if (best == null) return false;
+        _retreatTo = best;
+        _hiding = true;
+        _repathTimer = 0f;
+        return true;
+    }
+
+    /// <summary>Her positions walking a path and standing at its end, into <see cref="_stand"/>.</summary>
+    private void FillWalkTo(Vector3 p, NavPath path, int n)
+    {
+        int seg = 0;
+        float segStart = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float s = PlayerSpeed * i * PatrolForecast.Step;
+            if (path.CornerCount < 2) { _stand[i] = p; continue; }
+            while (seg < path.CornerCount - 2 && segStart + Vector3.Distance(path.GetCorner(seg), path.GetCorner(seg + 1)) < s)
+            {
+                segStart += Vector3.Distance(path.GetCorner(seg), path.GetCorner(seg + 1));
+                seg++;
+            }
+            var a = path.GetCorner(seg);
+            var b = path.GetCorner(seg + 1);
+            float len = Vector3.Distance(a, b);
+            _stand[i] = Vector3.Lerp(a, b, len < 1e-5f ? 1f : Math.Clamp((s - segStart) / len, 0f, 1f));
+        }
     }
 
     /// <summary>Walking back along the trail to entry k (reached after <paramref name="arrive"/> s) stays out of his sight.</summary>
@@ -264,15 +449,37 @@ public partial class PlayingBot
     }
 
     /// <summary>Whether the neighbour standing at n would see a point (clear ray within the range).</summary>
-    private static bool Visible(Vector3 n, Vector3 point, float range)
+    /// <summary>
+    /// Whether the neighbour standing at n would see a point (a clear ray within the range). His eye
+    /// sits a little off his centre and turns with him, so a ray that only grazes an edge counts: the
+    /// point is seen when any of three rays, the middle one and one either side, is clear.
+    /// </summary>
+    private bool Visible(Vector3 n, Vector3 point, float range, bool passHerDoors)
     {
         if (Vector3.Distance(n, point) >= range) return false;
         var eye = n + new Vector3(0, LevelBuilder.EyeHeight, 0);
         var target = point + Vector3.UnitY;
-        var to = target - eye;
-        float len = to.Length();
-        if (len < 1e-3f) return true;
-        return !Physics.Raycast(eye, to / len, out _, len, SolidMask);
+        if (ClearRay(eye, target, passHerDoors)) return true;
+        var across = Flat(target - eye);
+        if (across.LengthSquared() < 1e-6f) return true;
+        across = Vector3.Normalize(new Vector3(-across.Z, 0f, across.X)) * EdgeSlack;
+        return ClearRay(eye + across, target + across, passHerDoors) || ClearRay(eye - across, target - across, passHerDoors);
+    }
+
+    /// <summary>A clear ray between two points; the leaves of the doors she is about to open may be passed through.</summary>
+    private bool ClearRay(Vector3 from, Vector3 to, bool passHerDoors)
+    {
+        for (int guard = 0; guard < 4; guard++)
+        {
+            var d = to - from;
+            float len = d.Length();
+            if (len < 1e-3f) return true;
+            var dir = d / len;
+            if (!Physics.Raycast(from, dir, out var hit, len, SolidMask)) return true;
+            if (!passHerDoors || !_herDoors.Contains(hit.Collider)) return false;
+            from = hit.Point + dir * 0.05f;
+        }
+        return false;
     }
 
     /// <summary>Runs away from the neighbour: the reachable point a few metres off that keeps furthest from him.</summary>

@@ -49,6 +49,7 @@ public static class GameplayWorld
         var garden = GardenBuilder.Build(world.Transform, m);
         foreach (var kv in house.Doors) refs.Doors[kv.Key] = kv.Value;
         refs.Doors["ShedDoor"] = garden.ShedDoor;
+        refs.Doors["PassageGate"] = garden.PassageGate;
 
         refs.Player = BuildPlayer(world.Transform, out var playerLight);
         refs.MainCamera = BuildCamera(world.Transform, refs.Player);
@@ -66,7 +67,7 @@ public static class GameplayWorld
         }
 
         var levels = new GameObject("Levels", world.Transform);
-        var gardenDoors = new[] { garden.ShedDoor.Name };
+        var gardenDoors = new[] { garden.ShedDoor.Name, garden.PassageGate.Name };
         refs.LevelRoots = LevelBuilder.Build(levels.Transform, refs.Player, house, gardenDoors, winRoots, sun, playerLight, refs.MainCamera.GetComponent<Camera>(), out refs.Destinations);
         CutSceneScripts.Attach(refs, m);
         // Window frames, doors, switches and the like fade with the wall (or counter) they are built on.

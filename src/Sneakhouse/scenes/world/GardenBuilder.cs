@@ -8,6 +8,8 @@ internal sealed class GardenRefs
 {
     public GameObject Root;
     public GameObject ShedDoor;
+    /// <summary>The gate into the west passage; it starts shut in every level.</summary>
+    public GameObject PassageGate;
 }
 
 /// <summary>The lot around the house: street, front yard, side passages, back garden with shed and grave.</summary>
@@ -27,12 +29,14 @@ internal static class GardenBuilder
         Flat("Pavement", t, -40f, -20.5f, 40f, -18.4f, 0.02f, m.Pavement);
         Flat("FrontLawn", t, LotMinX, LotMinZ, LotMaxX, MinZ, 0.006f, m.Lawn);
         Flat("BackLawn", t, LotMinX, MaxZ, LotMaxX, LotMaxZ, 0.006f, m.Lawn);
-        Flat("FrontPath", t, FrontDoor.X - 0.8f, LotMinZ, FrontDoor.X + 0.8f, MinZ, 0.012f, m.Path);
+        FrontPath(t, m);
         Flat("BackPath", t, BackDoor.X - 0.7f, MaxZ, BackDoor.X + 0.7f, Shed.Z - 2.5f, 0.012f, m.Path);
         for (int i = 0; i < 8; i++)
             Flat("Stripe" + i, t, -36f + i * 10f, -24.9f, -33f + i * 10f, -24.6f, 0.01f, m.White);
 
         Fences(t, m);
+        refs.PassageGate = DoorBuilder.Build("PassageGate", t, PassageGate, -Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.Fence, m.Metal);
+        refs.PassageGate.AddComponent<SeeThrough>().Alpha = 0.25f;
         Trees(t, m);
         BuildShed(t, refs, m);
         BuildGrave(t, m);
@@ -40,6 +44,22 @@ internal static class GardenBuilder
         StreetLamps(t, m);
         SidePassageWay(t, m);
         return refs;
+    }
+
+    // The front path leaves the gate sideways: a clipped screen hedge stands just inside the gate and a
+    // hedge runs from it to the house on the west, so from the path's upper half the gate is out of
+    // sight, and the lawn towards the west passage is reached only along the strip inside the gate.
+    private const float TallHedge = 1.8f;
+    private static readonly Vector2 ScreenMin = new(GardenGate.X - 2.1f, LotMinZ + 1.6f), ScreenMax = new(GardenGate.X + 2.1f, LotMinZ + 2.4f);
+    private const float PathEastX = 2.8f;
+
+    private static void FrontPath(Transform t, WorldMaterials m)
+    {
+        Flat("FrontPathGate", t, GardenGate.X - 1.1f, LotMinZ, PathEastX + 0.6f, ScreenMin.Y, 0.012f, m.Path);
+        Flat("FrontPathSide", t, PathEastX - 0.6f, ScreenMin.Y, PathEastX + 0.6f, MinZ - 2.2f, 0.012f, m.Path);
+        Flat("FrontPathDoor", t, FrontDoor.X - 0.8f, MinZ - 2.2f, PathEastX + 0.6f, MinZ, 0.012f, m.Path);
+        WorldKit.BoxMinMax("GateScreenHedge", t, new(ScreenMin.X, 0, ScreenMin.Y), new(ScreenMax.X, TallHedge, ScreenMax.Y), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("PathHedgeWest", t, new(ScreenMin.X - 0.8f, 0, ScreenMin.Y), new(ScreenMin.X, TallHedge, MinZ - 0.1f), m.Hedge, Solidity.Wall);
     }
 
     private static void Flat(string name, Transform parent, float x0, float z0, float x1, float z1, float y, Material mat)
@@ -60,11 +80,17 @@ internal static class GardenBuilder
         // Side and back fences.
         WorldKit.BoxMinMax("FenceWest", t, new(LotMinX - 0.1f, 0, LotMinZ), new(LotMinX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
         WorldKit.BoxMinMax("FenceEast", t, new(LotMaxX - 0.1f, 0, LotMinZ), new(LotMaxX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
+        // The east passage is a side yard closed off from the back garden by a tall fence.
+        WorldKit.BoxMinMax("EastPassageFence", t, new(MaxX, 0, MaxZ + 0.4f), new(LotMaxX, 1.9f, MaxZ + 0.6f), m.Fence, Solidity.Wall);
         WorldKit.BoxMinMax("FenceBack", t, new(LotMinX, 0, LotMaxZ - 0.1f), new(LotMaxX, fenceH + 0.3f, LotMaxZ + 0.1f), m.Fence, Solidity.Wall);
-        // The west passage's gate line at z = -6, with its gate standing open.
-        WorldKit.BoxMinMax("WestGateFenceA", t, new(LotMinX, 0, -6.1f), new(-15f, fenceH, -5.9f), m.Fence, Solidity.Wall);
-        WorldKit.BoxMinMax("WestGateFenceB", t, new(-13f, 0, -6.1f), new(MinX, fenceH, -5.9f), m.Fence, Solidity.Wall);
-        WorldKit.BoxMinMax("WestGateLeaf", t, new(-15.1f, 0, -6f), new(-14.9f, fenceH, -4.1f), m.Fence, Solidity.Wall);
+        // The west passage's fence at z = -6 with its gate, a tall plank door that swings into the passage.
+        float g0 = PassageGate.X - DoorWidth / 2f, g1 = PassageGate.X + DoorWidth / 2f;
+        WorldKit.BoxMinMax("WestGateFenceA", t, new(LotMinX, 0, PassageGate.Z - 0.1f), new(g0, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
+        WorldKit.BoxMinMax("WestGateFenceB", t, new(g1, 0, PassageGate.Z - 0.1f), new(MinX, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
+        WorldKit.Box("WestGatePostA", t, new(g0 - 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
+        WorldKit.Box("WestGatePostB", t, new(g1 + 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
+        // The open gate lies against a short stretch of fence running into the passage.
+        WorldKit.BoxMinMax("WestGateStop", t, new(g0 - 0.16f, 0, PassageGate.Z + 0.1f), new(g0 - 0.02f, fenceH, PassageGate.Z + 1.5f), m.Fence, Solidity.Wall);
     }
 
     private static void Tree(string name, Transform t, Vector3 at, float size, WorldMaterials m)
@@ -122,6 +148,11 @@ internal static class GardenBuilder
         WorldKit.Box("GraveMound", g, Grave + new Vector3(0, 0.12f, 0), new(1.2f, 0.24f, 2.2f), m.Soil, Solidity.None);
         WorldKit.Box("Headstone", g, Grave + new Vector3(0, 0.6f, 1.25f), new(1.0f, 1.2f, 0.25f), m.GraveStone, Solidity.Obstacle);
         WorldKit.Box("HeadstoneCross", g, Grave + new Vector3(0, 1.35f, 1.25f), new(0.2f, 0.5f, 0.15f), m.GraveStone, Solidity.None);
+        // A low clipped hedge round three sides of the plot: the grave is walked up to from the house side.
+        float x0 = Grave.X - 1.9f, x1 = Grave.X + 1.9f, z0 = Grave.Z - 4.6f, z1 = Grave.Z + 2f;
+        WorldKit.BoxMinMax("GraveHedgeWest", g, new(x0 - 0.35f, 0, z0), new(x0, 0.8f, z1), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("GraveHedgeEast", g, new(x1, 0, z0), new(x1 + 0.35f, 0.8f, z1), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("GraveHedgeBack", g, new(x0 - 0.35f, 0, z1), new(x1 + 0.35f, 0.8f, z1 + 0.35f), m.Hedge, Solidity.Wall);
     }
 
     private static void Props(Transform t, WorldMaterials m)
@@ -157,7 +188,7 @@ internal static class GardenBuilder
     private static void SidePassageWay(Transform t, WorldMaterials m)
     {
         var w = WorldKit.Group("SidePassageWay", t).Transform;
-        var bends = new Vector2[] { new(-1.4f, -17.1f), new(-5f, -16.8f), new(-8.3f, -15.6f), new(-8.7f, -11.2f), new(-11f, -8.6f), new(-14f, -6.6f) };
+        var bends = new Vector2[] { new(-1.4f, -17.1f), new(-5f, -16.8f), new(-8.3f, -15.6f), new(-8.7f, -11.2f), new(-11f, -8.6f), new(PassageGate.X, PassageGate.Z - 0.6f) };
         int n = 0;
         for (int b = 0; b + 1 < bends.Length; b++)
         {
@@ -171,12 +202,13 @@ internal static class GardenBuilder
                 WorldKit.Box("SteppingStone" + n++, w, new(at.X, 0.02f, at.Y), new(0.7f, 0.03f, 0.55f), m.Pavement, Solidity.None, yaw);
             }
         }
-        Flat("PassageGravel", w, -15f, -6.6f, -13f, MaxZ + 1f, 0.012f, m.Path);
+        Flat("PassageGravel", w, PassageGate.X - 1f, PassageGate.Z - 0.6f, PassageGate.X + 1f, MaxZ + 1f, 0.012f, m.Path);
+        float lx = PassageGate.X + DoorWidth / 2f + 0.55f, lz = PassageGate.Z - 0.35f;
         w = WorldKit.Piece("Lantern", w, 0.25f).Transform;
-        WorldKit.Box("LanternPost", w, new(-12.75f, 0.95f, -6.35f), new(0.12f, 1.9f, 0.12f), m.DarkMetal, Solidity.None);
-        WorldKit.Box("LanternCap", w, new(-12.75f, 2.2f, -6.35f), new(0.34f, 0.06f, 0.34f), m.DarkMetal, Solidity.None);
-        WorldKit.Shape("LanternGlow", w, PrimitiveMesh.Sphere, new(-12.75f, 2.02f, -6.35f), new(0.3f, 0.32f, 0.3f), m.LampGlow, Solidity.None);
-        WorldKit.PointLight("LanternLight", w, new(-12.9f, 1.9f, -6.6f), new(1f, 0.82f, 0.5f), 1.1f, 6f);
+        WorldKit.Box("LanternPost", w, new(lx, 0.95f, lz), new(0.12f, 1.9f, 0.12f), m.DarkMetal, Solidity.None);
+        WorldKit.Box("LanternCap", w, new(lx, 2.2f, lz), new(0.34f, 0.06f, 0.34f), m.DarkMetal, Solidity.None);
+        WorldKit.Shape("LanternGlow", w, PrimitiveMesh.Sphere, new(lx, 2.02f, lz), new(0.3f, 0.32f, 0.3f), m.LampGlow, Solidity.None);
+        WorldKit.PointLight("LanternLight", w, new(lx - 0.15f, 1.9f, lz - 0.25f), new(1f, 0.82f, 0.5f), 1.1f, 6f);
     }
 
     private static void StreetLamps(Transform t, WorldMaterials m)

@@ -97,8 +97,8 @@ internal static class HouseBuilder
         var inner = Walls("InnerWalls", storey).Transform;
         WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, Cut(LivingDoor.Z, 1f), Cut(StoreDoor.Z, 1f));
         WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, Cut(StudyDoor.Z, -1f), Cut(KitchenDoor.Z, 1f));
-        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen);
-        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue);
+        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen, (LivingStoreArch.X, DoorWidth));
+        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue, (StudyKitchenArch.X, DoorWidth));
 
         var doors = Walls("Doors", storey).Transform;
         // Each door: its opening, the end the hinge sits at (the room corner), the side it opens into.
@@ -161,31 +161,36 @@ internal static class HouseBuilder
         var tv = WorldKit.Piece("TvPiece", f).Transform;
         WorldKit.Box("TvCabinet", tv, new(-5.2f, 0.35f, -7.55f), new(2f, 0.7f, 0.5f), m.DarkWood, Solidity.Obstacle);
         WorldKit.Box("Tv", tv, new(-5.2f, 1.05f, -7.6f), new(1.4f, 0.7f, 0.1f), m.Black, Solidity.None);
-        WorldKit.Box("Armchair", f, new(-7.3f, 0.45f, -4.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
+        // The armchair stands by the hall wall, leaving the way from the sofa's west end to the archway clear.
+        WorldKit.Box("Armchair", f, new(-2.75f, 0.45f, -6.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
         // A tall cupboard in the front corner by the window: a hiding place.
         HidingPlaceBuilder.Build("LivingCupboard", f, new(-7.33f, 0f, -7.48f), 0f, new Vector3(1.1f, 2.2f, 0.8f), m.LightWood, m.LightWood, m, "CUPBOARD");
 
-        // Study: desk, bookshelf.
-        WorldKit.Box("Desk", f, new(5.5f, 0.38f, -3.6f), new(1.8f, 0.76f, 0.8f), m.DarkWood, Solidity.Obstacle);
-        WorldKit.Box("DeskChair", f, new(5.5f, 0.25f, -4.5f), new(0.5f, 0.5f, 0.5f), m.Fabric, Solidity.Obstacle);
-        WorldKit.Box("StudyShelf", f, new(7.6f, 1.0f, -5.5f), new(0.5f, 2.0f, 2.4f), m.LightWood, Solidity.Obstacle);
+        // Study: the desk in the middle of the room, the bookshelf on the wall to the hall, both met
+        // walking in from the study door at the front.
+        WorldKit.Box("Desk", f, new(4.8f, 0.38f, -2.4f), new(1.8f, 0.76f, 0.8f), m.DarkWood, Solidity.Obstacle);
+        WorldKit.Box("DeskChair", f, new(4.8f, 0.25f, -1.6f), new(0.5f, 0.5f, 0.5f), m.Fabric, Solidity.Obstacle);
+        WorldKit.Box("StudyShelf", f, new(2.35f, 1.0f, -2.6f), new(0.5f, 2.0f, 2.4f), m.LightWood, Solidity.Obstacle);
         for (int i = 0; i < 6; i++)
-            WorldKit.Box("Books" + i, f, new(7.3f, 0.4f + 0.5f * (i % 3), -6.4f + 0.6f * (i / 3) * 2), new(0.12f, 0.3f, 0.5f), i % 2 == 0 ? m.CarRed : m.Fabric, Solidity.None);
+            WorldKit.Box("Books" + i, f, new(2.65f, 0.4f + 0.5f * (i % 3), -3.5f + 0.6f * (i / 3) * 2), new(0.12f, 0.3f, 0.5f), i % 2 == 0 ? m.CarRed : m.Fabric, Solidity.None);
 
-        // Kitchen: counter along the east wall, fridge, table.
+        // Kitchen: counter along the east wall (the archway from the study opens at its end), the fridge
+        // against the hall wall, a table, and the fuse box with the main switch on the back wall.
         // The counter stops well short of the back corner: the back door's leaf lies there when open,
         // and the way to the door stays free.
         WorldKit.Box("Counter", f, new(7.55f, 0.45f, 2.075f), new(0.7f, 0.9f, 3.65f), m.White, Solidity.Obstacle);
         WorldKit.Box("CounterTop", f, new(7.55f, 0.92f, 2.075f), new(0.75f, 0.05f, 3.7f), m.DarkWood, Solidity.None);
-        WorldKit.Box("Fridge", f, new(7.5f, 0.95f, -0.5f), new(0.8f, 1.9f, 0.7f), m.Metal, Solidity.Obstacle);
-        Table("KitchenTable", f, new(4.2f, 0f, 1.8f), new(1.4f, 1.0f), 0.75f, m.LightWood);
+        WorldKit.Box("Fridge", f, new(2.5f, 0.95f, 0.1f), new(0.7f, 1.9f, 0.8f), m.Metal, Solidity.Obstacle);
+        Table("KitchenTable", f, new(4.3f, 0f, 2.2f), new(1.4f, 1.0f), 0.75f, m.LightWood);
+        WorldKit.Box("FuseBox", f, new(5f, 1.4f, MaxZ - 0.15f), new(0.5f, 0.6f, 0.1f), m.DarkMetal, Solidity.None);
 
         // Store room: shelves along the wall to the living room (the back wall keeps the two doors'
-        // leaves and the ways to them), crates, the fuse box on the west wall.
+        // leaves and the ways to them; the archway at the west end stays clear), crates by the hall
+        // wall, a low table with odds and ends.
         WorldKit.Box("StoreShelf", f, new(-4.2f, 0.9f, -0.6f), new(3f, 1.8f, 0.5f), m.LightWood, Solidity.Obstacle);
-        WorldKit.Box("Crate1", f, new(-7.3f, 0.35f, 0.2f), new(0.7f, 0.7f, 0.7f), m.ShedWood, Solidity.Obstacle);
-        WorldKit.Box("Crate2", f, new(-6.5f, 0.3f, 0.2f), new(0.6f, 0.6f, 0.6f), m.ShedWood, Solidity.Obstacle);
-        WorldKit.Box("FuseBox", f, new(-7.85f, 1.4f, 3f), new(0.1f, 0.6f, 0.5f), m.DarkMetal, Solidity.None);
+        WorldKit.Box("Crate1", f, new(-2.75f, 0.35f, 2.2f), new(0.7f, 0.7f, 0.7f), m.ShedWood, Solidity.Obstacle);
+        WorldKit.Box("Crate2", f, new(-2.8f, 0.3f, 3.0f), new(0.6f, 0.6f, 0.6f), m.ShedWood, Solidity.Obstacle);
+        Table("StoreTable", f, new(-5.5f, 0f, 3.6f), new(1.2f, 0.8f), 0.7f, m.DarkWood);
 
         // Hall: coat stand and a rug.
         WorldKit.Box("HallRug", f, new(-0.9f, 0.02f, -5f), new(1.6f, 0.02f, 3f), m.FloorCarpetBlue, Solidity.None);
@@ -212,15 +217,16 @@ internal static class HouseBuilder
 
         Windows(outer, y, m);
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, Cut(BedroomOneDoor.Z, 1f), Cut(ClosedRoomDoor.Z, 1f));
+        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, Cut(BedroomOneDoor.Z, -1f), Cut(ClosedRoomDoor.Z, 1f));
         WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, Cut(BedroomTwoDoor.Z, -1f), Cut(BathroomDoor.Z, 1f));
-        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose);
+        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose, Cut(ConnectingDoor.X, -1f));
         WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue);
         Banister("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m);
         Banister("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m);
 
         var doors = Walls("Doors", storey).Transform;
-        AddDoor(refs, "BedroomOneDoor", doors, BedroomOneDoor, Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "BedroomOneDoor", doors, BedroomOneDoor, -Vector3.UnitZ, -Vector3.UnitX, m);
+        AddDoor(refs, "ConnectingDoor", doors, ConnectingDoor, -Vector3.UnitX, Vector3.UnitZ, m);
         AddDoor(refs, "ClosedRoomDoor", doors, ClosedRoomDoor, Vector3.UnitZ, -Vector3.UnitX, m);
         AddDoor(refs, "BedroomTwoDoor", doors, BedroomTwoDoor, -Vector3.UnitZ, Vector3.UnitX, m);
         AddDoor(refs, "BathroomDoor", doors, BathroomDoor, Vector3.UnitZ, Vector3.UnitX, m);
@@ -230,9 +236,12 @@ internal static class HouseBuilder
         var bed = WorldKit.Piece("Bed1Piece", f).Transform;
         WorldKit.Box("Bed1", bed, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
         WorldKit.Box("Bed1Head", bed, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
-        Wardrobe("Wardrobe1", f, new(-2.75f, y, -7.48f), 0f, m);
-        // Bedroom two: bed and the wardrobe with the treasure box.
-        WorldKit.Box("Bed2", f, new(5.6f, y + 0.3f, -6.4f), new(2.2f, 0.6f, 1.6f), m.Fabric, Solidity.Obstacle);
+        Wardrobe("Wardrobe1", f, new(-2.75f, y, -1.52f), 180f, m);
+        // Bedroom two: the bed against the back wall by the door side (met walking in from the door at the
+        // front), a bedside table, and the wardrobe with the treasure box.
+        WorldKit.Box("Bed2", f, new(3.5f, y + 0.3f, -2.35f), new(1.6f, 0.6f, 2.2f), m.Fabric, Solidity.Obstacle);
+        WorldKit.Box("Bed2Head", f, new(3.5f, y + 0.6f, -1.22f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
+        WorldKit.Box("BedsideTable", f, new(5.0f, y + 0.3f, -1.5f), new(0.6f, 0.6f, 0.5f), m.LightWood, Solidity.Obstacle);
         Wardrobe("Wardrobe2", f, new(7.46f, y, -2.6f), -90f, m);
         // Bathroom.
         WorldKit.Box("Bath", f, new(7.1f, y + 0.3f, 4.5f), new(1.6f, 0.6f, 2.4f), m.White, Solidity.Obstacle);

@@ -47,15 +47,26 @@ internal static class HousePlan
     public static readonly Vector3 StudyDoor = new(HallEastX, 0f, FrontCornerZ);
     /// <summary>Hall to kitchen, behind the stairs at the back corner; flat on the back wall.</summary>
     public static readonly Vector3 KitchenDoor = new(HallEastX, 0f, BackCornerZ);
-    /// <summary>Landing to bedroom one, at its back corner; flat on the wall to the closed room.</summary>
-    public static readonly Vector3 BedroomOneDoor = new(HallWestX, UpperFloorY, MidCornerZ);
+    /// <summary>Landing to bedroom one, at its front corner; flat on the front wall.</summary>
+    public static readonly Vector3 BedroomOneDoor = new(HallWestX, UpperFloorY, FrontCornerZ);
+    /// <summary>Bedroom one to the closed room, at their west corner; opens into the closed room, flat on the west wall.</summary>
+    public static readonly Vector3 ConnectingDoor = new(MinX + Face + DoorWidth / 2f, UpperFloorY, MidZ);
     /// <summary>Landing to the closed room, at its back corner; flat on the back wall.</summary>
     public static readonly Vector3 ClosedRoomDoor = new(HallWestX, UpperFloorY, BackCornerZ);
     /// <summary>Landing to bedroom two, at its front corner; flat on the front wall.</summary>
     public static readonly Vector3 BedroomTwoDoor = new(HallEastX, UpperFloorY, FrontCornerZ);
     /// <summary>Landing to the bathroom, at its back corner; flat on the back wall.</summary>
     public static readonly Vector3 BathroomDoor = new(HallEastX, UpperFloorY, BackCornerZ);
+    // Leafless archways in the walls between the front and back rooms, so that the store room and the
+    // kitchen can be walked into from the front (towards +Z, the way the camera looks).
+    /// <summary>Living room to store room, at the west end of the wall between them.</summary>
+    public static readonly Vector3 LivingStoreArch = new(MinX + Face + 0.05f + DoorWidth / 2f, 0f, MidZ);
+    /// <summary>Study to kitchen, at the east end of the wall between them.</summary>
+    public static readonly Vector3 StudyKitchenArch = new(MaxX - Face - 0.05f - DoorWidth / 2f, 0f, MidZ);
+
     public static readonly Vector3 GardenGate = new(0f, 0f, LotMinZ);
+    /// <summary>The gate in the fence across the west passage, by the front corner of the house.</summary>
+    public static readonly Vector3 PassageGate = new(-18.2f, 0f, -6f);
     public static readonly Vector3 Shed = new(12f, 0f, 20f);
     public static readonly Vector3 Grave = new(-10f, 0f, 22f);
 

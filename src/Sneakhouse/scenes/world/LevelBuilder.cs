@@ -79,6 +79,7 @@ internal static class LevelBuilder
         box.Center = new Vector3(0, goal.Volume.Y / 2, 0);
 
         var item = ItemBuilder.Build(goal.Item, d.Transform, goal.ItemOffset);
+        if (goal.Facing != 0f) item.Transform.LocalEulerAngles = new Vector3(0f, goal.Facing, 0f);
         var marker = item.AddComponent<DestinationMarker>();
         if (goal.Still)
         {

@@ -1,3 +1,5 @@
+using static Sneakhouse.Scenes.HousePlan;
+
 namespace Sneakhouse.Scenes;
 
 internal sealed partial record LevelPlan
@@ -7,153 +9,165 @@ internal sealed partial record LevelPlan
     private static readonly Shot PickUpShot = new(new(2.3f, 1.45f, 0.9f), PickUpLook, 52f);
     private static readonly Shot OverTheBoxShot = new(new(1.5f, 1.75f, -1.5f), new(0f, 0.55f, 0.85f), 50f);
 
-    /// <summary>The fifteen levels in order (index 0 = level 1).</summary>
+    // The grave's goal: the ground in front of the headstone, walked onto from the house side.
+    private static Goal GraveGoal => new(ItemKind.Grave, Area.BackGarden.At(Grave.X, Grave.Z - 1.6f)) { Volume = new(2.4f, 2f, 1.6f), ItemOffset = new(0, 0, 1.6f) };
+
+    /// <summary>
+    /// The fifteen levels in order (index 0 = level 1). Every goal is met walking away from the camera
+    /// (+Z) and lies out of sight from the start; the neighbour's patrol crosses or watches the way.
+    /// </summary>
     public static readonly LevelPlan[] All =
     {
         new()
         {
-            // Sneak in, but not by the front door.
+            // Sneak in, but not by the front door: he walks the front path, the way in is the side
+            // door at the far end of the west passage.
             Name = "Level01",
-            Start = Area.Street.At(0f, -23f),
-            Destination = new(ItemKind.BackDoor, Area.BackGarden.At(HousePlan.BackDoor.X, 7.4f)) { Volume = new(2.2f, 2f, 1.6f), ItemOffset = new(0, 0, -0.9f) },
-            Patrol = new(Area.FrontYard.At(-4f, -10f), Area.FrontYard.At(-12f, -16f)),
+            Start = Area.Street.At(-25f, -24.5f),
+            Destination = new(ItemKind.BackDoor, Area.WestPassage.At(SideDoor.X - 1.0f, SideDoor.Z - 0.6f)) { Volume = new(1.8f, 2f, 1.6f), ItemOffset = new(0.7f, 0, 0.6f), Facing = 90f },
+            Patrol = new(Area.FrontYard.At(16.5f, FrontDoor.Z - 1.2f), Area.FrontYard.At(GardenGate.X - 1.0f, GardenGate.Z + 1.0f)),
             LockedDoors = new[] { "FrontDoor" },
         },
         new()
         {
-            // The dark house: find the main switch.
+            // The dark house: from the store room by the side door round by the study to the main
+            // switch on the kitchen's back wall; he walks between the hall and the landing.
             Name = "Level02",
-            Start = Area.Kitchen.At(5f, 4.6f),
-            Destination = new(ItemKind.FuseBox, Area.StoreRoom.At(-7.1f, 3f)) { Volume = new(1.6f, 2f, 1.8f), ItemOffset = new(-0.75f, 1.4f, 0), Still = true },
-            Patrol = new(Area.Hall.At(-0.8f, -6f), Area.LivingRoom.At(-5f, -5f)),
+            Start = Area.BedroomTwo.At(7f, -6.8f),
+            Destination = new(ItemKind.FuseBox, Area.Kitchen.At(5f, 4.9f)) { Volume = new(1.6f, 2f, 1.6f), ItemOffset = new(0, 1.4f, 0.88f), Facing = 90f, Still = true },
+            Patrol = new(Area.BackGarden.At(6f, 15.5f), Area.Hall.At(-0.4f, -3.4f)),
             Dark = true,
-            OpenDoors = new[] { "LivingDoor" },
+            LockedDoors = new[] { "KitchenDoor" },
             Win = new(WinScene.LightOn, WinSet.StoreRoom, new(new(-1.7f, 1.55f, -2.5f), new(0.5f, 1.2f, 0.2f), 50f), 4f),
         },
         new()
         {
-            // The treasure map.
+            // The treasure map on the bed in bedroom two, up the stairs past the hall.
             Name = "Level03",
-            Start = Area.Hall.At(-0.8f, -3.5f),
-            Destination = new(ItemKind.MapPiece, Area.BedroomOne.At(-4.3f, -5.2f)) { Volume = new(1.2f, 2f, 2.4f), ItemOffset = new(-1.3f, 0.63f, 0) },
-            Patrol = new(Area.BedroomTwo.At(5f, -6.5f), Area.BedroomTwo.At(5f, -2.5f)),
-            OpenDoors = new[] { "BedroomTwoDoor" },
+            Start = Area.FrontYard.At(16f, -16.5f),
+            Destination = new(ItemKind.MapPiece, Area.BedroomTwo.At(3.5f, -4.0f)) { Volume = new(1.8f, 2f, 1.2f), ItemOffset = new(0, 0.63f, 0.85f) },
+            Patrol = new(Area.BackGarden.At(4f, 15f), Area.Hall.At(-1f, -2.2f)),
             Win = new(WinScene.PickUp, WinSet.Bed, PickUpShot, 4f),
         },
         new()
         {
-            // The other map piece, on the ground floor.
+            // The other map piece, on the ground floor: on the store room's table, through the living room.
             Name = "Level04",
-            Start = Area.Landing.At(-1f, -7f),
-            Destination = new(ItemKind.MapPiece, Area.LivingRoom.At(-5.2f, -5.4f)) { Volume = new(2.6f, 2f, 2.0f), ItemOffset = new(0, 0.02f, 0) },
-            Patrol = new(Area.Study.At(5f, -6.5f), Area.Study.At(5f, -2.5f)),
-            OpenDoors = new[] { "LivingDoor", "StudyDoor" },
+            Start = Area.BedroomOne.At(-5f, -4.5f),
+            Destination = new(ItemKind.MapPiece, Area.StoreRoom.At(-5.5f, 2.7f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.72f, 0.9f) },
+            Patrol = new(Area.BackGarden.At(6f, 20f), Area.Hall.At(-0.5f, -3.2f)),
+            LockedDoors = new[] { "StoreDoor" },
             Win = new(WinScene.PickUp, WinSet.LowTable, PickUpShot, 4f),
         },
         new()
         {
-            // The code paper.
+            // The code paper on the study desk: from the back garden down the west passage and in by
+            // the front door while he walks the hall.
             Name = "Level05",
-            Start = Area.Kitchen.At(4.5f, 4f),
-            Destination = new(ItemKind.Paper, Area.Study.At(5.5f, -2.7f)) { Volume = new(2.0f, 2f, 1.2f), ItemOffset = new(0, 0.8f, -0.9f) },
-            Patrol = new(Area.LivingRoom.At(-6.5f, -6.8f), Area.LivingRoom.At(-3.5f, -6.8f)),
-            OpenDoors = new[] { "StudyDoor", "LivingDoor" },
+            Start = Area.BackGarden.At(-17.5f, 22f),
+            Destination = new(ItemKind.Paper, Area.Study.At(4.8f, -3.6f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.78f, 1.05f) },
+            Patrol = new(Area.Kitchen.At(5.5f, 3.5f), Area.Hall.At(-0.5f, -6.5f)),
+            LockedDoors = new[] { "BackDoor", "SideDoor" },
             Win = new(WinScene.PickUp, WinSet.Desk, PickUpShot, 4f),
         },
         new()
         {
-            // The treasure box somewhere in the house.
+            // The treasure box in bedroom two's wardrobe: from the shed, through the house and upstairs.
             Name = "Level06",
-            Start = Area.StoreRoom.At(-5f, 3f),
-            Destination = new(ItemKind.TreasureBox, Area.BedroomTwo.At(6.3f, -2.6f)) { Volume = new(1.4f, 2f, 1.6f), ItemOffset = new(0.1f, 0f, 0) },
-            Patrol = new(Area.Bathroom.At(4f, 1f), Area.Bathroom.At(6f, 5f)),
-            OpenDoors = new[] { "BathroomDoor" },
+            Start = Area.Shed.At(12f, 19.5f),
+            Destination = new(ItemKind.TreasureBox, Area.BedroomTwo.At(6.4f, -2.6f)) { Volume = new(1.4f, 2f, 1.6f), ItemOffset = new(0.2f, 0f, 0) },
+            Patrol = new(Area.BackGarden.At(19f, 11f), Area.BackGarden.At(-9f, 12.8f)),
             Win = new(WinScene.BoxOpened, WinSet.Wardrobe, OverTheBoxShot, 4f),
         },
         new()
         {
-            // The dangerous weapon.
+            // The dangerous weapon in the shed: out by the side door and across the garden.
             Name = "Level07",
-            Start = Area.StoreRoom.At(-5f, 2.5f),
-            Destination = new(ItemKind.Axe, Area.Shed.At(12f, 20.5f)) { Volume = new(2.2f, 2f, 1.2f), ItemOffset = new(0, 0.95f, 0.95f) },
-            Patrol = new(Area.BackGarden.At(15f, 24f), Area.BackGarden.At(9f, 24f)),
+            Start = Area.StoreRoom.At(-5f, 1.5f),
+            Destination = new(ItemKind.Axe, Area.Shed.At(Shed.X, Shed.Z + 0.5f)) { Volume = new(2.2f, 2f, 1.2f), ItemOffset = new(0, 0.95f, 0.95f) },
+            Patrol = new(Area.BackGarden.At(16f, 7.5f), Area.BackGarden.At(-2f, 20f)),
+            LockedDoors = new[] { "SideDoor", "KitchenDoor" },
             Win = new(WinScene.Throw, WinSet.Shed, new(new(1.5f, 1.5f, -2.7f), new(-0.1f, 1.6f, 2.5f), 55f), 4f),
         },
         new()
         {
-            // The grave in the garden.
+            // The grave: from the bathroom, down through the kitchen and out into the garden.
             Name = "Level08",
-            Start = Area.Kitchen.At(4.2f, 3.6f),
-            Destination = new(ItemKind.Grave, Area.BackGarden.At(-10f, 20.4f)) { Volume = new(2.4f, 2f, 1.6f), ItemOffset = new(0, 0, 1.6f) },
-            Patrol = new(Area.BackGarden.At(-7f, 17f), Area.BackGarden.At(9f, 26f)),
-            OpenDoors = new[] { "BackDoor" },
+            Start = Area.Bathroom.At(5f, 3f),
+            Destination = GraveGoal,
+            Patrol = new(Area.BackGarden.At(-17f, 12.6f), Area.BackGarden.At(11.5f, 12.6f)),
+            LockedDoors = new[] { "BackDoor", "SideDoor" },
         },
         new()
         {
-            // A spade to dig the grave.
+            // A spade against the house's east wall: round the front and up the east passage.
             Name = "Level09",
-            Start = Area.FrontYard.At(-12f, -13f),
+            Start = Area.WestPassage.At(-14f, 3f),
             Destination = new(ItemKind.Spade, Area.EastPassage.At(9f, 0f)) { Volume = new(1.4f, 2f, 2.0f), ItemOffset = new(-0.55f, 0.7f, 0), Still = true },
-            Patrol = new(Area.EastPassage.At(13f, 1f), Area.BackGarden.At(13f, 14f)),
+            Patrol = new(Area.FrontYard.At(19f, -17f), Area.EastPassage.At(9.8f, -2f)),
             Win = new(WinScene.PickUp, WinSet.HouseSide, PickUpShot with { Eye = new(1.9f, 1.45f, -1.5f) }, 4f),
         },
         new()
         {
-            // Dig the grave.
+            // Dig the grave: from the closed room upstairs, while he walks round the grave.
             Name = "Level10",
-            Start = Area.EastPassage.At(9.6f, -1f),
-            Destination = new(ItemKind.Grave, Area.BackGarden.At(-10f, 20.4f)) { Volume = new(2.4f, 2f, 1.6f), ItemOffset = new(0, 0, 1.6f) },
-            Patrol = new(Area.BackGarden.At(-16f, 22f), Area.BackGarden.At(-12f, 27f)),
+            Start = Area.ClosedRoom.At(-5f, 3f),
+            Destination = GraveGoal,
+            Patrol = new(Area.BackGarden.At(6.4f, 23f), Area.WestPassage.At(-8.1f, 4.4f)),
+            OpenDoors = new[] { "ClosedRoomDoor" },
+            LockedDoors = new[] { "KitchenDoor", "SideDoor" },
             Win = new(WinScene.Digging, WinSet.Grave, new(new(2.2f, 1.6f, -1.0f), new(0f, 0.45f, 0.9f), 50f), 5f),
         },
         new()
         {
-            // The key to the treasure box.
+            // The key on the kitchen counter: the back and hall doors to the kitchen are locked, so
+            // round by the side door, the hall and the study.
             Name = "Level11",
-            Start = Area.BackGarden.At(-10f, 19.6f),
-            Destination = new(ItemKind.Key, Area.Kitchen.At(6.7f, 2.5f)) { Volume = new(1.4f, 2f, 2.4f), ItemOffset = new(0.85f, 0.96f, 0) },
-            Patrol = new(Area.Kitchen.At(6f, 0.5f), Area.Hall.At(-0.8f, 2.5f)),
-            OpenDoors = new[] { "KitchenDoor" },
+            Start = Area.BackGarden.At(-18f, 28.5f),
+            Destination = new(ItemKind.Key, Area.Kitchen.At(6.8f, 1.2f)) { Volume = new(1.4f, 2f, 1.8f), ItemOffset = new(0.75f, 0.96f, 0.3f) },
+            Patrol = new(Area.Hall.At(-0.5f, -1f), Area.FrontYard.At(5f, -16.5f)),
+            LockedDoors = new[] { "BackDoor", "KitchenDoor" },
             Win = new(WinScene.PickUp, WinSet.Counter, PickUpShot, 4f),
         },
         new()
         {
-            // Open the treasure box.
+            // Open the treasure box by the grave.
             Name = "Level12",
-            Start = Area.LivingRoom.At(-5f, -4f),
-            Destination = new(ItemKind.TreasureBox, Area.BackGarden.At(-8.2f, 21.5f)) { Volume = new(1.8f, 2f, 2.2f), ItemOffset = new(-0.2f, 0, 0.2f) },
-            Patrol = new(Area.BackGarden.At(0f, 16f), Area.BackGarden.At(12f, 26f)),
-            OpenDoors = new[] { "BackDoor" },
+            Start = Area.LivingRoom.At(-5f, -5f),
+            Destination = new(ItemKind.TreasureBox, Area.BackGarden.At(Grave.X + 2.9f, Grave.Z - 2.2f)) { Volume = new(1.8f, 2f, 2.2f), ItemOffset = new(0f, 0, 0.3f) },
+            Patrol = new(Area.BackGarden.At(-16f, 16.5f), Area.BackGarden.At(11.9f, 16.5f)),
+            LockedDoors = new[] { "BackDoor", "SideDoor" },
             Win = new(WinScene.BoxOpened, WinSet.Grave, OverTheBoxShot, 4f),
         },
         new()
         {
-            // The closed room.
+            // The closed room: its own door is locked; in from bedroom one by the connecting door.
             Name = "Level13",
-            Start = Area.Kitchen.At(4.5f, 2.5f),
+            Start = Area.EastPassage.At(12f, 2f),
             Destination = new(ItemKind.ClosedRoom, Area.ClosedRoom.At(-5f, 2.5f)) { Volume = new(3.0f, 2f, 3.0f) },
-            Patrol = new(Area.Landing.At(-1f, -7f), Area.Landing.At(1f, -7f)),
-            OpenDoors = new[] { "BedroomOneDoor", "BedroomTwoDoor" },
+            Patrol = new(Area.BackGarden.At(7f, 12f), Area.Hall.At(-0.5f, -5.5f)),
+            LockedDoors = new[] { "ClosedRoomDoor" },
         },
         new()
         {
-            // The secret book.
+            // The secret book on the study shelf: the front door is locked again, so round by the side door.
             Name = "Level14",
-            Start = Area.ClosedRoom.At(-5f, 3f),
-            Destination = new(ItemKind.Book, Area.Study.At(6.9f, -5.5f)) { Volume = new(1.4f, 2f, 2.4f), ItemOffset = new(0.5f, 1.3f, 0), Still = true },
-            Patrol = new(Area.LivingRoom.At(-5f, -4f), Area.LivingRoom.At(-5f, -7f)),
-            OpenDoors = new[] { "ClosedRoomDoor", "StudyDoor" },
+            Start = Area.Street.At(14f, -24.5f),
+            Destination = new(ItemKind.Book, Area.Study.At(3.2f, -3.2f)) { Volume = new(1.2f, 2f, 1.4f), ItemOffset = new(-0.5f, 1.3f, 0.2f), Still = true },
+            Patrol = new(Area.BackGarden.At(7f, 16f), Area.Hall.At(-0.5f, 4.5f)),
+            LockedDoors = new[] { "FrontDoor", "KitchenDoor" },
             Win = new(WinScene.PickUp, WinSet.Bookcase, PickUpShot with { Eye = new(-1.7f, 1.55f, -1.6f) }, 4f),
         },
         new()
         {
-            // He is coming after her: the phone to call the police.
+            // He is coming after her: he walks from the garden to where she starts; the phone is by
+            // the bed upstairs.
             Name = "Level15",
-            Start = Area.BedroomOne.At(-5f, -3.2f),
-            Destination = new(ItemKind.Phone, Area.LivingRoom.At(-5.2f, -6.7f)) { Volume = new(2.4f, 2f, 1.4f), ItemOffset = new(0, 0.73f, -0.85f) },
-            Patrol = new(Area.BedroomTwo.At(5f, -4f), Area.BedroomTwo.At(5f, -7f)),
+            Start = Area.Shed.At(12f, 19.5f),
+            Destination = new(ItemKind.Phone, Area.BedroomTwo.At(5.0f, -2.7f)) { Volume = new(1.6f, 2f, 1.4f), ItemOffset = new(0, 0.62f, 1.15f) },
+            Patrol = new(Area.BackGarden.At(-15f, 25f), Area.Shed.At(12f, 19.5f)),
             ChasedFromStart = true,
-            OpenDoors = new[] { "BedroomOneDoor", "BedroomTwoDoor", "LivingDoor" },
+            LockedDoors = new[] { "KitchenDoor" },
             Win = new(WinScene.Spell, WinSet.LivingRoom, new(new(0.2f, 1.45f, -3.3f), new(0.2f, 1.0f, 0.2f), 48f), 5f),
         },
     };

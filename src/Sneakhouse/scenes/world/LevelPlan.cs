@@ -68,6 +68,9 @@ internal sealed record Goal(ItemKind Item, Spot At)
 
     /// <summary>Wall-hung or leaning items do not turn and barely bob.</summary>
     public bool Still { get; init; }
+
+    /// <summary>The item's turn about the vertical, in degrees (a wall-hung item faces away from its wall).</summary>
+    public float Facing { get; init; }
 }
 
 /// <summary>The neighbour's two patrol points; he starts on <see cref="A"/>.</summary>
