@@ -120,6 +120,21 @@ public sealed partial class PhysicsWorld
         _endKeys.Clear();
     }
 
+    /// <summary>
+    /// An exit waiting for the next step whose two sides are both gone is dropped: nobody is left to hear it,
+    /// and it would keep a left scene's objects alive while no step runs (game time stopped on a new screen).
+    /// </summary>
+    public void ObjectDestroyed(GameObject obj)
+    {
+        for (int i = _endedExits.Count - 1; i >= 0; i--)
+        {
+            var ev = _endedExits[i];
+            if (Gone(ev.A) && Gone(ev.B)) _endedExits.RemoveAt(i);
+        }
+    }
+
+    private static bool Gone(Collider c) => c == null || c.GameObject == null || c.GameObject.IsDestroyed;
+
     /// <summary>Calls the hook on every enabled component of the object that listens to trigger contacts.</summary>
     private static void Deliver(GameObject obj, ContactEvent kind, Collider other)
     {

@@ -50,7 +50,7 @@ internal static class GardenBuilder
     // hedge runs from it to the house on the west, so from the path's upper half the gate is out of
     // sight, and the lawn towards the west passage is reached only along the strip inside the gate.
     private const float TallHedge = 1.8f;
-    private static readonly Vector2 ScreenMin = new(GardenGate.X - 2.1f, LotMinZ + 1.6f), ScreenMax = new(GardenGate.X + 2.1f, LotMinZ + 2.4f);
+    private static readonly Vector2 ScreenMin = new(GardenGate.X - 2.7f, LotMinZ + 1.6f), ScreenMax = new(GardenGate.X + 2.1f, LotMinZ + 2.4f);
     private const float PathEastX = 2.8f;
 
     private static void FrontPath(Transform t, WorldMaterials m)
