@@ -42,7 +42,7 @@ internal sealed class DesktopHost : IDisposable
         _windowOpen = true;
         _audio = new RaylibAudioOutput();
         AudioListener.Output = _audio;
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { Bake = !_options.NoBake };
         _ui = new UiRenderer();
         _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse };
         _focused = Raylib.IsWindowFocused();
@@ -97,7 +97,7 @@ internal sealed class DesktopHost : IDisposable
             if (frame == 1)
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame presented {StartupClock.SinceProcessStart():F0} ms after start"));
             bool benchDone = bench != null && bench.Add(frame, clock.Elapsed.TotalMilliseconds - frameStart, engineMs, drawMs);
-            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay);
+            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary);
             if (shoot || benchDone)
             {
                 Application.Quit();

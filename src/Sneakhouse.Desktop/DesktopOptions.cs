@@ -48,6 +48,9 @@ public sealed class DesktopOptions
     /// <summary>Draw every frame in full, reusing no kept picture of a still world or UI.</summary>
     public bool NoReuse { get; private set; }
 
+    /// <summary>Light everything with live lamps, nothing baked into the light map.</summary>
+    public bool NoBake { get; private set; }
+
     /// <summary>With --bench-render: press the objective's OK during the warm-up, so play is measured, and time that frame.</summary>
     public bool BenchPlay { get; private set; }
 
@@ -83,6 +86,7 @@ $@"Usage: Sneakhouse [options]
                        or the camera was inside something drawn
   --no-reuse           draw every frame in full (no kept pictures of a still scene)
   --memory-report S    every S seconds: a full collection and a line with the memory in use
+  --no-bake            light everything with live lamps (no baked light map)
   --bench-play         with --bench-render: press OK first, measure the level in play
   --help               show this text
 
@@ -167,6 +171,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--view-report": o.ViewReport = true; break;
                 case "--bench-play": o.BenchPlay = true; break;
                 case "--no-reuse": o.NoReuse = true; break;
+                case "--no-bake": o.NoBake = true; break;
                 case "--cutscene":
                     o.CutScene = Value();
                     if (o.CutScene == null) break;

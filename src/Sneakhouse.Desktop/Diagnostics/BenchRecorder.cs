@@ -65,13 +65,14 @@ internal sealed class BenchRecorder
         }
     }
 
-    public void Print(int meshes, int triangles, bool okPressed)
+    public void Print(int meshes, int triangles, bool okPressed, string lighting = null)
     {
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtHalf) / (double)(MeasuredFrames / 2);
         double processMs = (ProcessTime() - _processAtStart) / MeasuredFrames;
         double mainMs = (MainThreadTime() - _mainAtStart) / MeasuredFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene {SceneManager.ActiveSceneName} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {meshes} meshes, {triangles} triangles per frame"));
+        if (lighting != null) Console.WriteLine(lighting);
         Console.WriteLine(_frames.Summary(_capped ? "engine + renderer, capped" : "engine + renderer, uncapped"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"engine frame alone: median {_engine.Percentile(50):F3} ms, p95 {_engine.Percentile(95):F3} ms; scene walk + draw submission (3D and UI): median {_draw.Percentile(50):F2} ms, p95 {_draw.Percentile(95):F2} ms"));

@@ -10,18 +10,20 @@ namespace Sneakhouse.Desktop.Rendering;
 internal sealed class LightingVariant : IDisposable
 {
     private readonly int _viewPos, _ambient, _sunDir, _sunColor, _pointPos, _pointColor, _pointRange,
-        _fogColor, _fogDensity, _textureScale, _emissive;
+        _fogColor, _fogDensity, _textureScale, _emissive, _cells;
     private readonly Vector3[] _pos, _color;
     private readonly float[] _range;
     private float _lastScale = float.NaN;
     private Vector3 _lastEmissive = new(float.NaN);
     private uint _lastMask;
+    private int _lastSource = -1;
     private bool _lightsStale = true;
 
-    public LightingVariant(int lights, bool textured)
+    public LightingVariant(int lights, bool textured, bool lightmapped = false)
     {
         Lights = lights;
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(lights, textured));
+        Lightmapped = lightmapped;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex(lightmapped), ShaderSource.Fragment(lights, textured, lightmapped));
         IsValid = Raylib.IsShaderValid(Shader);
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -34,6 +36,7 @@ internal sealed class LightingVariant : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _textureScale = Raylib.GetShaderLocation(Shader, "textureScale");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _cells = lightmapped ? Raylib.GetShaderLocation(Shader, "lightmapCell") : -1;
         int slots = Math.Max(1, lights);
         _pos = new Vector3[slots];
         _color = new Vector3[slots];
@@ -42,6 +45,9 @@ internal sealed class LightingVariant : IDisposable
 
     /// <summary>How many point lights this variant adds up.</summary>
     public int Lights { get; }
+
+    /// <summary>Reads the static lamps' light from the light map (its point lights are the live ones).</summary>
+    public bool Lightmapped { get; }
 
     public Shader Shader { get; }
 
@@ -60,14 +66,16 @@ internal sealed class LightingVariant : IDisposable
     }
 
     /// <summary>
-    /// Loads the frame's lights whose bits are set in <paramref name="mask"/> (at most <see cref="Lights"/>),
-    /// in the frame's order; unused slots get a black light, which adds exactly nothing.
+    /// Loads the lights whose bits are set in <paramref name="mask"/> (at most <see cref="Lights"/>),
+    /// in their order; unused slots get a black light, which adds exactly nothing. <paramref name="source"/>
+    /// tells the frame's sets of lights apart (the same mask of another set is other lights).
     /// </summary>
-    public void SetLights(uint mask, Vector3[] pos, Vector3[] color, float[] range)
+    public void SetLights(uint mask, Vector3[] pos, Vector3[] color, float[] range, int source = 0)
     {
-        if (Lights == 0 || (!_lightsStale && mask == _lastMask)) return;
+        if (Lights == 0 || (!_lightsStale && mask == _lastMask && source == _lastSource)) return;
         _lightsStale = false;
         _lastMask = mask;
+        _lastSource = source;
         int n = 0;
         for (int k = 0; k < pos.Length && n < Lights; k++)
         {
@@ -101,6 +109,12 @@ internal sealed class LightingVariant : IDisposable
             _lastEmissive = emissive;
             Raylib.SetShaderValue(Shader, _emissive, emissive, ShaderUniformDataType.Vec3);
         }
+    }
+
+    /// <summary>The six light-map cells (one per face) of the mesh about to be drawn.</summary>
+    public void SetCells(Vector4[] cells)
+    {
+        if (_cells >= 0) Raylib.SetShaderValueV(Shader, _cells, cells, ShaderUniformDataType.Vec4, cells.Length);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

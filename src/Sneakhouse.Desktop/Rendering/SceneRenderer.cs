@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _pointWorld = new Vector3[ShaderSource.MaxPointLights];
     private int _pointCount;
     private readonly SceneSnapshot _snapshot = new();
+    private readonly StaticLighting _static;
     private Camera _cam;
     private Camera3D _view;
     private Vector3 _eye, _sunDir, _sunColor;
@@ -38,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _program = new LightingProgram();
         if (!_program.IsValid) Platform.Logging.Log.Error("Lighting shader did not compile; drawing with the default one");
         _meshes = new MeshLibrary();
+        _static = new StaticLighting(_meshes.Get(PrimitiveMesh.Box), _meshes.Get(PrimitiveMesh.Plane));
         _materials = new Raylib_cs.Material[TextureKinds];
         _textures = new Texture2D[TextureKinds];
         for (int i = 0; i < TextureKinds; i++)
@@ -52,10 +54,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Static lamp light from the light map (false: every lamp is added up live, as a yardstick).</summary>
+    public bool Bake { get; init; } = true;
+
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
     public int Triangles { get; private set; }
+
+    /// <summary>Draws in the last frame whose static lamp light came from the light map (or from no static lamp at all).</summary>
+    public int BakedDraws { get; private set; }
+
+    /// <summary>How the lamp light was drawn in the last drawn frame, for the benchmark's report.</summary>
+    public string LightingSummary => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"lamp light: {BakedDraws} of {DrawCalls} draws baked, {_static.BakedEntries} meshes and {_static.TexelsUsed} texels in the light map, {_static.Queued} waiting");
 
     /// <summary>Clears the screen and draws the 3D scene. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
@@ -93,7 +105,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
         _list.Build(_cam, width, height);
         ChooseLights(_eye);
+        BakeStaticLight();
         RecordFrame();
+    }
+
+    /// <summary>Faces that stand still get their lamp light from the light map: queue what is new, bake a little.</summary>
+    private void BakeStaticLight()
+    {
+        if (!_program.IsValid || !Bake) return;
+        _static.BeginFrame(_list.Rules.HasSubject ? _list.Rules.SubjectPosition : _eye);
+        foreach (ref readonly var item in _list.Opaque) _static.TryGet(in item, out _, out _);
+        foreach (ref readonly var item in _list.Subject) _static.TryGet(in item, out _, out _);
+        foreach (ref readonly var item in _list.Blended) _static.TryGet(in item, out _, out _);
+        _static.Bake();
     }
 
     /// <summary>True when the prepared frame is exactly the one prepared before it (nothing moved or changed).</summary>
@@ -107,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        BakedDraws = 0;
         var cam = _cam;
         if (cam == null)
         {
@@ -118,6 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(_view);
         _program.SetFrame(RenderSpace.Point(_eye), RenderSettings.AmbientColor, RenderSpace.Point(_sunDir), _sunColor,
             cam.FogColor, Math.Max(0f, cam.FogDensity));
+        for (int i = 0; i < _materials.Length; i++) _materials[i].Maps[(int)MaterialMapIndex.Metalness].Texture = _static.Atlas;
         foreach (ref readonly var item in _list.Opaque) DrawOne(in item);
         DrawSubject();
         Rlgl.DrawRenderBatchActive();
@@ -159,6 +185,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _snapshot.Add(_pointColor[i]);
             _snapshot.Add(_pointRange[i]);
         }
+        _snapshot.Add(_static.Generation);
+        _snapshot.Add(_static.LiveCount);
+        for (int i = 0; i < _static.LiveCount; i++)
+        {
+            _snapshot.Add(_static.LiveWorld[i]);
+            _snapshot.Add(_static.LiveColor[i]);
+            _snapshot.Add(_static.LiveRange[i]);
+        }
         var rules = _list.Rules;
         _snapshot.Add(rules.HasSubject ? rules.Subject.SilhouetteColor : Vector3.Zero);
         _snapshot.Add(rules.SubjectPosition);
@@ -185,10 +219,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _materials[kind].Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(item.Alpha));
         if (_program.IsValid)
         {
-            // Only the lights that reach this mesh go into the loop; the rest would add nothing.
-            uint mask = LightReach.Mask(item.World.Translation, item.Radius, _pointWorld, _pointRange, _pointCount);
-            var variant = _program.ForLights(BitOperations.PopCount(mask), textured: kind != (int)TextureKind.None);
-            variant.SetLights(mask, _pointPos, _pointColor, _pointRange);
+            bool textured = kind != (int)TextureKind.None;
+            LightingVariant variant;
+            if (Bake && _static.TryGet(in item, out var cells, out bool unlit))
+            {
+                // Static lamps from the light map; only the live ones in the loop.
+                uint live = LightReach.Mask(item.World.Translation, item.Radius, _static.LiveWorld, _static.LiveRange, _static.LiveCount);
+                variant = _program.ForLights(BitOperations.PopCount(live), textured, lightmapped: !unlit);
+                variant.SetLights(live, _static.LivePos, _static.LiveColor, _static.LiveRange, source: 1);
+                if (!unlit) variant.SetCells(cells);
+                BakedDraws++;
+            }
+            else
+            {
+                // Only the lights that reach this mesh go into the loop; the rest would add nothing.
+                uint mask = LightReach.Mask(item.World.Translation, item.Radius, _pointWorld, _pointRange, _pointCount);
+                variant = _program.ForLights(BitOperations.PopCount(mask), textured);
+                variant.SetLights(mask, _pointPos, _pointColor, _pointRange);
+            }
             variant.SetSurface(mat.TextureScale > 0.01f ? mat.TextureScale : 1f, mat.Emissive * mat.EmissiveStrength);
             _materials[kind].Shader = variant.Shader;
         }
@@ -245,6 +293,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
         _meshes.Dispose();
         _silhouette.Dispose();
         for (int i = 0; i < _textures.Length; i++)

@@ -25,13 +25,20 @@ internal static class ShaderSource
     /// <summary>
     /// The fragment program adding up exactly <paramref name="pointLights"/> point lights; without
     /// <paramref name="textured"/> the surface colour is used as it is (the same as a white texel).
+    /// With <paramref name="lightmapped"/> the static lamps come from the light map instead, and the
+    /// point lights are the live ones only.
     /// </summary>
-    public static string Fragment(int pointLights, bool textured = true) =>
+    public static string Fragment(int pointLights, bool textured = true, bool lightmapped = false) =>
         "#version 330\n#define POINT_LIGHTS " + pointLights + "\n#define LIGHT_SLOTS " + Math.Max(1, pointLights) +
-        "\n#define TEXTURED " + (textured ? 1 : 0) + "\n" + FragmentBody;
+        "\n#define TEXTURED " + (textured ? 1 : 0) + "\n#define LIGHTMAP " + (lightmapped ? 1 : 0) + "\n" + FragmentBody;
 
-    public const string Vertex = @"#version 330
-in vec3 vertexPosition;
+    /// <summary>
+    /// The vertex program; <paramref name="lightmapped"/> also places each vertex in the light map:
+    /// the face its normal points out of picks one of six cells, its texture coordinate the spot in it.
+    /// </summary>
+    public static string Vertex(bool lightmapped = false) => "#version 330\n#define LIGHTMAP " + (lightmapped ? 1 : 0) + "\n" + VertexBody;
+
+    private const string VertexBody = @"in vec3 vertexPosition;
 in vec3 vertexNormal;
 
 uniform mat4 mvp;
@@ -41,10 +48,34 @@ uniform mat4 matNormal;
 out vec3 fragPosition;
 out vec3 fragNormal;
 
+#if LIGHTMAP
+// Boxes and planes only: every vertex of a face has the face's normal, so what depends on the normal
+// alone (the texture's projection, the sun) is worked out here once a vertex instead of once a pixel.
+in vec2 vertexTexCoord;
+uniform vec4 lightmapCell[6];
+uniform float textureScale;
+uniform vec3 ambientColor;
+uniform vec3 sunDirection;
+uniform vec3 sunColor;
+out vec2 lightmapUV;
+out vec2 surfaceUV;
+flat out vec3 faceLight;
+#endif
+
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+#if LIGHTMAP
+    vec3 a = abs(vertexNormal);
+    int face = a.x > 0.5 ? (vertexNormal.x > 0.0 ? 0 : 1) : (a.y > 0.5 ? (vertexNormal.y > 0.0 ? 2 : 3) : (vertexNormal.z > 0.0 ? 4 : 5));
+    vec4 cell = lightmapCell[face];
+    // A cell laid down in the atlas (negative height) runs along the face's v.
+    lightmapUV = cell.xy + (cell.w < 0.0 ? vec2(cell.z, -cell.w) * vertexTexCoord.yx : cell.zw * vertexTexCoord);
+    vec3 an = abs(fragNormal);
+    surfaceUV = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : (an.x >= an.z ? fragPosition.zy : fragPosition.xy)) / textureScale;
+    faceLight = ambientColor + sunColor * max(dot(fragNormal, -sunDirection), 0.0);
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
@@ -65,11 +96,28 @@ uniform vec3 fogColor;
 uniform float fogDensity;
 uniform float textureScale;
 uniform vec3 emissive;
+#if LIGHTMAP
+uniform sampler2D texture1;
+in vec2 lightmapUV;
+in vec2 surfaceUV;
+flat in vec3 faceLight;
+#endif
 
 out vec4 finalColor;
 
 void main()
 {
+#if LIGHTMAP
+#if POINT_LIGHTS > 0
+    vec3 n = normalize(fragNormal);
+#endif
+#if TEXTURED
+    vec3 tex = texture(texture0, surfaceUV).rgb;
+#else
+    vec3 tex = vec3(1.0);
+#endif
+    vec3 light = faceLight + texture(texture1, lightmapUV).rgb;
+#else
     vec3 n = normalize(fragNormal);
 #if TEXTURED
     vec3 an = abs(n);
@@ -78,8 +126,8 @@ void main()
 #else
     vec3 tex = vec3(1.0);
 #endif
-
     vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+#endif
 #if POINT_LIGHTS > 0
     for (int i = 0; i < POINT_LIGHTS; i++)
     {
