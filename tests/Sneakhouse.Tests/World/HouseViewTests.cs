@@ -27,6 +27,14 @@ public sealed class HouseViewTests : EngineTestBase
         return drawn;
     }
 
+    /// <summary>The piece a mesh fades with: the nearest marker above it.</summary>
+    private static SeeThrough Piece(MeshRenderer r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<SeeThrough>() is { } m) return m;
+        return null;
+    }
+
     private static MeshRenderer Mesh(GameplayWorldRefs refs, string name) => refs.World.Transform.FindDeep(name).GameObject.GetComponent<MeshRenderer>();
 
     [Theory]
@@ -74,8 +82,7 @@ public sealed class HouseViewTests : EngineTestBase
         int windows = 0;
         foreach (var r in house.GameObject.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Name.StartsWith("Window", StringComparison.Ordinal)))
         {
-            // A bar may sit in its pane, the pane in the wall.
-            var host = r.GameObject.GetComponent<SeeThrough>()?.Host;
+            var host = Piece(r)?.Host;
             while (host != null && !host.Name.Contains("Wall", StringComparison.Ordinal)) host = host.Host;
             Assert.True(host != null, $"{r.Name} at {r.Transform.Position} is not tied to a wall");
             windows++;
@@ -94,7 +101,7 @@ public sealed class HouseViewTests : EngineTestBase
         var front = refs.World.Transform.FindDeep("FrontWall").GameObject;
         var pieces = front.GetComponentsInChildren<MeshRenderer>().Concat(
             front.Transform.Parent.GameObject.GetComponentsInChildren<MeshRenderer>()
-                .Where(r => r.GameObject.GetComponent<SeeThrough>()?.Host?.GameObject == front)).ToArray();
+                .Where(r => Piece(r)?.Host?.GameObject == front)).ToArray();
         Assert.True(pieces.Length > 12);
         foreach (var r in pieces)
             Assert.True(!drawn.TryGetValue(r, out var a) || a < 0.5f, $"{r.Name} at {r.Transform.Position} is drawn solid");

@@ -286,6 +286,9 @@ internal static class HouseBuilder
         var frameH = alongZ ? new Vector3(depth + 0.02f, 0.1f, 1.5f) : new Vector3(1.5f, 0.1f, depth + 0.02f);
         var frameV = alongZ ? new Vector3(depth + 0.02f, 1.2f, 0.1f) : new Vector3(0.1f, 1.2f, depth + 0.02f);
         var side = alongZ ? new Vector3(0, 0, 0.7f) : new Vector3(0.7f, 0, 0);
+        // One piece, tied to its wall once the world is built. While it is in the way it is not drawn at all:
+        // its faint ghost would cost as much as drawing the room behind it twice, and shows nothing she needs.
+        parent = WorldKit.Piece("Window", parent, 0f).Transform;
         WorldKit.Box("WindowPane", parent, c, pane, WorldMaterials.Plain(0.55f, 0.72f, 0.86f), Solidity.None);
         WorldKit.Box("WindowSill", parent, c - new Vector3(0, 0.55f, 0), frameH, m.White, Solidity.None);
         WorldKit.Box("WindowHead", parent, c + new Vector3(0, 0.55f, 0), frameH, m.White, Solidity.None);
