@@ -206,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_list.SubjectCount == 0) return;
         var rules = _list.Rules;
-        _silhouette.Draw(_list.Subject, _meshes, rules.Subject.SilhouetteColor, rules.SubjectPosition.Y + rules.Subject.SilhouetteFrom);
+        if (_list.SubjectPartlyHidden) _silhouette.Draw(_list.Subject, _meshes, rules.Subject.SilhouetteColor, rules.SubjectPosition.Y + rules.Subject.SilhouetteFrom);
         foreach (ref readonly var item in _list.Subject) DrawOne(in item);
     }
 

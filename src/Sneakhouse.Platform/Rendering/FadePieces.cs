@@ -98,13 +98,7 @@ public static class FadePieces
     private static void Bounds(MeshRenderer r, out Vector3 min, out Vector3 max)
     {
         var w = r.Transform.LocalToWorldMatrix;
-        var h = ViewRules.HalfExtents(r.Mesh);
-        var e = new Vector3(
-            MathF.Abs(w.M11) * h.X + MathF.Abs(w.M21) * h.Y + MathF.Abs(w.M31) * h.Z,
-            MathF.Abs(w.M12) * h.X + MathF.Abs(w.M22) * h.Y + MathF.Abs(w.M32) * h.Z,
-            MathF.Abs(w.M13) * h.X + MathF.Abs(w.M23) * h.Y + MathF.Abs(w.M33) * h.Z);
-        min = w.Translation - e;
-        max = w.Translation + e;
+        ViewRules.Bounds(in w, r.Mesh, out min, out max);
     }
 
     /// <summary>How far the box a sticks out of the box h at most (0 when it lies within).</summary>

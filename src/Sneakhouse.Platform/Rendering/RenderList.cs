@@ -43,6 +43,9 @@ public sealed class RenderList
 
     public int SubjectCount { get; private set; }
 
+    /// <summary>Something drawn solid stands in front of part of the subject this frame (its silhouette is drawn).</summary>
+    public bool SubjectPartlyHidden { get; private set; }
+
     /// <summary>Meshes drawn faded last frame because they stood in the way.</summary>
     public int Faded { get; private set; }
 
@@ -176,6 +179,42 @@ public sealed class RenderList
         _opaque.AsSpan(0, OpaqueCount).Sort(NearToFar);
         _subject.AsSpan(0, SubjectCount).Sort(NearToFar);
         _blended.AsSpan(0, BlendedCount).Sort(FarToNear);
+        SubjectPartlyHidden = SubjectCount > 0 && SomethingSolidInFrontOfSubject();
+    }
+
+    /// <summary>
+    /// Whether something drawn solid cuts a line from the eye to the subject's points or to the corners
+    /// of its bounds (above the silhouette's floor line): only then is its silhouette worth drawing.
+    /// </summary>
+    private bool SomethingSolidInFrontOfSubject()
+    {
+        var subject = Rules.Subject;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (ref readonly var item in Subject)
+        {
+            ViewRules.Bounds(in item.World, item.Mesh, out var a, out var b);
+            min = Vector3.Min(min, a);
+            max = Vector3.Max(max, b);
+        }
+        min.Y = MathF.Max(min.Y, Rules.SubjectPosition.Y + subject.SilhouetteFrom);
+        if (min.Y >= max.Y) return false;
+        Span<Vector3> targets = stackalloc Vector3[8 + KeepInView.MaxPoints];
+        int n = 0;
+        for (int c = 0; c < 8; c++)
+            targets[n++] = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+        foreach (var p in Rules.Points) targets[n++] = p;
+        Vector3 reachMin = Vector3.Min(_eye, min), reachMax = Vector3.Max(_eye, max);
+        foreach (ref readonly var item in Opaque)
+        {
+            ViewRules.Bounds(in item.World, item.Mesh, out var a, out var b);
+            if (a.X > reachMax.X || b.X < reachMin.X || a.Y > reachMax.Y || b.Y < reachMin.Y || a.Z > reachMax.Z || b.Z < reachMin.Z) continue;
+            if (!Matrix4x4.Invert(item.World, out var inv)) continue;
+            var eye = Vector3.Transform(_eye, inv);
+            var half = ViewRules.HalfExtents(item.Mesh);
+            for (int i = 0; i < n; i++)
+                if (ViewRules.SegmentHitsBox(eye, Vector3.Transform(targets[i], inv), half)) return true;
+        }
+        return false;
     }
 
     /// <summary>Drops the references of the last frame.</summary>

@@ -157,13 +157,7 @@ public sealed class ViewRules
     internal ViewHit Test(in Matrix4x4 world, PrimitiveMesh mesh, out Vector3 min, out Vector3 max, out float near)
     {
         var half = HalfExtents(mesh);
-        var c = world.Translation;
-        var e = new Vector3(
-            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
-            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
-            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
-        min = c - e;
-        max = c + e;
+        Bounds(in world, mesh, out min, out max);
         near = float.MaxValue;
         if (_subject == null) return ViewHit.None;
         // Far from the camera its bounding box's distance is near enough for thinning a faded piece out;
@@ -233,6 +227,18 @@ public sealed class ViewRules
     {
         if (!faded) return near < NearSolid ? 0f : 1f;
         return Math.Clamp((near - NearGone) / Math.Max(1e-3f, NearFull - NearGone), 0f, 1f);
+    }
+
+    /// <summary>World box around a unit primitive under a world matrix.</summary>
+    public static void Bounds(in Matrix4x4 world, PrimitiveMesh mesh, out Vector3 min, out Vector3 max)
+    {
+        var half = HalfExtents(mesh);
+        var e = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        min = world.Translation - e;
+        max = world.Translation + e;
     }
 
     public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch

@@ -78,6 +78,7 @@ public class RenderListTests : EngineTestBase
         var cam = CameraAt(new Vector3(0, 8, -8), Vector3.Zero);
         var player = Subject();
         player.AddComponent<BlobShadow>();
+        Shape("body", PrimitiveMesh.Capsule, new Vector3(0, 1, 0), new Vector3(0.5f, 0.9f, 0.5f), parent: player.Transform);
         for (int i = 0; i < 300; i++)
         {
             var r = Shape("s" + i, (PrimitiveMesh)(i % 5), new Vector3(i % 20 - 10, 0.5f, i / 20 - 7), Vector3.One,
@@ -91,7 +92,8 @@ public class RenderListTests : EngineTestBase
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 20; f++) list.Build(cam, 1280, 720);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(301, list.OpaqueCount + list.SubjectCount + list.BlendedCount + list.Culled + list.Removed);
+        Assert.Equal(302, list.OpaqueCount + list.SubjectCount + list.BlendedCount + list.Culled + list.Removed);
+        Assert.Equal(1, list.SubjectCount);
     }
 
     [Fact]

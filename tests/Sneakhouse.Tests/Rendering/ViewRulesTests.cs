@@ -111,6 +111,24 @@ public class ViewRulesTests : EngineTestBase
     }
 
     [Fact]
+    public void HerSilhouetteIsAskedForOnlyWhileSomethingSolidStillHidesPartOfHer()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -5.5f));
+        var post = Shape("post", new Vector3(0.15f, 1f, -1.5f), new Vector3(0.1f, 2f, 0.1f)); // before her right side
+        post.GameObject.AddComponent<SeeThrough>().Alpha = 1f; // kept solid on purpose
+        Host.Step();
+        var list = new RenderList();
+        list.Build(cam, 1280, 720);
+        Assert.True(list.SubjectPartlyHidden);
+        Assert.Equal(1f, list.Opaque.ToArray().Single(i => i.Source.Name == "post").Alpha);
+
+        post.Transform.Position = new Vector3(3f, 1f, -1.5f);
+        list.Build(cam, 1280, 720);
+        Assert.False(list.SubjectPartlyHidden);
+    }
+
+    [Fact]
     public void TheRulesHoldOnlyThroughTheSubjectsOwnCamera()
     {
         var keep = Subject(Vector3.Zero);
