@@ -20,8 +20,9 @@ internal sealed partial record LevelPlan
     {
         new()
         {
-            // Sneak in, but not by the front door: he walks the front path, the way in is the side
-            // door at the far end of the west passage.
+            // Sneak in, but not by the front door (locked): he walks from the house front to the strip
+            // inside the gate; the way in is past the gate while he is behind the screen hedge, round
+            // the car, through the passage gate and up the west passage to the side door.
             Name = "Level01",
             Start = Area.Street.At(-25f, -24.5f),
             Destination = new(ItemKind.BackDoor, Area.WestPassage.At(SideDoor.X - 1.0f, SideDoor.Z - 0.6f)) { Volume = new(1.8f, 2f, 1.6f), ItemOffset = new(0.7f, 0, 0.6f), Facing = 90f },
@@ -30,8 +31,9 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The dark house: from the store room by the side door round by the study to the main
-            // switch on the kitchen's back wall; he walks between the hall and the landing.
+            // The dark house: from bedroom two down the stairs and through the study to the main switch
+            // on the kitchen's back wall (the hall door to the kitchen is locked); he comes in from
+            // the garden to the foot of the stairs and goes back out.
             Name = "Level02",
             Start = Area.BedroomTwo.At(7f, -6.8f),
             Destination = new(ItemKind.FuseBox, Area.Kitchen.At(5f, 4.9f)) { Volume = new(1.6f, 2f, 1.6f), ItemOffset = new(0, 1.4f, 0.88f), Facing = 90f, Still = true },
@@ -42,7 +44,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The treasure map on the bed in bedroom two, up the stairs past the hall.
+            // The treasure map on the bed in bedroom two: in by the front door and up the stairs while he
+            // is out in the garden (he comes in by the back door to the foot of the stairs).
             Name = "Level03",
             Start = Area.FrontYard.At(16f, -16.5f),
             Destination = new(ItemKind.MapPiece, Area.BedroomTwo.At(3.5f, -4.0f)) { Volume = new(1.8f, 2f, 1.2f), ItemOffset = new(0, 0.63f, 0.85f) },
@@ -51,7 +54,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The other map piece, on the ground floor: on the store room's table, through the living room.
+            // The other map piece, on the ground floor: on the store room's table, in through the living
+            // room's archway (the hall door to the store room is locked); he comes in from the garden.
             Name = "Level04",
             Start = Area.BedroomOne.At(-6.8f, -6.6f),
             Destination = new(ItemKind.MapPiece, Area.StoreRoom.At(-5.5f, 2.7f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.72f, 0.9f) },
@@ -61,8 +65,9 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The code paper on the study desk: from the back garden down the west passage and in by
-            // the front door while he walks the hall.
+            // The code paper on the study desk: from the back garden down the west passage, round by the
+            // strip inside the gate and in by the front door (back and side doors locked) while he walks
+            // between the kitchen and the hall.
             Name = "Level05",
             Start = Area.BackGarden.At(-17.5f, 22f),
             Destination = new(ItemKind.Paper, Area.Study.At(4.8f, -3.6f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.78f, 1.05f) },
@@ -73,7 +78,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The treasure box in bedroom two's wardrobe: from the shed, through the house and upstairs.
+            // The treasure box in bedroom two's wardrobe: from the shed across his line through the
+            // garden, in by the back door and upstairs.
             Name = "Level06",
             Start = Area.Shed.At(12f, 19.5f),
             Destination = new(ItemKind.TreasureBox, Area.BedroomTwo.At(6.4f, -2.6f)) { Volume = new(1.4f, 2f, 1.6f), ItemOffset = new(0.2f, 0f, 0) },
@@ -82,7 +88,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The dangerous weapon in the shed: out by the side door and across the garden.
+            // The dangerous weapon in the shed: round by the study and the kitchen (side door and kitchen
+            // door locked), out by the back door and across his line to the shed.
             Name = "Level07",
             Start = Area.StoreRoom.At(-5f, 1.5f),
             Destination = new(ItemKind.Axe, Area.Shed.At(Shed.X, Shed.Z + 0.5f)) { Volume = new(2.2f, 2f, 1.2f), ItemOffset = new(0, 0.95f, 0.95f) },
@@ -92,7 +99,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The grave: from the bathroom, down through the kitchen and out into the garden.
+            // The grave: from the bathroom down and out by the front door (back and side doors locked),
+            // round the strip and up the west passage, across his line to the grave.
             Name = "Level08",
             Start = Area.Bathroom.At(5f, 3f),
             Destination = GraveGoal,
@@ -101,7 +109,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // A spade against the house's east wall: round the front and up the east passage.
+            // A spade against the house's east wall: through the house and out by the front door, then up
+            // the east passage (fenced off from the back garden) while he is out in the yard's corner.
             Name = "Level09",
             Start = Area.WestPassage.At(-14f, 3f),
             Destination = new(ItemKind.Spade, Area.EastPassage.At(9f, 0f)) { Volume = new(1.4f, 2f, 2.0f), ItemOffset = new(-0.55f, 0.7f, 0), Still = true },
@@ -110,7 +119,9 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // Dig the grave: from the closed room upstairs, while he walks round the grave.
+            // Dig the grave: from the closed room upstairs, through the study and the kitchen (kitchen and
+            // side doors locked) and across the garden while he walks between the back fence and the
+            // side door.
             Name = "Level10",
             Start = Area.ClosedRoom.At(-5f, 3f),
             Destination = GraveGoal,
@@ -132,7 +143,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // Open the treasure box by the grave.
+            // Open the treasure box by the grave: out by the front door (back and side doors locked), round
+            // the strip and up the west passage, across his line in the garden.
             Name = "Level12",
             Start = Area.LivingRoom.At(-5f, -5f),
             Destination = new(ItemKind.TreasureBox, Area.BackGarden.At(Grave.X + 2.9f, Grave.Z - 2.2f)) { Volume = new(1.8f, 2f, 2.2f), ItemOffset = new(0f, 0, 0.3f) },
@@ -142,7 +154,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // The closed room: its own door is locked; in from bedroom one by the connecting door.
+            // The closed room: its own door is locked; in from bedroom one by the connecting door. From the
+            // east passage in by the front door while he is out in the garden.
             Name = "Level13",
             Start = Area.EastPassage.At(12f, 2f),
             Destination = new(ItemKind.ClosedRoom, Area.ClosedRoom.At(-5f, 2.5f)) { Volume = new(3.0f, 2f, 3.0f) },
@@ -161,8 +174,8 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // He is coming after her: he walks from the garden to where she starts; the phone is by
-            // the bed upstairs.
+            // He is coming after her: his patrol ends where she starts, so he walks from the back fence
+            // to the shed; the phone is by the bed upstairs, through the kitchen and the study.
             Name = "Level15",
             Start = Area.Shed.At(12f, 19.5f),
             Destination = new(ItemKind.Phone, Area.BedroomTwo.At(5.0f, -2.7f)) { Volume = new(1.6f, 2f, 1.4f), ItemOffset = new(0, 0.62f, 1.15f) },
