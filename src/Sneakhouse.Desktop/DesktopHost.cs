@@ -25,6 +25,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer _renderer;
     private UiRenderer _ui;
     private FrameComposer _frame;
+    private GraphicsControl _graphics;
     private RaylibAudioOutput _audio;
     private bool _windowOpen;
     private bool _focused = true;
@@ -45,6 +46,8 @@ internal sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer { Bake = !_options.NoBake };
         _ui = new UiRenderer();
         _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse };
+        // Uncapped and screenshot runs keep the best look: their figures and pictures must not depend on the machine's load.
+        _graphics = new GraphicsControl(_renderer, _frame, _options.Uncapped || _screenshotPath != null ? 0 : WindowSetup.TargetFps(), _options.Fullscreen);
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
@@ -64,6 +67,7 @@ internal sealed class DesktopHost : IDisposable
                 break;
             }
             double frameStart = clock.Elapsed.TotalMilliseconds;
+            _graphics.BeginFrame();
             memory?.Tick(clock.Elapsed.TotalSeconds);
             WatchFocus();
             InputDevices.Poll();
@@ -92,12 +96,13 @@ internal sealed class DesktopHost : IDisposable
             if (shoot && !Screenshots.Save(_screenshotPath)) exit = 1;
             if (_f12) Screenshots.Save(Screenshots.InDataFolder(Application.DataFolder));
             _f12 = false;
+            _graphics.BeforePresent();
             Raylib.EndDrawing();
 
             if (frame == 1)
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame presented {StartupClock.SinceProcessStart():F0} ms after start"));
             bool benchDone = bench != null && bench.Add(frame, clock.Elapsed.TotalMilliseconds - frameStart, engineMs, drawMs);
-            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary);
+            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary + "\n" + _graphics.Summary);
             if (shoot || benchDone)
             {
                 Application.Quit();
@@ -112,7 +117,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _graphics.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) _f12 = true;
     }
 

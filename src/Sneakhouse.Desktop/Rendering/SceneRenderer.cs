@@ -57,6 +57,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Static lamp light from the light map (false: every lamp is added up live, as a yardstick).</summary>
     public bool Bake { get; init; } = true;
 
+    /// <summary>
+    /// The cheaper look: mipmapped textures filtered within one level instead of between two, and
+    /// faded pieces drawn without their pattern (at their low opacity it hardly shows).
+    /// </summary>
+    public bool LowQuality
+    {
+        get => _lowQuality;
+        set
+        {
+            if (value == _lowQuality) return;
+            _lowQuality = value;
+            for (int i = 0; i < _textures.Length; i++)
+                if (_textures[i].Id != 0) Raylib.SetTextureFilter(_textures[i], value ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        }
+    }
+
+    private bool _lowQuality;
+
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -185,6 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _snapshot.Add(_pointColor[i]);
             _snapshot.Add(_pointRange[i]);
         }
+        _snapshot.Add(_lowQuality);
         _snapshot.Add(_static.Generation);
         _snapshot.Add(_static.LiveCount);
         for (int i = 0; i < _static.LiveCount; i++)
@@ -219,7 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _materials[kind].Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(item.Alpha));
         if (_program.IsValid)
         {
-            bool textured = kind != (int)TextureKind.None;
+            bool textured = kind != (int)TextureKind.None && !(_lowQuality && item.Alpha < mat.Color.W - 0.001f);
             LightingVariant variant;
             if (Bake && _static.TryGet(in item, out var cells, out bool unlit))
             {

@@ -108,7 +108,7 @@ public static partial class MenusScene
 
     private static GameObject SettingsScreen(GameObject canvas, GTMenusManager manager, out Button back)
     {
-        var screen = FrontendUi.Dialog(canvas, "SettingsScreen", 620, 460, "SETTINGS", out var dialog);
+        var screen = FrontendUi.Dialog(canvas, "SettingsScreen", 1060, 500, "SETTINGS", out var dialog);
         var settings = screen.AddComponent(new GTSettings
         {
             btnImgList = new[] { UiSprites.SoundOn, UiSprites.SoundOff, UiSprites.MusicOn, UiSprites.MusicOff },
@@ -121,9 +121,26 @@ public static partial class MenusScene
         }
         settings.soundImg = Row("SOUND", "SoundToggle", 108, UiSprites.SoundOn, settings.SoundBtnClick);
         settings.musicImg = Row("MUSIC", "MusicToggle", 222, UiSprites.MusicOn, settings.MusicBtnClick);
+        GraphicsSection(screen, dialog);
         back = FrontendUi.TextButton(dialog, "SettingsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 76, 0, -30),
             UiSprites.ButtonGreen, () => manager.backToMainMenuFrom(screen));
         return screen;
+    }
+
+    /// <summary>The right half of the settings dialog: quality, render scale and fullscreen.</summary>
+    private static void GraphicsSection(GameObject screen, GameObject dialog)
+    {
+        var graphics = screen.AddComponent<GTGraphicsSettings>();
+        UiBuilder.Label(dialog, "GraphicsLabel", "GRAPHICS", 30, FrontendUi.TitleColor, TextAnchor.MiddleLeft, UiPlacement.At(560, 92, 420, 44), bold: true);
+        Text Row(string label, string name, float y, Action click)
+        {
+            UiBuilder.Label(dialog, name + "Label", label, 28, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(560, y, 230, 68), bold: true);
+            var b = FrontendUi.TextButton(dialog, name, "", UiPlacement.At(800, y, 220, 68), UiSprites.ButtonBlue, click, 26);
+            return b.Transform.Find("Text").GameObject.GetComponent<Text>();
+        }
+        graphics.qualityText = Row("QUALITY", "QualityButton", 146, graphics.QualityBtnClick);
+        graphics.scaleText = Row("RENDER SCALE", "RenderScaleButton", 226, graphics.ScaleBtnClick);
+        graphics.fullscreenText = Row("FULLSCREEN", "FullscreenButton", 306, graphics.FullscreenBtnClick);
     }
 
     private static GameObject ExitScreen(GameObject canvas, GTMenusManager manager, out Button no, out Button yes)

@@ -1,0 +1,69 @@
+using Sneakhouse.Platform.Storage;
+
+namespace Sneakhouse.Platform.Rendering;
+
+/// <summary>
+/// The player's graphics choices, kept in the settings store: quality, the 3D view's render scale
+/// (a share of the window's pixels, or automatic) and fullscreen. The renderer reads them every
+/// frame and reports what it uses, automatic choices included, so a settings screen can show it.
+/// A stored value that makes no sense reads as the default.
+/// </summary>
+public static class GraphicsOptions
+{
+    public const string QualityKey = "GraphicsQuality";
+    public const string RenderScaleKey = "RenderScale";
+    public const string FullscreenKey = "Fullscreen";
+
+    /// <summary>The render scales a player can pick, in percent; 0 is automatic.</summary>
+    public static readonly IReadOnlyList<int> RenderScales = new[] { 0, 100, 75, 50 };
+
+    public const int AutoScale = 0;
+
+    public static GraphicsQuality Quality
+    {
+        get
+        {
+            int v = SettingsStore.GetInt(QualityKey, (int)GraphicsQuality.Auto);
+            return Enum.IsDefined(typeof(GraphicsQuality), v) ? (GraphicsQuality)v : GraphicsQuality.Auto;
+        }
+        set => SettingsStore.SetInt(QualityKey, (int)value);
+    }
+
+    /// <summary>Percent of the window's width and height the 3D view is drawn at; <see cref="AutoScale"/> lets the renderer choose.</summary>
+    public static int RenderScalePercent
+    {
+        get
+        {
+            int v = SettingsStore.GetInt(RenderScaleKey, AutoScale);
+            return RenderScales.Contains(v) ? v : AutoScale;
+        }
+        set => SettingsStore.SetInt(RenderScaleKey, RenderScales.Contains(value) ? value : AutoScale);
+    }
+
+    public static bool Fullscreen
+    {
+        get => SettingsStore.GetInt(FullscreenKey, 0) == 1;
+        set => SettingsStore.SetInt(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>The quality the renderer draws with now (what <see cref="GraphicsQuality.Auto"/> came to).</summary>
+    public static GraphicsQuality QualityInUse { get; set; } = GraphicsQuality.High;
+
+    /// <summary>The render scale the renderer draws with now, in percent.</summary>
+    public static int RenderScaleInUse { get; set; } = 100;
+
+    /// <summary>The next value of a list after <paramref name="current"/> (the first after the last).</summary>
+    public static T Next<T>(IReadOnlyList<T> values, T current)
+    {
+        for (int i = 0; i < values.Count; i++)
+            if (EqualityComparer<T>.Default.Equals(values[i], current)) return values[(i + 1) % values.Count];
+        return values[0];
+    }
+
+    /// <summary>Forgets what the renderer reported (a fresh run, or a test).</summary>
+    public static void ResetInUse()
+    {
+        QualityInUse = GraphicsQuality.High;
+        RenderScaleInUse = 100;
+    }
+}

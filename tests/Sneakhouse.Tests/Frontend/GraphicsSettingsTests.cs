@@ -1,0 +1,82 @@
+using Sneakhouse.Frontend;
+using Sneakhouse.Game;
+using Sneakhouse.Platform.Audio;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Rendering;
+using Sneakhouse.Platform.Services;
+using Sneakhouse.Platform.Storage;
+using Sneakhouse.Platform.UI;
+using Sneakhouse.Scenes;
+
+namespace Sneakhouse.Tests.Frontend;
+
+/// <summary>The settings screen's graphics section, clicked through in the real "Menus" scene.</summary>
+public class GraphicsSettingsTests : EngineTestBase
+{
+    public GraphicsSettingsTests()
+    {
+        GameScenes.RegisterAll();
+        ExpectPluginServicesMissing();
+        Host.Load(GTConstants.SceneNames.MENUS);
+        Host.Step(2);
+        AdsNetwork.Instance.Enabled = false;
+        Click("SettingsButton");
+        AudioLog.Clear();
+    }
+
+    private void Click(string button)
+    {
+        Assert.True(UiInput.ClickButton(button), $"could not click {button}");
+        Host.Step();
+    }
+
+    private static string Caption(string button) => GameObject.Find("SettingsScreen").Transform.FindDeep(button).Find("Text").GameObject.GetComponent<Text>().Value;
+
+    [Fact]
+    public void EachButtonStepsThroughItsChoicesStoresThemAndShowsThem()
+    {
+        Assert.Equal(("AUTO (HIGH)", "AUTO (100%)", "OFF"), (Caption("QualityButton"), Caption("RenderScaleButton"), Caption("FullscreenButton")));
+
+        Click("QualityButton");
+        Assert.Equal((int)GraphicsQuality.High, SettingsStore.GetInt(GraphicsOptions.QualityKey, -1));
+        Assert.Equal("HIGH", Caption("QualityButton"));
+        Click("QualityButton");
+        Assert.Equal("LOW", Caption("QualityButton"));
+        Click("QualityButton");
+        Assert.Equal(GraphicsQuality.Auto, GraphicsOptions.Quality);
+
+        var shown = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Click("RenderScaleButton");
+            shown.Add(Caption("RenderScaleButton"));
+        }
+        Assert.Equal(new[] { "100%", "75%", "50%", "AUTO (100%)" }, shown);
+
+        Click("FullscreenButton");
+        Assert.True(GraphicsOptions.Fullscreen);
+        Assert.Equal("ON", Caption("FullscreenButton"));
+        // Every press is heard, like every other button of the front end.
+        Assert.Equal(8, AudioLog.PlayedClips().Count(c => c == "ButtonClick"));
+    }
+
+    [Fact]
+    public void AutomaticChoicesShowWhatTheRendererPickedWhileTheScreenIsOpen()
+    {
+        GraphicsOptions.QualityInUse = GraphicsQuality.Low;
+        GraphicsOptions.RenderScaleInUse = 60;
+        Host.Step();
+        Assert.Equal(("AUTO (LOW)", "AUTO (60%)"), (Caption("QualityButton"), Caption("RenderScaleButton")));
+    }
+
+    [Theory]
+    [InlineData(GraphicsOptions.QualityKey, 7)]
+    [InlineData(GraphicsOptions.RenderScaleKey, 33)]
+    [InlineData(GraphicsOptions.RenderScaleKey, -100)]
+    public void AStoredValueThatMakesNoSenseReadsAsAutomatic(string key, int stored)
+    {
+        SettingsStore.SetInt(key, stored);
+        Assert.Equal(GraphicsQuality.Auto, GraphicsOptions.Quality);
+        Assert.Equal(GraphicsOptions.AutoScale, GraphicsOptions.RenderScalePercent);
+    }
+}
