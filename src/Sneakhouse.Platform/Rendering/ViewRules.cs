@@ -39,7 +39,7 @@ public sealed class ViewRules
     public static float NearSolid { get; set; } = 0.4f;
 
     /// <summary>Meshes up to this bounding radius can crowd the camera (lamps, fittings, furniture, props).</summary>
-    public static float CrowdRadius { get; set; } = 1.2f;
+    public static float CrowdRadius { get; set; } = 1.6f;
 
     /// <summary>A mesh crowds the camera once its bounding radius exceeds this share of its distance...</summary>
     public static float CrowdSize { get; set; } = 0.15f;
