@@ -185,8 +185,8 @@ public sealed class ViewRules
 
     /// <summary>
     /// How far to grow a box along one of its axes (given as the scaled world axis) so the sight lines
-    /// count the subject's width: sideways only, the points themselves set the height (a step she stands
-    /// on does not hide her shins).
+    /// count the subject's width: sideways only, the points themselves set the height (a step the subject
+    /// stands on does not count as hiding its lowest point).
     /// </summary>
     private float Widening(Vector3 axis)
     {
