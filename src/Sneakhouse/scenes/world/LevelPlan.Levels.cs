@@ -72,7 +72,6 @@ internal sealed partial record LevelPlan
             Start = Area.BackGarden.At(-17.5f, 22f),
             Destination = new(ItemKind.Paper, Area.Study.At(4.8f, -3.6f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.78f, 1.05f) },
             Patrol = new(Area.Kitchen.At(5.5f, 3.5f), Area.Hall.At(-0.8f, -5.4f)),
-            OpenDoors = new[] { "StudyDoor" },
             LockedDoors = new[] { "BackDoor", "SideDoor" },
             Win = new(WinScene.PickUp, WinSet.Desk, PickUpShot, 4f),
         },
