@@ -54,7 +54,7 @@ internal sealed class DesktopHost : IDisposable
         // Nobody is there to read an error screen in these runs: a scene that fails to build ends them.
         bool unattended = _options.Autoplay || _screenshotPath != null || _options.BenchRender;
         if (unattended && SceneFailureExit.Happened()) return _exitCode = SceneFailureExit.ExitCode;
-        var bench = _options.BenchRender ? new BenchRecorder(!_options.Uncapped) : null;
+        var bench = _options.BenchRender ? new BenchRecorder(!_options.Uncapped, _options.BenchPlay) : null;
         var clock = Stopwatch.StartNew();
         var memory = _options.MemoryReportSeconds > 0 ? new MemoryReport(_options.MemoryReportSeconds) : null;
         long frame = 0;
@@ -73,7 +73,7 @@ internal sealed class DesktopHost : IDisposable
             InputDevices.Poll();
             _ui.FeedPointer();
             HandleHostKeys();
-            if (bench != null && _options.BenchPlay && frame == BenchRecorder.OkFrame) GameKeys.Press(GameKey.Confirm);
+            if (bench != null && _options.BenchPlay && bench.PressOkNow(frame, JitWarmup.Done)) GameKeys.Press(GameKey.Confirm);
             // A screenshot run steps a fixed sixtieth of a second a frame, so its picture does not depend on the machine.
             float dt = frame == 0 || _screenshotPath != null ? 1f / 60f : Raylib.GetFrameTime();
             double engineStart = clock.Elapsed.TotalMilliseconds;

@@ -28,6 +28,7 @@ public static class Program
         }
 
         NativeHeap.KeepFreedMemory();
+        if (!options.Headless) JitWarmup.Start();
         RegisterScenes();
         string scene = StartScene(options);
         if (!SceneManager.IsRegistered(scene))

@@ -5,18 +5,40 @@ using Sneakhouse.Platform.Scenes;
 namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>
-/// Collects the frame times of --bench-render: 60 warm-up frames, then 600 measured ones; managed
-/// allocation is counted over the second half, after lazy set-up and re-compilation have settled.
+/// Collects the frame times of --bench-render: 60 warm-up frames (120 with --bench-play), then 600
+/// measured ones; managed allocation is counted over the second half, after lazy set-up and
+/// re-compilation have settled.
 /// </summary>
 internal sealed class BenchRecorder
 {
-    public const int WarmupFrames = 60;
+    public const int StillWarmupFrames = 60;
+    public const int PlayWarmupFrames = 120;
     public const int MeasuredFrames = 600;
 
-    /// <summary>With --bench-play the objective's OK is pressed before this frame (well inside the warm-up).</summary>
-    public const int OkFrame = 20;
+    /// <summary>
+    /// With --bench-play the objective's OK is pressed before this frame, a second after the first (a
+    /// player reads the objective for longer than that), or later once the code warm-up is done; the
+    /// level then plays for a second before the measured frames start.
+    /// </summary>
+    public const int OkFrame = 60;
 
-    private readonly double[] _warmup = new double[WarmupFrames + 1];
+    public const int LatestOkFrame = PlayWarmupFrames - 30;
+
+    private readonly int _warmupFrames;
+
+    private int _okFrame = -1;
+
+    /// <summary>Whether to press OK before this frame.</summary>
+    public bool PressOkNow(long frame, bool warmedUp)
+    {
+        if (_okFrame >= 0 || frame < OkFrame || (!warmedUp && frame < LatestOkFrame)) return false;
+        _okFrame = (int)frame;
+        return true;
+    }
+
+    private readonly double[] _warmup = new double[PlayWarmupFrames + 1];
+    private readonly double[] _warmupEngine = new double[PlayWarmupFrames + 1];
+    private readonly double[] _warmupDraw = new double[PlayWarmupFrames + 1];
 
     private readonly FrameStats _frames = new(MeasuredFrames);
     private readonly FrameStats _engine = new(MeasuredFrames);
@@ -25,20 +47,26 @@ internal sealed class BenchRecorder
     private double _processAtStart, _mainAtStart;
     private readonly bool _capped;
 
-    public BenchRecorder(bool capped) => _capped = capped;
+    public BenchRecorder(bool capped, bool play)
+    {
+        _capped = capped;
+        _warmupFrames = play ? PlayWarmupFrames : StillWarmupFrames;
+    }
 
     /// <summary>Records one presented frame; true once enough frames are measured.</summary>
     public bool Add(long frame, double frameMs, double engineMs, double drawMs)
     {
-        if (frame == WarmupFrames + MeasuredFrames / 2) _allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-        if (frame == WarmupFrames)
+        if (frame == _warmupFrames + MeasuredFrames / 2) _allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        if (frame == _warmupFrames)
         {
             _processAtStart = ProcessTime();
             _mainAtStart = MainThreadTime();
         }
-        if (frame <= WarmupFrames)
+        if (frame <= _warmupFrames)
         {
             _warmup[frame] = frameMs;
+            _warmupEngine[frame] = engineMs;
+            _warmupDraw[frame] = drawMs;
             return false;
         }
         _frames.Add(frameMs);
@@ -83,11 +111,14 @@ internal sealed class BenchRecorder
             $"processor time per frame: {processMs:F1} ms all threads, {mainMs:F1} ms on the main thread"));
         if (okPressed)
         {
-            // Frame OkFrame + 1 is the one whose engine frame ran the click; the level's first frames follow it.
+            // Frame ok + 1 is the one whose engine frame ran the click; the level's first frames follow it.
+            int ok = Math.Max(0, _okFrame);
             double slowestAfter = 0;
-            for (int f = OkFrame + 4; f <= WarmupFrames; f++) slowestAfter = Math.Max(slowestAfter, _warmup[f]);
+            for (int f = ok + 4; f <= _warmupFrames; f++) slowestAfter = Math.Max(slowestAfter, _warmup[f]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"OK pressed: the frame before {_warmup[OkFrame]:F1} ms, the click's frame {_warmup[OkFrame + 1]:F1} ms, then {_warmup[OkFrame + 2]:F1} and {_warmup[OkFrame + 3]:F1} ms, slowest of the {WarmupFrames - OkFrame - 3} after {slowestAfter:F1} ms"));
+                $"OK pressed in frame {ok + 1}: the frame before {_warmup[ok]:F1} ms, the click's frame {_warmup[ok + 1]:F1} ms, then {_warmup[ok + 2]:F1} and {_warmup[ok + 3]:F1} ms, slowest of the {_warmupFrames - ok - 3} after {slowestAfter:F1} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  of which engine / scene walk and draw submission: {_warmupEngine[ok + 1]:F1} / {_warmupDraw[ok + 1]:F1}, {_warmupEngine[ok + 2]:F1} / {_warmupDraw[ok + 2]:F1}, {_warmupEngine[ok + 3]:F1} / {_warmupDraw[ok + 3]:F1} ms"));
         }
     }
 }

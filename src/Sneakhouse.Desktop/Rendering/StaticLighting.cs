@@ -8,11 +8,12 @@ namespace Sneakhouse.Desktop.Rendering;
 
 /// <summary>
 /// Lamp light baked into a light map for what stands still, so that a wall or a floor reads one
-/// texel instead of adding up every lamp for every pixel. A lamp whose place, colour or range has
-/// ever changed (the player's light, a pulsing glow) stays live for good, and so does everything
-/// that is seen moving until it has stood still for a while (a door after its swing). Baking is
-/// done a little each frame; until a face is baked it is lit live, the same way. A lamp going on or
-/// off (the main switch) bakes everything again. Only boxes and planes are baked: their faces are
+/// texel instead of adding up every lamp for every pixel. A lamp joins the baked set once it has
+/// been on and unchanged for a while; one whose place, colour or range has ever changed (the
+/// player's light, a pulsing glow) stays live for good, and so does everything that is seen moving
+/// until it has stood still for a while (a door after its swing). Baking is done a little each
+/// frame; until a face is baked it is lit live, the same way. A lamp joining or leaving the set
+/// (the main switch) bakes again what it reaches. Only boxes and planes are baked: their faces are
 /// flat, so a texel every quarter metre holds the light as the per-pixel sum would give it.
 /// </summary>
 internal sealed class StaticLighting : IDisposable
@@ -30,9 +31,13 @@ internal sealed class StaticLighting : IDisposable
     {
         public Vector3 Position, Color;
         public float Range;
-        public bool Active, Dynamic;
+        public bool Active, Dynamic, Baked;
+        public int StableFrames;
         public long Seen;
     }
+
+    /// <summary>A lamp that joined or left the baked set: what it reaches must be baked again.</summary>
+    private readonly record struct SetChange(int Version, Vector3 Position, float Range);
 
     internal sealed class Entry
     {
@@ -47,7 +52,15 @@ internal sealed class StaticLighting : IDisposable
         public long Seen;
         public bool Queued;
         public bool NoRoom;
+        public Vector3 Centre;
+        public float Radius;
+
+        // A bake in progress (it may take several frames): the face and row it has come to.
+        public int JobFace = -1, JobRow, JobVersion;
+        public bool JobLit, JobFresh;
     }
+
+    private enum BakeStep { Done, OutOfTime, NoRoom }
 
     private readonly LightmapAtlas _atlas = new();
     private readonly FaceLayout _box, _plane;
@@ -65,6 +78,9 @@ internal sealed class StaticLighting : IDisposable
     private float[] _texels = new float[3 * 4096];
 
     private int _version;
+    private readonly SetChange[] _changes = new SetChange[64];
+    private int _changeCount;
+    private bool _settling;
     private int _atlasEpoch;
     private long _frame;
 
@@ -101,8 +117,8 @@ internal sealed class StaticLighting : IDisposable
     public void BeginFrame(Vector3 focus)
     {
         _frame++;
-        bool changed = false;
         _staticCount = 0;
+        _settling = false;
         LiveCount = 0;
         Span<float> liveDist = stackalloc float[ShaderSource.MaxPointLights];
         var all = Light.All;
@@ -118,33 +134,56 @@ internal sealed class StaticLighting : IDisposable
             {
                 t = new TrackedLight { Position = pos, Color = color, Range = range, Active = active };
                 _lights[l] = t;
-                if (active) changed = true;
             }
             else
             {
-                if (!t.Dynamic && (t.Position != pos || t.Color != color || t.Range != range))
-                {
-                    // Seen changing: live from now on (and out of the baked set if it was in it).
-                    t.Dynamic = true;
-                    if (t.Active) changed = true;
-                }
-                if (t.Active != active && !t.Dynamic) changed = true;
+                bool same = t.Position == pos && t.Color == color && t.Range == range;
+                // Seen changing while on: live from now on.
+                if (!same && t.Active && active) t.Dynamic = true;
+                t.StableFrames = same && t.Active == active ? t.StableFrames + 1 : 0;
                 t.Position = pos;
                 t.Color = color;
                 t.Range = range;
                 t.Active = active;
             }
             t.Seen = _frame;
-            if (!active) continue;
-            if (!t.Dynamic) AddStatic(RenderSpace.Point(pos), color, range);
-            else AddLive(pos, color, range, Vector3.Distance(pos, focus) - range, liveDist);
+            bool baked = active && !t.Dynamic && t.StableFrames >= SettleFrames;
+            if (baked != t.Baked)
+            {
+                t.Baked = baked;
+                Changed(RenderSpace.Point(pos), range);
+            }
+            if (baked) AddStatic(RenderSpace.Point(pos), color, range);
+            else if (active)
+            {
+                // Not (yet) baked: lit live, and nothing is baked until it has settled one way or the other.
+                AddLive(pos, color, range, Vector3.Distance(pos, focus) - range, liveDist);
+                if (!t.Dynamic) _settling = true;
+            }
         }
-        if (_frame % 120 == 0) ForgetLights(ref changed);
-        if (changed)
+        if (_frame % 120 == 0) ForgetLights();
+    }
+
+    /// <summary>A lamp joined or left the baked set.</summary>
+    private void Changed(Vector3 position, float range)
+    {
+        _version++;
+        Generation++;
+        _changes[_version % _changes.Length] = new SetChange(_version, position, range);
+        _changeCount = Math.Min(_changeCount + 1, _changes.Length);
+    }
+
+    /// <summary>True when no lamp that joined or left the set since <paramref name="version"/> reaches the sphere.</summary>
+    private bool Unaffected(int version, Vector3 centre, float radius)
+    {
+        if (_version - version > _changeCount) return false;
+        for (int v = version + 1; v <= _version; v++)
         {
-            _version++;
-            Generation++;
+            var c = _changes[v % _changes.Length];
+            float reach = c.Range + radius;
+            if (Vector3.DistanceSquared(c.Position, centre) < reach * reach) return false;
         }
+        return true;
     }
 
     /// <summary>
@@ -166,6 +205,8 @@ internal sealed class StaticLighting : IDisposable
         if (e.Seen != _frame)
         {
             e.Seen = _frame;
+            e.Centre = RenderSpace.Point(item.World.Translation);
+            e.Radius = item.Radius;
             if (e.World != item.World)
             {
                 e.World = item.World;
@@ -175,6 +216,9 @@ internal sealed class StaticLighting : IDisposable
             }
             else if (e.StillFrames < SettleFrames) e.StillFrames++;
         }
+        // Still right when no lamp that came or went since its bake reaches it.
+        if (e.BakedVersion >= 0 && e.BakedVersion != _version && e.AtlasEpoch == _atlasEpoch && Unaffected(e.BakedVersion, e.Centre, e.Radius))
+            e.BakedVersion = _version;
         if (e.BakedVersion == _version && e.AtlasEpoch == _atlasEpoch)
         {
             cells = e.Cells;
@@ -189,9 +233,10 @@ internal sealed class StaticLighting : IDisposable
         return false;
     }
 
-    /// <summary>Bakes queued faces for up to <see cref="BudgetMs"/>.</summary>
+    /// <summary>Bakes queued meshes for up to <see cref="BudgetMs"/>; a mesh not finished goes on in the next frame.</summary>
     public void Bake(double budgetMs = BudgetMs)
     {
+        if (_settling) return;
         if (_queue.Count == 0)
         {
             if (_frame % 120 == 60) ForgetEntries();
@@ -201,11 +246,20 @@ internal sealed class StaticLighting : IDisposable
         int done = 0;
         while (done < _queue.Count && _clock.Elapsed.TotalMilliseconds < budgetMs)
         {
-            var (r, e) = _queue[done++];
-            e.Queued = false;
+            var (r, e) = _queue[done];
             // Moved again since it was queued: it comes back once it has settled.
-            if (r.IsDestroyed || e.StillFrames == 0) continue;
-            if (BakeEntry(r.Mesh == PrimitiveMesh.Plane ? _plane : _box, e)) continue;
+            if (r.IsDestroyed || e.StillFrames == 0)
+            {
+                e.Queued = false;
+                e.JobFace = -1;
+                done++;
+                continue;
+            }
+            var step = Advance(r.Mesh == PrimitiveMesh.Plane ? _plane : _box, e, budgetMs);
+            if (step == BakeStep.OutOfTime) break;
+            e.Queued = false;
+            done++;
+            if (step == BakeStep.Done) continue;
             if (_atlas.Size >= LightmapAtlas.MaxSize)
             {
                 // No room left at all: this one stays lit live.
@@ -222,18 +276,31 @@ internal sealed class StaticLighting : IDisposable
         _queue.RemoveRange(0, done);
     }
 
-    private bool BakeEntry(FaceLayout layout, Entry e)
+    /// <summary>Bakes on where the mesh's bake had come to, face by face and a few rows at a time, until done or out of time.</summary>
+    private BakeStep Advance(FaceLayout layout, Entry e, double budgetMs)
     {
-        var world = RenderSpace.Model(in e.World);
         // The drawing library's model matrix is column-major: transposed back it is a row-vector matrix.
-        var m = Matrix4x4.Transpose(world);
-        if (!Matrix4x4.Invert(m, out var inv)) return true;
+        var m = Matrix4x4.Transpose(RenderSpace.Model(in e.World));
+        if (!Matrix4x4.Invert(m, out var inv))
+        {
+            e.Unlit = true;
+            return Finish(e);
+        }
         var normalMatrix = Matrix4x4.Transpose(inv);
         var (bu, bv) = _atlas.Black;
-        bool anyLit = false;
-        bool fresh = e.AtlasEpoch != _atlasEpoch;
-        for (int f = 0; f < FaceLayout.MaxFaces; f++)
+        // A lamp came or went while this was half done: start it again with the new set.
+        if (e.JobFace >= 0 && e.JobVersion != _version) e.JobFace = -1;
+        if (e.JobFace < 0)
         {
+            e.JobFace = 0;
+            e.JobRow = 0;
+            e.JobLit = false;
+            e.JobVersion = _version;
+            e.JobFresh = e.AtlasEpoch != _atlasEpoch;
+        }
+        for (; e.JobFace < FaceLayout.MaxFaces; e.JobFace++, e.JobRow = 0)
+        {
+            int f = e.JobFace;
             if (!layout.Has(f))
             {
                 e.Cells[f] = new Vector4(bu, bv, 0, 0);
@@ -257,57 +324,106 @@ internal sealed class StaticLighting : IDisposable
                 e.Cells[f] = new Vector4(bu, bv, 0, 0);
                 continue;
             }
-            anyLit = true;
             int w = Math.Clamp((int)MathF.Ceiling(du.Length() * TexelsPerMetre) + 1, 2, MaxTexelsPerSide);
             int h = Math.Clamp((int)MathF.Ceiling(dv.Length() * TexelsPerMetre) + 1, 2, MaxTexelsPerSide);
             var rect = e.Rects[f];
-            if (fresh || rect.W != w || rect.H != h)
+            if (e.JobRow == 0)
             {
-                if (!_atlas.TryPlace(w, h, out int x, out int y, out bool turned)) return false;
-                rect = (x, y, w, h, turned);
-                e.Rects[f] = rect;
+                if (e.JobFresh || rect.W != w || rect.H != h)
+                {
+                    if (!_atlas.TryPlace(w, h, out int x, out int y, out bool turned))
+                    {
+                        e.JobFace = -1;
+                        return BakeStep.NoRoom;
+                    }
+                    rect = (x, y, w, h, turned);
+                    e.Rects[f] = rect;
+                }
+                int size = w * h * 3;
+                if (_texels.Length < size) _texels = new float[Math.Max(size, _texels.Length * 2)];
+                Array.Clear(_texels, 0, size);
             }
-            FillFace(origin, du, dv, n, w, h, reach);
+            // About two thousand texels between looks at the clock.
+            int rows = Math.Max(1, 2048 / w);
+            while (e.JobRow < h)
+            {
+                int end = Math.Min(h, e.JobRow + rows);
+                FillRows(origin, du, dv, n, w, h, reach, e.JobRow, end);
+                e.JobRow = end;
+                if (e.JobRow < h && _clock.Elapsed.TotalMilliseconds >= budgetMs) return BakeStep.OutOfTime;
+            }
             _atlas.Write(rect.X, rect.Y, w, h, _texels.AsSpan(0, w * h * 3), rect.Turned);
-            float size = _atlas.Size;
+            float atlas = _atlas.Size;
             // A turned cell runs along the face's v across the atlas: the program reads a negative height as that.
             e.Cells[f] = rect.Turned
-                ? new Vector4((rect.X + 0.5f) / size, (rect.Y + 0.5f) / size, (h - 1) / size, -(w - 1) / size)
-                : new Vector4((rect.X + 0.5f) / size, (rect.Y + 0.5f) / size, (w - 1) / size, (h - 1) / size);
+                ? new Vector4((rect.X + 0.5f) / atlas, (rect.Y + 0.5f) / atlas, (h - 1) / atlas, -(w - 1) / atlas)
+                : new Vector4((rect.X + 0.5f) / atlas, (rect.Y + 0.5f) / atlas, (w - 1) / atlas, (h - 1) / atlas);
+            e.JobLit = true;
+            if (f < FaceLayout.MaxFaces - 1 && _clock.Elapsed.TotalMilliseconds >= budgetMs)
+            {
+                e.JobFace++;
+                e.JobRow = 0;
+                return BakeStep.OutOfTime;
+            }
         }
+        e.Unlit = !e.JobLit;
+        return Finish(e);
+    }
+
+    private BakeStep Finish(Entry e)
+    {
+        e.JobFace = -1;
         e.AtlasEpoch = _atlasEpoch;
-        e.Unlit = !anyLit;
         e.BakedVersion = _version;
         BakedEntries++;
         Generation++;
-        return true;
+        return BakeStep.Done;
     }
 
-    /// <summary>The lamp sum at each texel, exactly as the lighting program adds a point light up.</summary>
-    private void FillFace(Vector3 origin, Vector3 du, Vector3 dv, Vector3 n, int w, int h, uint reach)
+    /// <summary>
+    /// Adds up the lamps at the texels of rows <paramref name="rowStart"/> to <paramref name="rowEnd"/>,
+    /// exactly as the lighting program adds a point light up. Each lamp is added only over the texels
+    /// within its range (a garden lantern lights a corner of the lawn, not all of it).
+    /// </summary>
+    private void FillRows(Vector3 origin, Vector3 du, Vector3 dv, Vector3 n, int w, int h, uint reach, int rowStart, int rowEnd)
     {
-        if (_texels.Length < w * h * 3) _texels = new float[Math.Max(w * h * 3, _texels.Length * 2)];
-        for (int j = 0; j < h; j++)
+        float lu = du.LengthSquared(), lv = dv.LengthSquared();
+        // Boxes and planes have square corners; anything sheared is simply filled whole.
+        bool square = MathF.Abs(Vector3.Dot(du, dv)) <= 1e-3f * MathF.Sqrt(lu * lv);
+        for (uint bits = reach; bits != 0; bits &= bits - 1)
         {
-            var rowStart = origin + dv * (j / (float)(h - 1));
-            for (int i = 0; i < w; i++)
+            int k = BitOperations.TrailingZeroCount(bits);
+            var lamp = _staticPos[k];
+            float range = _staticRange[k];
+            int i0 = 0, i1 = w - 1, j0 = rowStart, j1 = rowEnd - 1;
+            if (square && lu > 0 && lv > 0)
             {
-                var p = rowStart + du * (i / (float)(w - 1));
-                Vector3 sum = Vector3.Zero;
-                for (uint bits = reach; bits != 0; bits &= bits - 1)
+                var rel = lamp - origin;
+                float u = Vector3.Dot(rel, du) / lu, v = Vector3.Dot(rel, dv) / lv;
+                float ru = range / MathF.Sqrt(lu), rv = range / MathF.Sqrt(lv);
+                i0 = Math.Max(0, (int)MathF.Floor((u - ru) * (w - 1)));
+                i1 = Math.Min(w - 1, (int)MathF.Ceiling((u + ru) * (w - 1)));
+                j0 = Math.Max(j0, (int)MathF.Floor((v - rv) * (h - 1)));
+                j1 = Math.Min(j1, (int)MathF.Ceiling((v + rv) * (h - 1)));
+            }
+            var color = _staticColor[k];
+            for (int j = j0; j <= j1; j++)
+            {
+                var rowOrigin = origin + dv * (j / (float)(h - 1));
+                for (int i = i0; i <= i1; i++)
                 {
-                    int k = BitOperations.TrailingZeroCount(bits);
-                    var toLight = _staticPos[k] - p;
+                    var p = rowOrigin + du * (i / (float)(w - 1));
+                    var toLight = lamp - p;
                     float dist = toLight.Length();
-                    float fall = Math.Clamp(1f - dist / _staticRange[k], 0f, 1f);
+                    float fall = Math.Clamp(1f - dist / range, 0f, 1f);
                     if (fall <= 0f) continue;
                     float facing = MathF.Max(Vector3.Dot(n, toLight / MathF.Max(dist, 0.0001f)), 0f) * 0.8f + 0.2f;
-                    sum += _staticColor[k] * (facing * fall * fall);
+                    var add = color * (facing * fall * fall);
+                    int o = (j * w + i) * 3;
+                    _texels[o] += add.X;
+                    _texels[o + 1] += add.Y;
+                    _texels[o + 2] += add.Z;
                 }
-                int o = (j * w + i) * 3;
-                _texels[o] = sum.X;
-                _texels[o + 1] = sum.Y;
-                _texels[o + 2] = sum.Z;
             }
         }
     }
@@ -345,14 +461,15 @@ internal sealed class StaticLighting : IDisposable
     }
 
     /// <summary>Lamps destroyed with their scene are dropped.</summary>
-    private void ForgetLights(ref bool changed)
+    private void ForgetLights()
     {
         _goneLights.Clear();
         foreach (var (l, t) in _lights)
             if (t.Seen != _frame) _goneLights.Add(l);
         foreach (var l in _goneLights)
         {
-            if (_lights[l].Active && !_lights[l].Dynamic) changed = true;
+            var t = _lights[l];
+            if (t.Baked) Changed(RenderSpace.Point(t.Position), t.Range);
             _lights.Remove(l);
         }
         _goneLights.Clear();

@@ -17,6 +17,25 @@ public sealed partial class NavMeshData
     /// </summary>
     public int Block(Vector3 min, Vector3 max)
     {
+        int taken = Take(min, max);
+        if (taken > 0) Relink();
+        return taken;
+    }
+
+    /// <summary>
+    /// <see cref="Block"/> for several boxes at once: the cells' links are worked out again once, not
+    /// once a box (that is a few milliseconds each on the house's grid).
+    /// </summary>
+    public int BlockAll(IReadOnlyList<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        int taken = 0;
+        foreach (var (min, max) in boxes) taken += Take(min, max);
+        if (taken > 0) Relink();
+        return taken;
+    }
+
+    private int Take(Vector3 min, Vector3 max)
+    {
         if (W == 0 || !(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z)) return 0;
         CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
         int taken = 0;
@@ -35,7 +54,6 @@ public sealed partial class NavMeshData
                 }
             }
         }
-        if (taken > 0) Relink();
         return taken;
     }
 

@@ -148,6 +148,11 @@ public class NavMeshPathTests : EngineTestBase
         Assert.Equal(0, mesh.BlockedCount);
         NavMesh.CalculatePath(from, to, path);
         Assert.InRange(path.Length, 5.9f, 6.1f);
+
+        // Both at once (a level's locked doors): the same as one after the other.
+        Assert.True(mesh.BlockAll(new[] { (new Vector3(2, -0.5f, 4.8f), new Vector3(3.4f, 0.5f, 5.4f)), (new Vector3(7, -0.5f, 4.8f), new Vector3(8.4f, 0.5f, 5.4f)) }) > 0);
+        NavMesh.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public class LevelDoorSetup : Component
     {
         var mesh = NavMesh.Current;
         mesh?.ClearBlocks();
+        var blocked = new List<(Vector3, Vector3)>();
         foreach (var door in allDoors)
         {
             if (door == null || door.Transform.ChildCount == 0) continue;
@@ -30,11 +31,9 @@ public class LevelDoorSetup : Component
             if (swing == null) continue;
             swing.locked = locked;
             swing.Settle();
-            if (locked && mesh != null)
-            {
-                var (min, max) = swing.OpeningBounds(BlockedDepth);
-                mesh.Block(min, max);
-            }
+            if (locked && mesh != null) blocked.Add(swing.OpeningBounds(BlockedDepth));
         }
+        // All at once: the grid's links are worked out again once, not once a door.
+        if (blocked.Count > 0) mesh.BlockAll(blocked);
     }
 }
