@@ -5,6 +5,7 @@ using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Storage;
+using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Tests.LevelFlow;
 
@@ -88,6 +89,31 @@ public class NeighbourCueTests : GameplaySceneTest
         Assert.Equal(GTSoundManager.instance_.GPMusic, GTSoundManager.instance_.CurrentMusic);
         Assert.Equal(1, Played(GTSoundManager.instance_.GPMusic));
         Assert.Equal(NeighbourCue.None, Alert.Cue);
+    }
+
+    [Theory]
+    [InlineData(3f)]  // he is behind the camera on its left: the badge waits bottom-left, by the stick
+    [InlineData(-3f)] // on its right: bottom-right, by the door prompt
+    public void TheBadgeBehindTheCameraSitsAboveTheStickAndTheDoorPromptNotOnThem(float herSide)
+    {
+        Begin();
+        PutHer(0f, 3f);
+        Step(1.5f);
+        PutHer(herSide, 20f);
+        Host.Step(2, Frame);
+        Assert.Equal(NeighbourCue.Lost, Badge);
+        Screens._DoorInvisibleButton.SetActive(true);
+        Host.Step(1, Frame);
+
+        var badge = GameObject.Find("CueBadge").GetComponent<RectTransform>().Rect;
+        Assert.True(badge.Bottom > 360f, $"the badge is held low, at the bottom edge: {badge}");
+        Assert.True(herSide > 0 ? badge.X < 640f : badge.Right > 640f, $"on his side: {badge}");
+        foreach (var control in new[] { "Joystick", "DoorButton" })
+        {
+            var c = GameObject.Find(control).GetComponent<RectTransform>().Rect;
+            bool overlaps = badge.X < c.Right && badge.Right > c.X && badge.Y < c.Bottom && badge.Bottom > c.Y;
+            Assert.False(overlaps, $"the badge {badge} covers the {control} {c}");
+        }
     }
 
     [Fact]

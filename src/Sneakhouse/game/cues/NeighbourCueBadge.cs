@@ -5,7 +5,8 @@ namespace Sneakhouse.Game;
 /// <summary>
 /// The badge over the neighbour's head on the in-play interface: a red "!" while he has just spotted
 /// her, a yellow "?" while he has just lost her; it pops in and follows him on screen. Hidden with the
-/// interface; while he is out of the picture it waits at the edge on his side.
+/// interface; while he is out of the picture it waits at the edge on his side. It never covers the
+/// controls it is told to keep clear of (the stick, the door prompt): over one of them it moves up above it.
 /// </summary>
 public class NeighbourCueBadge : Component
 {
@@ -22,6 +23,12 @@ public class NeighbourCueBadge : Component
     public Image disc;
     public Text mark;
     public float size = 64f;
+
+    /// <summary>On-screen controls the badge keeps clear of; laid over one, it sits just above it.</summary>
+    public RectTransform[] keepClear = Array.Empty<RectTransform>();
+
+    /// <summary>Gap kept between the badge and a control under it (canvas units).</summary>
+    private const float ClearGap = 8f;
 
     /// <summary>The cue drawn now (None when hidden).</summary>
     public NeighbourCue Showing { get; private set; }
@@ -48,6 +55,7 @@ public class NeighbourCueBadge : Component
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(size * pop);
+        rect.AnchoredPosition = new Vector2(0f, -LiftOverControls(rect.Rect));
         disc.Color = spotted ? SpottedColor : LostColor;
         mark.Value = spotted ? "!" : "?";
         mark.Color = spotted ? SpottedMark : LostMark;
@@ -70,6 +78,20 @@ public class NeighbourCueBadge : Component
             return new Vector2(side < 0f ? minX : maxX, maxY);
         }
         return new Vector2(Math.Clamp(uv.X, minX, maxX), Math.Clamp(uv.Y, minY, maxY));
+    }
+
+    /// <summary>How far to move a badge at <paramref name="badge"/> up so it covers none of the controls.</summary>
+    private float LiftOverControls(UiRect badge)
+    {
+        float lift = 0f;
+        foreach (var control in keepClear)
+        {
+            if (control == null) continue;
+            var c = control.Rect;
+            bool overlaps = badge.X < c.Right && badge.Right > c.X && badge.Y < c.Bottom && badge.Bottom > c.Y - ClearGap;
+            if (overlaps) lift = Math.Max(lift, badge.Bottom - c.Y + ClearGap);
+        }
+        return lift;
     }
 
     private void Hide()

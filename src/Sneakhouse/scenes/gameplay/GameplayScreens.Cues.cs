@@ -24,6 +24,8 @@ public static partial class GameplayScreens
         badge.frame = ring;
         badge.disc = disc;
         badge.mark = mark;
+        badge.keepClear = new[] { main.Transform.Find("Joystick"), manager._DoorInvisibleButton?.Transform }
+            .Where(t => t != null).Select(t => t.GameObject.GetComponent<RectTransform>()).Where(r => r != null).ToArray();
 
         var view = main.AddComponent<HidingPromptView>();
         view.screens = manager;
