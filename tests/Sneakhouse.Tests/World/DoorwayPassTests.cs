@@ -77,4 +77,54 @@ public sealed class DoorwayPassTests : EngineTestBase
         foreach (var f in failures) _out.WriteLine(f);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    /// <summary>
+    /// She stands at a shut door, presses the door button and at once holds the stick through it (off
+    /// the middle either way): the slow swing does not hold her up, from whichever side she opens it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void SheGoesThroughADoorSheHasJustOpenedFromEitherSide(string name)
+    {
+        const float limit = 1.2f;
+        var refs = GameplayWorld.Build();
+        var door = refs.Doors[name].GetComponent<SwingingDoor>();
+        var player = refs.Player;
+        var cc = player.GetComponent<CharacterController>();
+        var failures = new List<string>();
+        foreach (float from in new[] { 1f, -1f })
+        foreach (float offset in Offsets)
+        {
+            foreach (var d in refs.Doors.Values)
+            {
+                DoorBuilder.Leaf(d).LocalRotation = Euler.FromEuler(0, 0, 0);
+                d.GetComponent<SwingingDoor>().Settle();
+            }
+            var through = door.SwingSide * -from;
+            cc.Warp(door.OpeningCenter - through * 0.7f + door.LatchDirection * offset);
+            float heading = MathF.Atan2(through.X, through.Z) * Euler.Rad2Deg;
+            player.Transform.Rotation = Euler.FromEuler(0, heading, 0);
+            Host.Step(3, WorldHarness.Dt);
+            VEPlayerTriggerHandler.instance.opendoorCALL = true; // what the door button does
+            Host.Step(1, WorldHarness.Dt);
+            var (h, v) = PlayingBot.StickFor(through, Camera.Main.Transform.LocalEulerAngles.Y);
+            InputAxes.SetVirtual(InputAxes.Horizontal, this, h);
+            InputAxes.SetVirtual(InputAxes.Vertical, this, v);
+            float t = 0f;
+            bool passed = false;
+            while (t < limit && !passed)
+            {
+                Host.Step(1, WorldHarness.Dt);
+                t += WorldHarness.Dt;
+                passed = Vector3.Dot(player.Transform.Position - door.OpeningCenter, through) > PassedBeyond
+                    && MathF.Abs(player.Transform.Position.Y - door.OpeningCenter.Y) < 1f;
+            }
+            InputAxes.ClearVirtual(this);
+            if (!passed) failures.Add($"{name} opened from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}: at {player.Transform.Position} after {limit} s, leaf at {door.Angle:0}");
+        }
+        // Once it stands open it is a door again: it blocks.
+        Host.StepSeconds(3f, WorldHarness.Dt);
+        Assert.False(door.GivesWay);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
 }

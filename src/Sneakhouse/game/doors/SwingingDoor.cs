@@ -1,4 +1,5 @@
 using Sneakhouse.Platform.Mathx;
+using Sneakhouse.Platform.Physics;
 using Sneakhouse.Platform.Rendering;
 
 namespace Sneakhouse.Game;
@@ -12,6 +13,11 @@ namespace Sneakhouse.Game;
 /// lost it stops. The door can swing itself open (the neighbour pushing it); the player's door
 /// handler drives it on its own. Whoever drives it, the leaf creaks as it starts to swing and thuds
 /// as it shuts, through the game's sound switch; a locked door only rattles.
+/// </para>
+/// <para>
+/// A leaf swinging open gives way: until it stands nearly open it blocks nobody, so whoever stands on
+/// the side it swings to is not shoved back across the room and can step through at once (the swing
+/// itself is slow). Standing still, open or shut, or swinging shut, it blocks as a door does.
 /// </para>
 /// </summary>
 public class SwingingDoor : Component
@@ -27,6 +33,9 @@ public class SwingingDoor : Component
     private const float RestSpeed = 2f;
     private const float HearingNear = 5f;
     private const float HearingRange = 20f;
+
+    /// <summary>A leaf swinging open gives way until it is this far open.</summary>
+    public const float GivesWayBelow = 80f;
 
     /// <summary>Set by the level: the door does not open.</summary>
     public bool locked;
@@ -55,6 +64,8 @@ public class SwingingDoor : Component
     private float _lastAngle;
     private bool _moving;
     private bool _tracked;
+    private Collider[] _leafSolids;
+    private bool _givingWay;
 
     /// <summary>The leaf (the first child), or null on a door built without one.</summary>
     public Transform Leaf => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
@@ -126,6 +137,9 @@ public class SwingingDoor : Component
         return true;
     }
 
+    /// <summary>True while the leaf swings open and blocks nobody.</summary>
+    public bool GivesWay => _givingWay;
+
     /// <summary>True while the door drives its own leaf open.</summary>
     public bool IsPushing => _pushing && IsDrivenBy(this);
 
@@ -184,7 +198,16 @@ public class SwingingDoor : Component
             _moving = false;
         }
         if (angle < _lastAngle && _lastAngle > ThudBelow && angle <= ThudBelow) PlaySound(thudClip);
+        GiveWay(angle > _lastAngle && angle < GivesWayBelow);
         _lastAngle = angle;
+    }
+
+    private void GiveWay(bool giving)
+    {
+        if (giving == _givingWay) return;
+        _givingWay = giving;
+        _leafSolids ??= Leaf.GameObject.GetComponentsInChildren<Collider>(true).Where(c => !c.IsTrigger).ToArray();
+        foreach (var c in _leafSolids) c.Enabled = !giving;
     }
 
     private void PlaySound(AudioClip clip)
