@@ -32,13 +32,11 @@ internal sealed class AdsView
     private GameObject _interstitial;
     private GameObject _interstitialClose;
     private Text _interstitialWait;
-    private Text _interstitialPlacement;
     private GameObject _rewarded;
     private Text _rewardedCountdown;
     private Image _rewardedFill;
     private int _shownWait = -1;
     private int _shownSecondsLeft = -1;
-    private int _shownPlacement = int.MinValue;
 
     public void Sync(AdsNetwork network)
     {
@@ -63,11 +61,6 @@ internal sealed class AdsView
                 _shownWait = wait;
                 _interstitialWait.Value = closable ? "" : "You can close this ad in " + wait;
             }
-            if (network.ShowingPlacement != _shownPlacement)
-            {
-                _shownPlacement = network.ShowingPlacement;
-                _interstitialPlacement.Value = "Placement " + _shownPlacement;
-            }
         }
         else if (network.Showing == AdKind.Rewarded)
         {
@@ -89,7 +82,6 @@ internal sealed class AdsView
     private void Build()
     {
         _shownWait = _shownSecondsLeft = -1;
-        _shownPlacement = int.MinValue;
         _canvas = UiBuilder.Canvas(CanvasName, SortOrder);
         GameObject.DontDestroyOnLoad(_canvas);
 
@@ -104,7 +96,6 @@ internal sealed class AdsView
         var card = UiBuilder.Panel(_interstitial, "Card", UiPlacement.Center(860, 520), CardColor, UiSprites.RoundedRect);
         UiBuilder.Label(card, "Title", "Advertisement", 30, Ink, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.TopCenter, 700, 60, 0, 30), bold: true);
         UiBuilder.Label(card, "Body", AdsNetwork.Copy.Interstitial, 34, Ink, TextAnchor.MiddleCenter, UiPlacement.Stretch(60, 110, 60, 150));
-        _interstitialPlacement = UiBuilder.Label(card, "Placement", "", 18, UiColors.Gray, TextAnchor.MiddleLeft, UiPlacement.Anchored(UiPlacement.BottomLeft, 300, 40, 30, -20));
         _interstitialWait = UiBuilder.Label(card, "Wait", "", 22, UiColors.Gray, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 500, 50, 0, -60));
         _interstitialClose = UiBuilder.IconButton(card, InterstitialCloseName, UiPlacement.Anchored(UiPlacement.TopRight, 64, 64, -16, 16), UiSprites.ButtonRed, UiSprites.Close, () => AdsNetwork.Instance.CloseAd());
         _interstitialClose.SetActive(false);
