@@ -58,13 +58,18 @@ public static partial class MenusScene
         // left it frozen) and its rotation goes on while the dialog is closed and reopened.
         var script = canvas.AddComponent<NewGamesIconScript>();
         var tiles = new GameObject[NewGamePackages.Length];
+        Text question = null; // the download popup's question, built below: it names the game pressed
         Sprite[] looks = { UiSprites.ButtonRed, UiSprites.ButtonGreen, UiSprites.ButtonBlue };
         Sprite[] icons = { UiSprites.Home, UiSprites.Next, UiSprites.StarFilled };
         for (int i = 0; i < tiles.Length; i++)
         {
-            string package = NewGamePackages[i];
+            string package = NewGamePackages[i], title = NewGameTitles[i];
             var tile = UiBuilder.Button(dialog, "NewGame" + (i + 1), null, UiPlacement.Center(300, 250, 0, 14), looks[i % looks.Length],
-                FrontendUi.WithClick(() => script.OpenNewGameMarket(package)));
+                FrontendUi.WithClick(() =>
+                {
+                    if (question != null) question.Value = DownloadQuestion(title);
+                    script.OpenNewGameMarket(package);
+                }));
             UiBuilder.Image(tile, "Icon", UiPlacement.Anchored(UiPlacement.TopCenter, 130, 130, 0, 26), icons[i % icons.Length]);
             UiBuilder.Label(tile, "Text", NewGameTitles[i], 30, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 280, 60, 0, -24), bold: true);
             tile.AddComponent<AttentionPulse>().Amount = 0.04f;
@@ -85,12 +90,15 @@ public static partial class MenusScene
         script.newGamePopupPannel = popup;
         var ask = UiBuilder.Panel(popup, "Dialog", UiPlacement.Center(560, 300), UiColors.White, UiSprites.Panel);
         FrontendUi.Title(ask, "Title", "DOWNLOAD?", 44, UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 24));
-        UiBuilder.Label(ask, "Question", "Get this game from the store now?", 28, FrontendUi.TextColor, TextAnchor.MiddleCenter,
+        question = UiBuilder.Label(ask, "Question", DownloadQuestion(NewGameTitles[0]), 28, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 500, 60, 0, 96));
         FrontendUi.TextButton(ask, "DownloadNowButton", "NOW", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, 115, -30), UiSprites.ButtonGreen, FrontendUi.WithClick(script.downloadNow));
         FrontendUi.TextButton(ask, "DownloadLaterButton", "LATER", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 80, -115, -30), UiSprites.ButtonGray, FrontendUi.WithClick(script.downloadLater));
         return screen;
     }
+
+    /// <summary>The download popup's question for one game (the icons rotate, so it says which).</summary>
+    internal static string DownloadQuestion(string title) => "Get " + title + " from the store now?";
 
     private static GameObject RateUsScreen(GameObject canvas, GameObject starPanel, out Button no, out Button yes)
     {

@@ -205,6 +205,20 @@ public class FrontendScenesTests : EngineTestBase
     }
 
     [Fact]
+    public void TheDownloadPopupNamesTheGamePressedAndNowOpensThatGamesPage()
+    {
+        OpenMenus();
+        Click("MoreGamesButton");
+        Host.StepSeconds(9f); // the second game's icon is up now
+        Click("NewGame2");
+        var question = Obj("DownloadPopup").Transform.FindDeep("Question").GameObject.GetComponent<Text>().Value;
+        Assert.Equal("Get GARDEN ESCAPE from the store now?", question);
+        Host.StepSeconds(9f); // the icons go on turning behind the popup
+        Click("DownloadNowButton");
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.sneakhouse.gardenescape", Host.Urls.Opened.Last());
+    }
+
+    [Fact]
     public void RateUsYesLeadsToTheStarsAndAHighRatingOpensTheStorePage()
     {
         OpenMenus();
