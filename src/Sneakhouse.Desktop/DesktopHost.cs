@@ -45,16 +45,17 @@ internal sealed class DesktopHost : IDisposable
         AudioListener.Output = _audio;
         _renderer = new SceneRenderer { Bake = !_options.NoBake };
         _ui = new UiRenderer();
-        _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse };
+        // The bare loop of --bench-raw draws every frame in full; so must the engine it is set against.
+        _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse && !_options.BenchRaw };
         // Uncapped and screenshot runs keep the best look: their figures and pictures must not depend on the machine's load.
         _graphics = new GraphicsControl(_renderer, _frame, _options.Uncapped || _screenshotPath != null ? 0 : WindowSetup.TargetFps(), _options.Fullscreen);
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
         // Nobody is there to read an error screen in these runs: a scene that fails to build ends them.
-        bool unattended = _options.Autoplay || _screenshotPath != null || _options.BenchRender;
+        bool unattended = _options.Autoplay || _screenshotPath != null || _options.BenchRender || _options.BenchRaw;
         if (unattended && SceneFailureExit.Happened()) return _exitCode = SceneFailureExit.ExitCode;
-        var bench = _options.BenchRender ? new BenchRecorder(!_options.Uncapped, _options.BenchPlay) : null;
+        var bench = _options.BenchRender || _options.BenchRaw ? new BenchRecorder(!_options.Uncapped, _options.BenchPlay, alternate: _options.BenchRaw) : null;
         var clock = Stopwatch.StartNew();
         var memory = _options.MemoryReportSeconds > 0 ? new MemoryReport(_options.MemoryReportSeconds) : null;
         long frame = 0;
@@ -65,6 +66,11 @@ internal sealed class DesktopHost : IDisposable
             {
                 Application.Quit();
                 break;
+            }
+            if (bench != null && bench.IsBare(frame + 1))
+            {
+                if (BareFrame(bench, ++frame, clock)) break;
+                continue;
             }
             double frameStart = clock.Elapsed.TotalMilliseconds;
             _graphics.BeginFrame();
@@ -102,7 +108,7 @@ internal sealed class DesktopHost : IDisposable
             if (frame == 1)
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame presented {StartupClock.SinceProcessStart():F0} ms after start"));
             bool benchDone = bench != null && bench.Add(frame, clock.Elapsed.TotalMilliseconds - frameStart, engineMs, drawMs);
-            if (benchDone) bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary + "\n" + _graphics.Summary);
+            if (benchDone) PrintBench(bench);
             if (shoot || benchDone)
             {
                 Application.Quit();
@@ -114,6 +120,26 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private bool _f12;
+
+    /// <summary>
+    /// A frame of --bench-raw's bare loop: the last engine frame's draws (3D, lamps and UI) issued
+    /// again with nothing else; true when the benchmark is done.
+    /// </summary>
+    private bool BareFrame(BenchRecorder bench, long frame, Stopwatch clock)
+    {
+        double start = clock.Elapsed.TotalMilliseconds;
+        Raylib.BeginDrawing();
+        _frame.DrawAgain();
+        Raylib.EndDrawing();
+        double ms = clock.Elapsed.TotalMilliseconds - start;
+        if (!bench.Add(frame, ms, 0, ms)) return false;
+        PrintBench(bench);
+        Application.Quit();
+        return true;
+    }
+
+    private void PrintBench(BenchRecorder bench) =>
+        bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary + "\n" + _graphics.Summary);
 
     private void HandleHostKeys()
     {

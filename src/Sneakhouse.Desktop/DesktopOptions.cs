@@ -81,13 +81,15 @@ $@"Usage: Sneakhouse [options]
   --seconds S          seconds of simulated time for --headless
   --dev                show the developer screens
   --bench-render       measure frame times of the test scene and exit
-  --bench-raw          the same measurement with a bare drawing loop
+  --bench-raw          --bench-render in turns with a bare loop drawing the same
+                       frame (lamps and UI included), and their ratio
   --view-report        at exit, per level played: frames in which she was hidden
                        or the camera was inside something drawn
   --no-reuse           draw every frame in full (no kept pictures of a still scene)
   --memory-report S    every S seconds: a full collection and a line with the memory in use
   --no-bake            light everything with live lamps (no baked light map)
-  --bench-play         with --bench-render: press OK first, measure the level in play
+  --bench-play         with --bench-render or --bench-raw: press OK first, measure
+                       the level in play
   --help               show this text
 
 Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable display,
@@ -186,7 +188,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
         if (framesGiven && o.Screenshot == null && !o.BenchRender && !o.BenchRaw) o.Error = "--frames goes with --screenshot FILE";
         else if (secondsGiven && !o.Headless) o.Error = "--seconds goes with --headless";
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
-        else if (o.BenchPlay && !o.BenchRender) o.Error = "--bench-play goes with --bench-render";
+        else if (o.BenchPlay && !o.BenchRender && !o.BenchRaw) o.Error = "--bench-play goes with --bench-render or --bench-raw";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;
         // An autoplayed level ends by itself; the cap only has to outlast the longest countdown.
         if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : DefaultHeadlessSeconds;

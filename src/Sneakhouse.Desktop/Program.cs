@@ -54,7 +54,6 @@ public static class Program
 
         try
         {
-            if (options.BenchRaw) return RawBench.Run(options, scene);
             if (options.Headless) return HeadlessRun.Run(options, scene);
             using var host = new DesktopHost(options);
             return host.Run(scene);

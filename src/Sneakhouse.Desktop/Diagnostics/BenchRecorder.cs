@@ -7,7 +7,8 @@ namespace Sneakhouse.Desktop.Diagnostics;
 /// <summary>
 /// Collects the frame times of --bench-render: 60 warm-up frames (120 with --bench-play), then 600
 /// measured ones; managed allocation is counted over the second half, after lazy set-up and
-/// re-compilation have settled.
+/// re-compilation have settled. For --bench-raw, blocks of 100 engine frames and 100 bare-loop
+/// frames (the last engine frame drawn again, nothing else) take turns until each has 600.
 /// </summary>
 internal sealed class BenchRecorder
 {
@@ -43,36 +44,82 @@ internal sealed class BenchRecorder
     private readonly FrameStats _frames = new(MeasuredFrames);
     private readonly FrameStats _engine = new(MeasuredFrames);
     private readonly FrameStats _draw = new(MeasuredFrames);
-    private long _allocatedAtHalf;
-    private double _processAtStart, _mainAtStart;
-    private readonly bool _capped;
+    private readonly FrameStats _bare = new(MeasuredFrames);
+    private long _allocated;
+    private double _processMs, _mainMs, _bareProcessMs, _bareMainMs;
+    private double _blockProcess, _blockMain;
+    private long _blockAllocated, _allocatedFrames;
+    private readonly bool _capped, _alternate;
 
-    public BenchRecorder(bool capped, bool play)
+    /// <summary>Frames in a block of --bench-raw (engine and bare loop take turns, so a drifting machine touches both alike).</summary>
+    public const int BlockFrames = 100;
+
+    public BenchRecorder(bool capped, bool play, bool alternate = false)
     {
         _capped = capped;
+        _alternate = alternate;
         _warmupFrames = play ? PlayWarmupFrames : StillWarmupFrames;
     }
+
+    private long MeasuredTotal => _alternate ? 2L * MeasuredFrames : MeasuredFrames;
+
+    /// <summary>Whether presented frame <paramref name="frame"/> (counted from 1) belongs to a bare-loop block.</summary>
+    public bool IsBare(long frame) => _alternate && frame > _warmupFrames && (frame - _warmupFrames - 1) / BlockFrames % 2 == 1;
 
     /// <summary>Records one presented frame; true once enough frames are measured.</summary>
     public bool Add(long frame, double frameMs, double engineMs, double drawMs)
     {
-        if (frame == _warmupFrames + MeasuredFrames / 2) _allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-        if (frame == _warmupFrames)
-        {
-            _processAtStart = ProcessTime();
-            _mainAtStart = MainThreadTime();
-        }
         if (frame <= _warmupFrames)
         {
             _warmup[frame] = frameMs;
             _warmupEngine[frame] = engineMs;
             _warmupDraw[frame] = drawMs;
+            if (frame == _warmupFrames) StartBlock();
             return false;
         }
-        _frames.Add(frameMs);
-        _engine.Add(engineMs);
-        _draw.Add(drawMs);
-        return _frames.IsFull;
+        bool bare = IsBare(frame);
+        if (bare) _bare.Add(frameMs);
+        else
+        {
+            _frames.Add(frameMs);
+            _engine.Add(engineMs);
+            _draw.Add(drawMs);
+        }
+        long measured = frame - _warmupFrames;
+        bool blockEnds = measured % BlockFrames == 0;
+        if (blockEnds) EndBlock(bare, measured);
+        return measured >= MeasuredTotal;
+    }
+
+    // Reading the clocks allocates: the allocation count is read inside them, so the figure is the frames' own.
+    private void StartBlock()
+    {
+        _blockProcess = ProcessTime();
+        _blockMain = MainThreadTime();
+        _blockAllocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void EndBlock(bool bare, long measured)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _blockAllocated;
+        double process = ProcessTime() - _blockProcess, main = MainThreadTime() - _blockMain;
+        if (bare)
+        {
+            _bareProcessMs += process;
+            _bareMainMs += main;
+        }
+        else
+        {
+            _processMs += process;
+            _mainMs += main;
+            // Allocation counts over the second half of the engine's frames, after lazy set-up has settled.
+            if (measured > MeasuredTotal / 2)
+            {
+                _allocated += allocated;
+                _allocatedFrames += BlockFrames;
+            }
+        }
+        StartBlock();
     }
 
     private static double ProcessTime() => System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
@@ -95,9 +142,10 @@ internal sealed class BenchRecorder
 
     public void Print(int meshes, int triangles, bool okPressed, string lighting = null)
     {
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtHalf) / (double)(MeasuredFrames / 2);
-        double processMs = (ProcessTime() - _processAtStart) / MeasuredFrames;
-        double mainMs = (MainThreadTime() - _mainAtStart) / MeasuredFrames;
+        int engineFrames = _frames.Count;
+        double bytesPerFrame = _allocated / (double)Math.Max(1, _allocatedFrames);
+        double processMs = _processMs / Math.Max(1, engineFrames);
+        double mainMs = _mainMs / Math.Max(1, engineFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene {SceneManager.ActiveSceneName} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {meshes} meshes, {triangles} triangles per frame"));
         if (lighting != null) Console.WriteLine(lighting);
@@ -109,6 +157,15 @@ internal sealed class BenchRecorder
         // they use per frame varies far less than the frame time does.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"processor time per frame: {processMs:F1} ms all threads, {mainMs:F1} ms on the main thread"));
+        if (_alternate)
+        {
+            double bareProcess = _bareProcessMs / Math.Max(1, _bare.Count), bareMain = _bareMainMs / Math.Max(1, _bare.Count);
+            Console.WriteLine(_bare.Summary("bare drawing loop (the same draws, lamps and UI, no engine), " + (_capped ? "capped" : "uncapped")));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bare loop processor time per frame: {bareProcess:F1} ms all threads, {bareMain:F1} ms on the main thread"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"engine overhead (engine / bare loop): processor time {processMs / bareProcess:F3}, main thread {mainMs / bareMain:F3}, median frame {_frames.Percentile(50) / _bare.Percentile(50):F3}, mean frame {1000.0 / _bare.Mean / (1000.0 / _frames.Mean):F3}"));
+        }
         if (okPressed)
         {
             // Frame ok + 1 is the one whose engine frame ran the click; the level's first frames follow it.

@@ -106,6 +106,13 @@ internal sealed class FrameComposer : IDisposable
         _worldHeld = still;
     }
 
+    /// <summary>Draws the last prepared frame again in full, straight to the window: the bare loop of --bench-raw.</summary>
+    public void DrawAgain()
+    {
+        _scene.DrawPrepared();
+        _ui.DrawAll();
+    }
+
     /// <summary>The world moved: what was kept of it is out of date.</summary>
     private void Drop()
     {

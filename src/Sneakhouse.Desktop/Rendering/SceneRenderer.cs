@@ -144,7 +144,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Makes the next prepared frame count as changed (after what it was drawn into was lost).</summary>
     public void ForgetLastFrame() => _snapshot.Invalidate();
 
-    /// <summary>Clears the target and draws the prepared frame. Call between BeginDrawing (or BeginTextureMode) and its end.</summary>
+    /// <summary>
+    /// Clears the target and draws the prepared frame. Call between BeginDrawing (or BeginTextureMode)
+    /// and its end; it may be called again for the same frame (the bare drawing loop of --bench-raw does).
+    /// </summary>
     public void DrawPrepared()
     {
         DrawCalls = 0;
@@ -169,14 +172,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (ref readonly var item in _list.Blended) DrawOne(in item);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        _list.Clear();
     }
 
-    /// <summary>Drops the prepared frame without drawing it (its picture is already on hand).</summary>
+    /// <summary>The prepared frame is not drawn (its picture is already on hand); it stays until the next <see cref="Prepare"/>.</summary>
     public void SkipPrepared()
     {
-        _list.Clear();
-        _cam = null;
     }
 
     /// <summary>What the picture depends on besides the draws themselves.</summary>

@@ -24,7 +24,7 @@ public static class GraphicsOptions
         get
         {
             int v = SettingsStore.GetInt(QualityKey, (int)GraphicsQuality.Auto);
-            return Enum.IsDefined(typeof(GraphicsQuality), v) ? (GraphicsQuality)v : GraphicsQuality.Auto;
+            return v is >= (int)GraphicsQuality.Auto and <= (int)GraphicsQuality.Low ? (GraphicsQuality)v : GraphicsQuality.Auto;
         }
         set => SettingsStore.SetInt(QualityKey, (int)value);
     }
