@@ -15,25 +15,39 @@ public sealed partial class CharacterController
     /// </summary>
     public float CornerReach { get; set; }
 
+    /// <summary>
+    /// The layers (a mask) whose faces the help slides the capsule round: walls and door jambs, say, and
+    /// not the furniture standing in a room, whose sides lead into nooks rather than through. 0: any.
+    /// </summary>
+    public int CornerLayers { get; set; }
+
     private const float BlockedShare = 0.5f;
 
     // Moves shorter than this (a standing capsule's gravity step) are not helped.
     private const float MinCornerMove = 0.005f;
 
-    // The flat normal of the last wall a horizontal sweep was pushed off (zero when none).
+    // The flat normal of the last wall a horizontal sweep was pushed off (zero when none), and its layer.
     private Vector3 _sideNormal;
+    private int _sideLayer = -1;
+
+    // The layer of the contact being resolved now.
+    private int _contactLayer = -1;
 
     private void NoteSide(Vector3 n)
     {
         var flat = new Vector3(n.X, 0f, n.Z);
-        if (flat.LengthSquared() > 1e-6f) _sideNormal = Vector3.Normalize(flat);
+        if (flat.LengthSquared() <= 1e-6f) return;
+        _sideNormal = Vector3.Normalize(flat);
+        _sideLayer = _contactLayer;
     }
+
+    private bool HelpsRound(int layer) => CornerLayers == 0 || (layer >= 0 && (CornerLayers & (1 << layer)) != 0);
 
     /// <summary>Tries the corner correction for a horizontal move from <paramref name="before"/> that got no further than pos.</summary>
     private void CorrectCorner(Vector3 before, Vector3 horizontal, float feet, ref Vector3 pos, ref CollisionFlags flags)
     {
         float asked = horizontal.Length();
-        if (CornerReach <= 0f || asked < MinCornerMove) return;
+        if (CornerReach <= 0f || asked < MinCornerMove || !HelpsRound(_sideLayer)) return;
         var forward = horizontal / asked;
         if (Vector3.Dot(Flat(pos - before), forward) >= BlockedShare * asked) return;
         // The way on: first the way the move was going (past a jamb's edge), else straight through the

@@ -139,6 +139,7 @@ public sealed partial class CharacterController
                     if (excess > Tolerance) deep = true;
                     continue;
                 }
+                _contactLayer = e.Collider.Layer;
                 pos += Push(c, excess + ContactOffset, mode, feetStart, a, out var dir, ref flags);
                 CoreAt(pos, out a, out b);
                 pushed = true;

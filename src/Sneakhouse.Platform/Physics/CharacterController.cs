@@ -121,6 +121,7 @@ public sealed partial class CharacterController : Collider
         var before = pos;
         _lowWallHit = false;
         _sideNormal = Vector3.Zero;
+        _sideLayer = -1;
         Sweep(ref pos, horizontal, SweepMode.Horizontal, feet, ref flags);
         if (_lowWallHit && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
             TryStepUp(before, horizontal, feet, ref pos, ref flags);

@@ -140,6 +140,38 @@ public class HidingPlaceTests : GameplaySceneTest
         Assert.Null(View.PromptShown);
     }
 
+    [Theory]
+    [InlineData("LivingCupboard")]
+    [InlineData("ShedLocker")]
+    [InlineData("Wardrobe1")]
+    [InlineData("Wardrobe2")]
+    public void WalkedRightUpToItsDoorsTheButtonOffersToHide(string name)
+    {
+        Begin(0);
+        HoldHim(new Vector3(-12f, 0f, -16f));
+        var place = Place(name);
+        var front = Vector3.Normalize(place.outside.Position - place.inside.Position);
+        var aside = Vector3.Cross(Vector3.UnitY, front);
+        foreach (float offset in new[] { -0.35f, 0f, 0.35f })
+        {
+            // From a couple of metres out, a little off its middle, she walks into its doors and keeps pushing.
+            _player.GetComponent<CharacterController>().Warp(place.inside.Position + front * 2.2f + aside * offset);
+            _player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-front.X, -front.Z));
+            Step(0.2f);
+            var (h, v) = PlayingBot.StickFor(-front, Sneakhouse.Platform.Rendering.Camera.Main.Transform.LocalEulerAngles.Y);
+            InputAxes.SetRaw("Horizontal", h);
+            InputAxes.SetRaw("Vertical", v);
+            Step(1.5f);
+            var rel = _player.Transform.Position - place.inside.Position;
+            float out_ = Vector3.Dot(rel, front), side = Vector3.Dot(rel, aside);
+            Assert.True(out_ > 0f && out_ < 0.9f && MathF.Abs(side - offset) < 0.15f,
+                $"{name}, {offset:+0.00;-0.00;0} aside: not pressed against its doors but {out_:0.00} m out, {side:0.00} m aside");
+            Assert.True(Hiding.InReach == place, $"{name}, {offset:+0.00;-0.00;0} aside: not in reach at {_player.Transform.Position}");
+            Assert.Equal(HidingPromptView.HidePrefix + place.caption, View.PromptShown);
+            InputAxes.ClearRaw();
+        }
+    }
+
     [Fact]
     public void EveryHidingPlaceIsOutOfReachOfEveryDoorAndOfEveryLevelsGoal()
     {

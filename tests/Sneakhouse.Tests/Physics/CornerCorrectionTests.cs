@@ -77,4 +77,14 @@ public class CornerCorrectionTests : EngineTestBase
         Assert.Equal(-0.1f - 0.28f, cc.Transform.Position.Z, 2);
         Assert.InRange(cc.Transform.Position.X, 3.35f, 3.45f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyTheFacesOfTheLayersGivenAreSlidRound(bool wallsListed)
+    {
+        var cc = Scene(opening: true, 0.75f, 0.7f);
+        cc.CornerLayers = LayerMask.GetMask(wallsListed ? WallLayer : WallLayer + 1);
+        Assert.Equal(wallsListed, Walk(cc, 0f, out _));
+    }
 }

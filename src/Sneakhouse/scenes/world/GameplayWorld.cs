@@ -133,8 +133,10 @@ public static class GameplayWorld
         cc.Center = new Vector3(0, 0.78f, 0);
         cc.StepOffset = 0.3f;
         cc.SlopeLimit = 45f;
-        // Pushed into a door jamb she slides round it into the doorway.
+        // Pushed into a door jamb she slides round it into the doorway (walls and doors only: pressed
+        // against a wardrobe's doors she stays there, not slipped into the nook beside it).
         cc.CornerReach = PlayerCornerReach;
+        cc.CornerLayers = LayerMask.GetMask(WorldLayers.Walls, WorldLayers.Doors);
 
         var rig = CharacterRigs.Girl("GirlRig", p.Transform);
         p.AddComponent<BlobShadow>().Radius = 0.4f;
