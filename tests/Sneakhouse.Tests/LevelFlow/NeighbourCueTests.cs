@@ -108,7 +108,7 @@ public class NeighbourCueTests : GameplaySceneTest
         var badge = GameObject.Find("CueBadge").GetComponent<RectTransform>().Rect;
         Assert.True(badge.Bottom > 360f, $"the badge is held low, at the bottom edge: {badge}");
         Assert.True(herSide > 0 ? badge.X < 640f : badge.Right > 640f, $"on his side: {badge}");
-        foreach (var control in new[] { "Joystick", "DoorButton" })
+        foreach (var control in new[] { "Joystick", "DoorButton", "ObjectivesButton", "TimerPanel", "PauseButton" })
         {
             var c = GameObject.Find(control).GetComponent<RectTransform>().Rect;
             bool overlaps = badge.X < c.Right && badge.Right > c.X && badge.Y < c.Bottom && badge.Bottom > c.Y;

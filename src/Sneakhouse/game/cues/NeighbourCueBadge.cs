@@ -6,7 +6,8 @@ namespace Sneakhouse.Game;
 /// The badge over the neighbour's head on the in-play interface: a red "!" while he has just spotted
 /// her, a yellow "?" while he has just lost her; it pops in and follows him on screen. Hidden with the
 /// interface; while he is out of the picture it waits at the edge on his side. It never covers the
-/// controls it is told to keep clear of (the stick, the door prompt): over one of them it moves up above it.
+/// controls it is told to keep clear of: over one at the bottom (the stick, the door prompt) it moves
+/// up above it, over one at the top (the objectives and pause buttons, the countdown) down below it.
 /// </summary>
 public class NeighbourCueBadge : Component
 {
@@ -24,10 +25,10 @@ public class NeighbourCueBadge : Component
     public Text mark;
     public float size = 64f;
 
-    /// <summary>On-screen controls the badge keeps clear of; laid over one, it sits just above it.</summary>
+    /// <summary>On-screen controls the badge keeps clear of; laid over one, it sits just beside it, towards the middle of the screen.</summary>
     public RectTransform[] keepClear = Array.Empty<RectTransform>();
 
-    /// <summary>Gap kept between the badge and a control under it (canvas units).</summary>
+    /// <summary>Gap kept between the badge and a control (canvas units).</summary>
     private const float ClearGap = 8f;
 
     /// <summary>The cue drawn now (None when hidden).</summary>
@@ -55,7 +56,7 @@ public class NeighbourCueBadge : Component
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(size * pop);
-        rect.AnchoredPosition = new Vector2(0f, -LiftOverControls(rect.Rect));
+        rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
         disc.Color = spotted ? SpottedColor : LostColor;
         mark.Value = spotted ? "!" : "?";
         mark.Color = spotted ? SpottedMark : LostMark;
@@ -81,17 +82,27 @@ public class NeighbourCueBadge : Component
     }
 
     /// <summary>How far to move a badge at <paramref name="badge"/> up so it covers none of the controls.</summary>
-    private float LiftOverControls(UiRect badge)
+    private float ShiftOffControls(UiRect badge)
     {
-        float lift = 0f;
+        var parent = frame.GameObject.Transform.Parent;
+        float middle = (parent != null ? RectTransform.FrameOf(parent.GameObject).Rect : new UiRect(0, 0, 0, Canvas.DefaultReferenceHeight)).Center.Y;
+        float shift = 0f;
         foreach (var control in keepClear)
-        {
-            if (control == null) continue;
-            var c = control.Rect;
-            bool overlaps = badge.X < c.Right && badge.Right > c.X && badge.Y < c.Bottom && badge.Bottom > c.Y - ClearGap;
-            if (overlaps) lift = Math.Max(lift, badge.Bottom - c.Y + ClearGap);
-        }
-        return lift;
+            if (control != null) shift = ShiftOff(badge, shift, control.Rect, middle);
+        return shift;
+    }
+
+    /// <summary>
+    /// The vertical shift (down positive) that takes a badge at <paramref name="badge"/>, already moved
+    /// by <paramref name="shift"/>, off one control: below a control in the upper half of the screen
+    /// (above <paramref name="middle"/>), above one in the lower half; unchanged when they do not meet.
+    /// </summary>
+    internal static float ShiftOff(UiRect badge, float shift, UiRect control, float middle)
+    {
+        float top = badge.Y + shift, bottom = badge.Bottom + shift;
+        bool meets = badge.X < control.Right && badge.Right > control.X && top < control.Bottom + ClearGap && bottom > control.Y - ClearGap;
+        if (!meets) return shift;
+        return control.Center.Y < middle ? control.Bottom + ClearGap - badge.Y : control.Y - ClearGap - badge.Bottom;
     }
 
     private void Hide()
