@@ -19,11 +19,11 @@ internal sealed class LightingVariant : IDisposable
     private int _lastSource = -1;
     private bool _lightsStale = true;
 
-    public LightingVariant(int lights, bool textured, bool lightmapped = false)
+    public LightingVariant(int lights, bool textured, bool lightmapped = false, bool flat = false)
     {
         Lights = lights;
         Lightmapped = lightmapped;
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex(lightmapped), ShaderSource.Fragment(lights, textured, lightmapped));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex(lightmapped, flat), ShaderSource.Fragment(lights, textured, lightmapped, flat));
         IsValid = Raylib.IsShaderValid(Shader);
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");

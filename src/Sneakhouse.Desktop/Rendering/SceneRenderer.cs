@@ -244,7 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // Static lamps from the light map; only the live ones in the loop.
                 uint live = LightReach.Mask(item.World.Translation, item.Radius, _static.LiveWorld, _static.LiveRange, _static.LiveCount);
-                variant = _program.ForLights(BitOperations.PopCount(live), textured, lightmapped: !unlit);
+                variant = _program.ForLights(BitOperations.PopCount(live), textured, lightmapped: !unlit, flat: true);
                 variant.SetLights(live, _static.LivePos, _static.LiveColor, _static.LiveRange, source: 1);
                 if (!unlit) variant.SetCells(cells);
                 BakedDraws++;
@@ -253,7 +253,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // Only the lights that reach this mesh go into the loop; the rest would add nothing.
                 uint mask = LightReach.Mask(item.World.Translation, item.Radius, _pointWorld, _pointRange, _pointCount);
-                variant = _program.ForLights(BitOperations.PopCount(mask), textured);
+                variant = _program.ForLights(BitOperations.PopCount(mask), textured, flat: item.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane);
                 variant.SetLights(mask, _pointPos, _pointColor, _pointRange);
             }
             variant.SetSurface(mat.TextureScale > 0.01f ? mat.TextureScale : 1f, mat.Emissive * mat.EmissiveStrength);

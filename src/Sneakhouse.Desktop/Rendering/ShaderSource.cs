@@ -25,18 +25,24 @@ internal static class ShaderSource
     /// <summary>
     /// The fragment program adding up exactly <paramref name="pointLights"/> point lights; without
     /// <paramref name="textured"/> the surface colour is used as it is (the same as a white texel).
-    /// With <paramref name="lightmapped"/> the static lamps come from the light map instead, and the
-    /// point lights are the live ones only.
+    /// With <paramref name="flat"/> (boxes and planes) what depends only on a face's normal comes from
+    /// the vertex program; with <paramref name="lightmapped"/> (flat ones only) the static lamps come
+    /// from the light map instead, and the point lights are the live ones only.
     /// </summary>
-    public static string Fragment(int pointLights, bool textured = true, bool lightmapped = false) =>
+    public static string Fragment(int pointLights, bool textured = true, bool lightmapped = false, bool flat = false) =>
         "#version 330\n#define POINT_LIGHTS " + pointLights + "\n#define LIGHT_SLOTS " + Math.Max(1, pointLights) +
-        "\n#define TEXTURED " + (textured ? 1 : 0) + "\n#define LIGHTMAP " + (lightmapped ? 1 : 0) + "\n" + FragmentBody;
+        "\n#define TEXTURED " + (textured ? 1 : 0) + Defines(lightmapped, flat) + FragmentBody;
 
     /// <summary>
-    /// The vertex program; <paramref name="lightmapped"/> also places each vertex in the light map:
-    /// the face its normal points out of picks one of six cells, its texture coordinate the spot in it.
+    /// The vertex program. <paramref name="flat"/>: every vertex of a face has the face's normal (boxes
+    /// and planes), so the texture's projection and the sun are worked out here once a vertex instead
+    /// of once a pixel. <paramref name="lightmapped"/> also places each vertex in the light map: the face
+    /// its normal points out of picks one of six cells, its texture coordinate the spot in it.
     /// </summary>
-    public static string Vertex(bool lightmapped = false) => "#version 330\n#define LIGHTMAP " + (lightmapped ? 1 : 0) + "\n" + VertexBody;
+    public static string Vertex(bool lightmapped = false, bool flat = false) => "#version 330" + Defines(lightmapped, flat) + VertexBody;
+
+    private static string Defines(bool lightmapped, bool flat) =>
+        "\n#define LIGHTMAP " + (lightmapped ? 1 : 0) + "\n#define FLAT " + (flat || lightmapped ? 1 : 0) + "\n";
 
     private const string VertexBody = @"in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -46,42 +52,52 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 
 out vec3 fragPosition;
-out vec3 fragNormal;
-
-#if LIGHTMAP
-// Boxes and planes only: every vertex of a face has the face's normal, so what depends on the normal
-// alone (the texture's projection, the sun) is worked out here once a vertex instead of once a pixel.
-in vec2 vertexTexCoord;
-uniform vec4 lightmapCell[6];
+#if FLAT
 uniform float textureScale;
 uniform vec3 ambientColor;
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
-out vec2 lightmapUV;
+flat out vec3 fragNormal;
 out vec2 surfaceUV;
 flat out vec3 faceLight;
+#else
+out vec3 fragNormal;
+#endif
+#if LIGHTMAP
+in vec2 vertexTexCoord;
+uniform vec4 lightmapCell[6];
+out vec2 lightmapUV;
 #endif
 
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    fragNormal = n;
+#if FLAT
+    vec3 an = abs(n);
+    surfaceUV = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : (an.x >= an.z ? fragPosition.zy : fragPosition.xy)) / textureScale;
+    faceLight = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+#endif
 #if LIGHTMAP
     vec3 a = abs(vertexNormal);
     int face = a.x > 0.5 ? (vertexNormal.x > 0.0 ? 0 : 1) : (a.y > 0.5 ? (vertexNormal.y > 0.0 ? 2 : 3) : (vertexNormal.z > 0.0 ? 4 : 5));
     vec4 cell = lightmapCell[face];
     // A cell laid down in the atlas (negative height) runs along the face's v.
     lightmapUV = cell.xy + (cell.w < 0.0 ? vec2(cell.z, -cell.w) * vertexTexCoord.yx : cell.zw * vertexTexCoord);
-    vec3 an = abs(fragNormal);
-    surfaceUV = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : (an.x >= an.z ? fragPosition.zy : fragPosition.xy)) / textureScale;
-    faceLight = ambientColor + sunColor * max(dot(fragNormal, -sunDirection), 0.0);
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
 
     private const string FragmentBody = @"in vec3 fragPosition;
+#if FLAT
+flat in vec3 fragNormal;
+in vec2 surfaceUV;
+flat in vec3 faceLight;
+#else
 in vec3 fragNormal;
+#endif
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -99,24 +115,23 @@ uniform vec3 emissive;
 #if LIGHTMAP
 uniform sampler2D texture1;
 in vec2 lightmapUV;
-in vec2 surfaceUV;
-flat in vec3 faceLight;
 #endif
 
 out vec4 finalColor;
 
 void main()
 {
-#if LIGHTMAP
-#if POINT_LIGHTS > 0
-    vec3 n = normalize(fragNormal);
-#endif
+#if FLAT
+    vec3 n = fragNormal;
 #if TEXTURED
     vec3 tex = texture(texture0, surfaceUV).rgb;
 #else
     vec3 tex = vec3(1.0);
 #endif
-    vec3 light = faceLight + texture(texture1, lightmapUV).rgb;
+    vec3 light = faceLight;
+#if LIGHTMAP
+    light += texture(texture1, lightmapUV).rgb;
+#endif
 #else
     vec3 n = normalize(fragNormal);
 #if TEXTURED
