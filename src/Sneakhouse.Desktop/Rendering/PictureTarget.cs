@@ -46,9 +46,12 @@ internal sealed class PictureTarget : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        bool plain = CopyProgram.Usable && Environment.GetEnvironmentVariable("X_OLDBLIT") != "1";
+        if (plain) Raylib.BeginShaderMode(CopyProgram.Shader);
         // Off-screen pictures are stored bottom row first.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0f, Color.White);
+        if (plain) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -83,20 +83,24 @@ internal sealed class RenderGovernor
         if (_count < _recent.Length) _count++;
         if (_frame - _changedAt < SettleFrames || _count < SettleFrames) return;
 
-        if (Percentile(SettleFrames, 0.75) > DownAt * periodMs && _step < _ladder.Count - 1)
+        double slow = Percentile(SettleFrames, 0.75);
+        if (slow > DownAt * periodMs && _step < _ladder.Count - 1)
         {
             int hold = 180;
             for (int i = 0; i < _left.Count; i++)
                 if (_left[i].Step == _step) { hold = Math.Min(_left[i].Hold * 2, 3600); _left.RemoveAt(i); break; }
             _left.Add((_step, _frame, hold));
-            _step++;
+            // Far too slow: straight to the step that should fit (the work is taken to shrink with the
+            // picture, which it does not quite, so the next judgement may still step once more).
+            var now = _ladder[_step];
+            int next = _step + 1;
+            while (next < _ladder.Count - 1 && slow * Cost(_ladder[next], now) > DownAt * periodMs) next++;
+            _step = next;
             Restart();
             return;
         }
         if (_step == 0 || _count < RoomFrames || _frame - _changedAt < RoomFrames) return;
-        var up = _ladder[_step - 1];
-        var now = _ladder[_step];
-        double cost = (up.Scale * up.Scale) / (now.Scale * now.Scale) * (now.Low && !up.Low ? HighQualityCost : 1.0);
+        double cost = Cost(_ladder[_step - 1], _ladder[_step]);
         foreach (var (step, frame, hold) in _left)
             if (step == _step - 1 && _frame - frame < hold) return;
         if (Percentile(RoomFrames, 0.9) * cost < UpBelow * periodMs)
@@ -105,6 +109,10 @@ internal sealed class RenderGovernor
             Restart();
         }
     }
+
+    /// <summary>How much a frame at step <paramref name="to"/> is expected to cost against one at <paramref name="from"/>.</summary>
+    private static double Cost(Step to, Step from) =>
+        (to.Scale * to.Scale) / (from.Scale * from.Scale) * (to.Low == from.Low ? 1.0 : to.Low ? 1.0 / HighQualityCost : HighQualityCost);
 
     private void Restart()
     {

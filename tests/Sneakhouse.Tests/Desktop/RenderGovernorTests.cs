@@ -19,16 +19,16 @@ public class RenderGovernorTests
         }
     }
 
-    [Fact]
-    public void ASlowMachineGoesToLowQualityFirstThenToASmallerPictureUntilItHoldsTheRate()
+    [Theory]
+    [InlineData(12.5, true, 1f)]     // 2 + 12.5 × 1.12 = 16 ms: low quality alone fits (14.5 ms)
+    [InlineData(16, true, 0.85f)]    // 2 + 16 × 1.12 = 20 ms: low quality and 85 % (13.6 ms), not more
+    [InlineData(60, true, 0.5f)]     // hopeless: the smallest picture
+    public void ASlowMachineGoesToTheFirstStepThatHoldsTheRateAndStaysThere(double fullCostMs, bool low, float scale)
     {
         var g = new RenderGovernor();
         Assert.Equal((false, 1f), (g.LowQuality, g.Scale));
-        Run(g, 60, fullCostMs: 16);        // 2 + 16 × 1.12 = 20 ms: too slow
-        Assert.Equal((true, 1f), (g.LowQuality, g.Scale));
-        Run(g, 600, fullCostMs: 16);
-        Assert.True(g.LowQuality);
-        Assert.Equal(0.85f, g.Scale);      // 2 + 16 × 0.72 = 13.6 ms holds, and 18 ms at 100 % would not
+        Run(g, 600, fullCostMs);
+        Assert.Equal((low, scale), (g.LowQuality, g.Scale));
     }
 
     [Fact]
