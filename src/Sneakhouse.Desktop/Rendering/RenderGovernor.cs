@@ -12,7 +12,7 @@ namespace Sneakhouse.Desktop.Rendering;
 internal sealed class RenderGovernor
 {
     /// <summary>The automatic render scales, largest first.</summary>
-    public static readonly float[] AutoScales = { 1f, 0.85f, 0.7f, 0.6f, 0.5f };
+    public static readonly float[] AutoScales = { 1f, 0.75f, 0.6f, 0.5f };
 
     /// <summary>Frames after a change before the next judgement (the new size settles in).</summary>
     public const int SettleFrames = 45;

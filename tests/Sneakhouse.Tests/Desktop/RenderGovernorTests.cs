@@ -21,7 +21,7 @@ public class RenderGovernorTests
 
     [Theory]
     [InlineData(12.5, true, 1f)]     // 2 + 12.5 × 1.12 = 16 ms: low quality alone fits (14.5 ms)
-    [InlineData(16, true, 0.85f)]    // 2 + 16 × 1.12 = 20 ms: low quality and 85 % (13.6 ms), not more
+    [InlineData(16, true, 0.75f)]    // 2 + 16 × 1.12 = 20 ms: low quality and 75 % (11 ms), not more
     [InlineData(60, true, 0.5f)]     // hopeless: the smallest picture
     public void ASlowMachineGoesToTheFirstStepThatHoldsTheRateAndStaysThere(double fullCostMs, bool low, float scale)
     {
