@@ -123,6 +123,7 @@ internal sealed class FrameComposer : IDisposable
 
     public void Dispose()
     {
+        CopyProgram.Unload();
         _world.Dispose();
         _still.Dispose();
     }

@@ -46,7 +46,7 @@ internal sealed class PictureTarget : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        bool plain = CopyProgram.Usable && Environment.GetEnvironmentVariable("X_OLDBLIT") != "1";
+        bool plain = CopyProgram.Usable;
         if (plain) Raylib.BeginShaderMode(CopyProgram.Shader);
         // Off-screen pictures are stored bottom row first.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, width, height),

@@ -36,7 +36,7 @@ internal sealed class ScreenCopy : IDisposable
         if (_texture.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        bool plain = CopyProgram.Usable && Environment.GetEnvironmentVariable("X_OLDBLIT") != "1";
+        bool plain = CopyProgram.Usable;
         if (plain) Raylib.BeginShaderMode(CopyProgram.Shader);
         Raylib.DrawTexturePro(_texture, new Rectangle(0, 0, _texture.Width, _texture.Height), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0f, Color.White);
