@@ -18,6 +18,9 @@ public sealed class DesktopOptions
 
     /// <summary>"--autoplay careless": the bot walks the shortest way and pays the neighbour no attention.</summary>
     public bool CarelessBot { get; private set; }
+
+    /// <summary>"--autoplay startled": as careless, but it turns and runs a second after he spots her.</summary>
+    public bool StartledBot { get; private set; }
     public bool NoAds { get; private set; }
 
     /// <summary>Seconds between two interstitial cards; null = the ads network's default (three minutes).</summary>
@@ -69,8 +72,9 @@ $@"Usage: Sneakhouse [options]
   --data-dir DIR       folder for settings, logs and screenshots
   --scene NAME         start in this scene (default Splash)
   --level N            start level N ({MinLevel} to {MaxLevel}) at once
-  --autoplay [careless] the bot plays the level; exit status 0 when won, 1 when lost
-                       (careless: it takes the shortest way and ignores the neighbour)
+  --autoplay [MODE]    the bot plays the level; exit status 0 when won, 1 when lost
+                       (MODE careless: it takes the shortest way and ignores the neighbour;
+                       startled: the same, but it runs a second after he spots her)
   --no-ads             no advertisements
   --ad-spacing S       at least S seconds between two full-screen ads (default 180)
   --crosspromo URL     cross-promotion server to ask for other games
@@ -147,6 +151,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--autoplay":
                     o.Autoplay = true;
                     if (i + 1 < args.Count && args[i + 1] == "careless") { o.CarelessBot = true; i++; }
+                    else if (i + 1 < args.Count && args[i + 1] == "startled") { o.StartledBot = true; i++; }
                     break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--ad-spacing": o.AdSpacing = IntValue(0, 86400); break;

@@ -92,7 +92,7 @@ public static class Program
         Sneakhouse.Game.GameLaunch.Reset();
         Sneakhouse.Game.GameLaunch.Level = o.Level;
         Sneakhouse.Game.GameLaunch.Autoplay = o.Autoplay;
-        Sneakhouse.Game.GameLaunch.AutoplayMode = o.CarelessBot ? Sneakhouse.Game.BotMode.Careless : Sneakhouse.Game.BotMode.Careful;
+        Sneakhouse.Game.GameLaunch.AutoplayMode = o.CarelessBot ? Sneakhouse.Game.BotMode.Careless : o.StartledBot ? Sneakhouse.Game.BotMode.Startled : Sneakhouse.Game.BotMode.Careful;
         LaunchOptions.NoAds = o.NoAds;
         LaunchOptions.InterstitialSpacingSeconds = o.AdSpacing;
         LaunchOptions.CrossPromoUrl = o.CrossPromoUrl;

@@ -47,6 +47,8 @@ public class DesktopOptionsTests
         var careless = DesktopOptions.Parse(new[] { "--level", "3", "--autoplay", "careless", "--no-ads" });
         Assert.True(careless.Autoplay && careless.CarelessBot && careless.NoAds);
         Assert.Null(careless.Error);
+        var startled = DesktopOptions.Parse(new[] { "--autoplay", "startled" });
+        Assert.True(startled.Autoplay && startled.StartledBot && !startled.CarelessBot);
     }
 
     [Theory]

@@ -46,6 +46,40 @@ public sealed class FoundItMarkerTests : EngineTestBase
         Assert.False(marker.Showing);
     }
 
+    [Fact]
+    public void AGoalUpstairsIsNotFoundFromTheRoomBelowItButIsFromItsOwnFloor()
+    {
+        var h = new WorldHarness(Host);
+        var marker = GameplayWorld.AddFoundItMarker(UiBuilder.Canvas("TestUI"));
+        const int level = 2; // the map on the bed in bedroom two, over the study
+        h.StartLevel(level);
+        var dest = h.Refs.Destinations[level].Transform.Position;
+
+        h.Refs.Player.Transform.Position = new Vector3(dest.X, 0f, dest.Z - 0.5f);
+        Host.StepSeconds(0.5f, WorldHarness.Dt);
+        Assert.False(marker.Found);
+
+        h.Refs.Player.Transform.Position = dest + new Vector3(0f, 0f, -3f);
+        Host.StepSeconds(0.5f, WorldHarness.Dt);
+        Assert.True(marker.Found);
+    }
+
+    [Theory]
+    [InlineData(false, true)] // up an open stairwell: found
+    [InlineData(true, false)] // a floor between: not found, though as near
+    public void FromAnotherFloorOnlyAnOpenViewReveals(bool floorBetween, bool found)
+    {
+        WorldFixtures.Floor();
+        if (floorBetween) WorldFixtures.Wall(new Vector3(0f, 2.9f, 0f), new Vector3(4f, 0.2f, 4f));
+        var dest = new GameObject("Destination") { Tag = GTConstants.kTagDestination };
+        dest.Transform.Position = new Vector3(0f, 3f, 0f);
+        new GameObject("Item", dest.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        WorldFixtures.Player(new Vector3(3f, 0f, 0f));
+        var marker = GameplayWorld.AddFoundItMarker(UiBuilder.Canvas("TestUI"));
+        Host.Step(3);
+        Assert.Equal(found, marker.Found);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, true, 0.5f, 0.5f)]       // straight ahead: the picture's centre
     [InlineData(0f, 5.7735f, 10f, true, 0.5f, 0f)]   // on the top edge of a 60° view

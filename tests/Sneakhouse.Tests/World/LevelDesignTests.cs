@@ -19,6 +19,11 @@ public sealed class LevelDesignTests : EngineTestBase
     private const float PatrolReach = 3f;
     private const int MaxStartsPerArea = 2;
     private const int MinCarelessCaught = 10;
+    /// <summary>Seconds from the "!" to the catch that a careless player gets at least, in most of his catches.</summary>
+    private const float MinWarning = 1.4f;
+    private const int MinWarnedCatches = 10;
+    /// <summary>Of the levels where a careless player is caught, in how many one who turns and runs a second after the "!" gets away.</summary>
+    private const int MinEscapes = 9;
 
     private readonly ITestOutputHelper _out;
 
@@ -82,6 +87,76 @@ public sealed class LevelDesignTests : EngineTestBase
         }
         _out.WriteLine($"caught in {caught.Count} of {LevelPlan.All.Length}: levels {string.Join(", ", caught)}");
         Assert.True(caught.Count >= MinCarelessCaught, $"the careless bot was caught in {caught.Count} levels ({string.Join(", ", caught)}), at least {MinCarelessCaught} wanted");
+    }
+
+    [Fact]
+    public void APlayerWhoRunsAtTheWarningUsuallyGetsAwayWhereACarelessOneIsCaught()
+    {
+        int warned = 0, caught = 0, escaped = 0;
+        _out.WriteLine("level  careless: \"!\" to catch       turns and runs a second after the \"!\"");
+        for (int i = 0; i < LevelPlan.All.Length; i++)
+        {
+            var careless = Run(i, BotMode.Careless);
+            if (careless.CaughtAfterWarning is not float gap)
+            {
+                _out.WriteLine($"{i + 1,5}  not caught");
+                continue;
+            }
+            caught++;
+            if (gap >= MinWarning) warned++;
+            var runs = Run(i, BotMode.Startled);
+            if (runs.Escaped) escaped++;
+            _out.WriteLine($"{i + 1,5}  {gap,4:0.0} s after the \"!\" at {careless.SeenFrom:0.0} m   {(runs.Escaped ? $"got away (chased {runs.ChasedFor:0.0} s)" : "caught")}");
+        }
+        _out.WriteLine($"careless catches with {MinWarning} s or more of warning: {warned} of {caught}; a player who runs gets away in {escaped} of them");
+        Assert.True(warned >= MinWarnedCatches, $"only {warned} careless catches came {MinWarning} s or more after the \"!\" (at least {MinWarnedCatches} wanted)");
+        Assert.True(escaped >= MinEscapes, $"a player who runs at the \"!\" got away in only {escaped} of {caught} levels (at least {MinEscapes} wanted)");
+    }
+
+    private readonly record struct Warning(float? CaughtAfterWarning, float SeenFrom, bool Escaped, float ChasedFor);
+
+    /// <summary>
+    /// Plays a level with the bot and follows his chases: when one ends in a catch, how long after its
+    /// "!" (a chase that resumes within a moment of a short loss is the same chase); and whether the
+    /// first chase ended with her away (not taken up again for 3 s).
+    /// </summary>
+    private static Warning Run(int level, BotMode mode)
+    {
+        TestReset.Game();
+        using var host = new Sneakhouse.Platform.Hosting.HeadlessHost();
+        var h = new WorldHarness(host);
+        h.StartLevel(level);
+        h.Bot = PlayingBot.Attach(h.Refs.Player, mode);
+        var granny = VELevelParameters.instance._Granny;
+        var chase = granny.GetComponent<ChasePlayer>();
+        bool was = chase.Enabled;
+        double t0 = Time.GameTime, chaseFrom = -1, lostAt = -1, firstFrom = -1;
+        float seenFrom = 0f, chasedFor = 0f;
+        bool escaped = false;
+        host.StepUntil(() =>
+        {
+            double t = Time.GameTime - t0;
+            if (chase.Enabled != was)
+            {
+                was = chase.Enabled;
+                if (was && (chaseFrom < 0 || t - lostAt > 2.0))
+                {
+                    chaseFrom = t;
+                    seenFrom = Vector3.Distance(granny.Transform.Position, h.Refs.Player.Transform.Position);
+                    if (firstFrom < 0) firstFrom = t;
+                }
+                if (!was) lostAt = t;
+            }
+            if (!escaped && firstFrom >= 0 && !was && lostAt >= 0 && t - lostAt > 3.0 && chaseFrom == firstFrom)
+            {
+                escaped = true;
+                chasedFor = (float)(lostAt - firstFrom);
+            }
+            return AutoplayResult.Finished;
+        }, GTGameEconomy.LevelsTimeArr[level], WorldHarness.Dt);
+        bool caught = AutoplayResult.Finished && AutoplayResult.Reason == "caught by the neighbour";
+        if (!escaped && !caught && firstFrom >= 0 && !was) { escaped = true; chasedFor = (float)(lostAt - firstFrom); }
+        return new Warning(caught && chaseFrom >= 0 ? (float)(AutoplayResult.GameTime - chaseFrom) : null, seenFrom, escaped, chasedFor);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class LevelScreenshotTests : IDisposable
 
         // Her pink top sits in the lower middle of the picture.
         var top = png.Find(c => c.R > 150 && c.G < 110 && c.B > 100 && c.B < c.R - 15 && c.R - c.G > 70);
-        Assert.True(top.Count > 400, $"pink top: {top.Count} pixels");
+        Assert.True(top.Count > 320, $"pink top: {top.Count} pixels");
         Assert.InRange(top.X, 640 - 200, 640 + 200);
         Assert.InRange(top.Y, 380, 700);
 

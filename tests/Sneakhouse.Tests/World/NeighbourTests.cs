@@ -86,4 +86,39 @@ public sealed class NeighbourTests : EngineTestBase
             LineOfSight.onPlayerDeath -= onCaught;
         }
     }
+
+    [Fact]
+    public void SeeingHerTakesHimAbackForAMomentButNotWhenHeHasJustLostHer()
+    {
+        WorldFixtures.Floor();
+        WorldFixtures.Level(new Vector3(0, 0, -7), new Vector3(-6, 0, -7));
+        WorldFixtures.Bake();
+        var player = WorldFixtures.Player(new Vector3(0, 0, 20));
+        var n = WorldFixtures.Neighbour(new Vector3(0, 0, -7), player);
+        var pace = n.AddComponent<NeighbourPace>();
+        var chase = n.GetComponent<ChasePlayer>();
+        Host.Step(2);
+        Assert.False(chase.Enabled);
+
+        // Seen at about 6 m: he barely moves while the "!" is up, then comes on at his chase pace.
+        player.Transform.Position = n.Transform.Position + new Vector3(0, 0, 6f);
+        Assert.True(Host.StepUntil(() => chase.Enabled, 1f));
+        var at = n.Transform.Position;
+        Host.StepSeconds(pace.startleSeconds - 0.05f);
+        Assert.True(Vector3.Distance(at, n.Transform.Position) < 0.3f, $"moved {Vector3.Distance(at, n.Transform.Position):0.00} m while taken aback");
+        at = n.Transform.Position;
+        Host.StepSeconds(1.2f);
+        float fast = Vector3.Distance(at, n.Transform.Position) / 1.2f;
+        Assert.InRange(fast, 1.8f, pace.chaseSpeed + 0.05f);
+
+        // Out of his reach for a second, then in view again: no second surprise, he comes on at once.
+        player.Transform.Position = n.Transform.Position + new Vector3(0, 0, 15f);
+        Assert.True(Host.StepUntil(() => !chase.Enabled, 1f));
+        Host.StepSeconds(1f);
+        player.Transform.Position = n.Transform.Position + new Vector3(0, 0, 6f);
+        Assert.True(Host.StepUntil(() => chase.Enabled, 1f));
+        at = n.Transform.Position;
+        Host.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(at, n.Transform.Position) > 0.8f, $"only {Vector3.Distance(at, n.Transform.Position):0.00} m in 0.5 s after seeing her again");
+    }
 }

@@ -14,6 +14,8 @@ public enum BotMode
     Careless,
     /// <summary>Walks straight at the neighbour.</summary>
     Aggressive,
+    /// <summary>Walks the shortest way like <see cref="Careless"/>, but turns and runs a moment after he spots her.</summary>
+    Startled,
 }
 
 /// <summary>
@@ -125,6 +127,7 @@ public partial class PlayingBot : Component
         else if (!TryGetDestination(level, out goal)) { Feed(); return; }
         _destination = goal;
         if (mode == BotMode.Careful && _retreatTo.HasValue) goal = _retreatTo.Value;
+        if (mode == BotMode.Startled && Startled(p, granny) is Vector3 flee) goal = flee;
 
         _repathTimer -= Time.FrameDelta;
         if (_repathTimer <= 0f || _corner >= _path.CornerCount)

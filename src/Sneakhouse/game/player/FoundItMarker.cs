@@ -1,3 +1,4 @@
+using Sneakhouse.Platform.Physics;
 using Sneakhouse.Platform.Rendering;
 using Sneakhouse.Platform.UI;
 
@@ -6,8 +7,9 @@ namespace Sneakhouse.Game;
 /// <summary>
 /// The found-it hint: a small star over the level's destination, drawn on the gameplay canvas so it
 /// shows through walls. It stays hidden until the player has once come within <see cref="revealDistance"/>
-/// of the destination; from then on it marks the spot for the rest of the level (a new level hides it
-/// again). Never a guide from the start.
+/// of the destination on its own floor (or, from another floor, with nothing solid between her and it:
+/// up an open stairwell, never through a floor or ceiling); from then on it marks the spot for the rest
+/// of the level (a new level hides it again). Never a guide from the start.
 /// </summary>
 public class FoundItMarker : Component
 {
@@ -19,6 +21,15 @@ public class FoundItMarker : Component
 
     /// <summary>Below this distance the star fades out so it never covers the item itself.</summary>
     public float fadeNear = 1.6f;
+
+    /// <summary>Her feet and the destination at most this far apart in height: the same floor (metres).</summary>
+    public float sameFloorHeight = 1.2f;
+
+    /// <summary>Her eye height, for the line to the destination from another floor.</summary>
+    public float eyeHeight = 1.4f;
+
+    /// <summary>The physics layers that hide the destination from her (floors, walls, furniture, doors).</summary>
+    public int sightMask = LayerMask.Everything;
 
     /// <summary>The star's image (a child of this object, moved to the destination's place on screen).</summary>
     public Image star;
@@ -72,7 +83,7 @@ public class FoundItMarker : Component
         }
 
         float distance = Vector3.Distance(_player.Transform.Position, _destination.Transform.Position);
-        if (!_found && distance <= revealDistance) _found = true;
+        if (!_found && distance <= revealDistance && (SameFloor() || InOpenView())) _found = true;
         var cam = Camera.Current;
         if (!_found || cam == null)
         {
@@ -98,6 +109,19 @@ public class FoundItMarker : Component
         var c = star.Color;
         star.Color = new Vector4(c.X, c.Y, c.Z, near * (0.75f + 0.25f * MathF.Sin(_pulse * 4f)));
         if (!star.GameObject.ActiveSelf) star.GameObject.SetActive(true);
+    }
+
+    private bool SameFloor() => MathF.Abs(_player.Transform.Position.Y - _destination.Transform.Position.Y) <= sameFloorHeight;
+
+    /// <summary>Nothing solid between her eye and the item (or the destination's middle when it has none).</summary>
+    private bool InOpenView()
+    {
+        var d = _destination.Transform;
+        var item = d.ChildCount > 0 ? d.GetChild(0).Position : d.Position + Vector3.UnitY;
+        var eye = _player.Transform.Position + new Vector3(0f, eyeHeight, 0f);
+        var to = item - eye;
+        float len = to.Length();
+        return len < 1e-3f || !Physics.Raycast(eye, to / len, len, sightMask);
     }
 
     private void Hide()

@@ -109,6 +109,7 @@ public static class GameplayWorld
         star.GameObject.SetActive(false);
         var marker = node.AddComponent<FoundItMarker>();
         marker.star = star;
+        marker.sightMask = WorldLayers.SolidMask;
         return marker;
     }
 
@@ -137,6 +138,7 @@ public static class GameplayWorld
         // against a wardrobe's doors she stays there, not slipped into the nook beside it).
         cc.CornerReach = PlayerCornerReach;
         cc.CornerLayers = LayerMask.GetMask(WorldLayers.Walls, WorldLayers.Doors);
+        p.AddComponent<FallGuard>();
 
         var rig = CharacterRigs.Girl("GirlRig", p.Transform);
         p.AddComponent<BlobShadow>().Radius = 0.4f;

@@ -25,16 +25,17 @@ internal static class GardenBuilder
         // One walkable ground for the lot and the street; drawn surfaces lie on top of it.
         var ground = WorldKit.BoxMinMax("Ground", t, new Vector3(-26f, -0.5f, -30f), new Vector3(26f, 0f, 36f), m.Grass, Solidity.Floor);
         ground.GetComponent<MeshRenderer>().Material = m.Grass;
-        Flat("Road", t, -40f, -29f, 40f, -20.5f, 0.005f, m.Road);
-        Flat("Pavement", t, -40f, -20.5f, 40f, -18.4f, 0.02f, m.Pavement);
+        Flat("Road", t, -26f, -29.7f, 26f, -20.5f, 0.005f, m.Road);
+        Flat("Pavement", t, -26f, -20.5f, 26f, -18.4f, 0.02f, m.Pavement);
         Flat("FrontLawn", t, LotMinX, LotMinZ, LotMaxX, MinZ, 0.006f, m.Lawn);
         Flat("BackLawn", t, LotMinX, MaxZ, LotMaxX, LotMaxZ, 0.006f, m.Lawn);
         FrontPath(t, m);
         Flat("BackPath", t, BackDoor.X - 0.7f, MaxZ, BackDoor.X + 0.7f, Shed.Z - 2.5f, 0.012f, m.Path);
-        for (int i = 0; i < 8; i++)
-            Flat("Stripe" + i, t, -36f + i * 10f, -24.9f, -33f + i * 10f, -24.6f, 0.01f, m.White);
+        for (int i = 0; i < 5; i++)
+            Flat("Stripe" + i, t, -23f + i * 10f, -24.9f, -20f + i * 10f, -24.6f, 0.01f, m.White);
 
         Fences(t, m);
+        WorldEdge(t, m);
         refs.PassageGate = DoorBuilder.Build("PassageGate", t, PassageGate, -Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.Fence, m.Metal);
         refs.PassageGate.AddComponent<SeeThrough>().Alpha = 0.25f;
         Trees(t, m);
@@ -91,6 +92,22 @@ internal static class GardenBuilder
         WorldKit.Box("WestGatePostB", t, new(g1 + 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
         // The open gate lies against a short stretch of fence running into the passage.
         WorldKit.BoxMinMax("WestGateStop", t, new(g0 - 0.16f, 0, PassageGate.Z + 0.1f), new(g0 - 0.02f, fenceH, PassageGate.Z + 1.5f), m.Fence, Solidity.Wall);
+    }
+
+    /// <summary>
+    /// Where the world ends: the front hedge runs on past the lot to the edge of the ground on both
+    /// sides (so nobody walks round the lot outside its fences), and garden walls close both ends of the
+    /// street and its far side.
+    /// </summary>
+    private static void WorldEdge(Transform t, WorldMaterials m)
+    {
+        const float groundX = 26f, farZ = -30f, hedgeH = 1.1f, pavement = LotMinZ - 0.4f;
+        var e = WorldKit.Group("WorldEdge", t).Transform;
+        WorldKit.BoxMinMax("HedgeWestEnd", e, new(-groundX, 0, pavement), new(LotMinX, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("HedgeEastEnd", e, new(LotMaxX, 0, pavement), new(groundX, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("StreetEndWest", e, new(-groundX, 0, farZ), new(-groundX + 0.3f, 1.6f, pavement), m.Brick, Solidity.Wall);
+        WorldKit.BoxMinMax("StreetEndEast", e, new(groundX - 0.3f, 0, farZ), new(groundX, 1.6f, pavement), m.Brick, Solidity.Wall);
+        WorldKit.BoxMinMax("StreetFarWall", e, new(-groundX, 0, farZ), new(groundX, 0.9f, farZ + 0.3f), m.Brick, Solidity.Wall);
     }
 
     private static void Tree(string name, Transform t, Vector3 at, float size, WorldMaterials m)

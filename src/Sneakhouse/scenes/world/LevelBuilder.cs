@@ -110,6 +110,7 @@ internal static class LevelBuilder
         rig.AddComponent<SeeThrough>().Alpha = 0.45f;
         n.AddComponent<BlobShadow>().Radius = 0.6f;
         CharacterAnimations.AddNeighbourAnimator(n, rig);
+        if (plan.Dark) Torch(n, rig);
 
         var agent = n.AddComponent<NavMeshAgent>();
         agent.Speed = 2.4f;
@@ -136,5 +137,24 @@ internal static class LevelBuilder
         n.AddComponent<NeighbourDoorOpener>();
         CueBuilder.AddNeighbourCues(n);
         return n;
+    }
+
+    /// <summary>
+    /// In the dark house he carries a torch: its beam lights the floor before him, so she sees him
+    /// coming (and the glow of it round a corner) before he is near enough to see her.
+    /// </summary>
+    private static void Torch(GameObject n, GameObject rig)
+    {
+        var hand = rig.Transform.FindDeep("ArmR") ?? rig.Transform;
+        var torch = new GameObject("Torch", hand);
+        torch.Transform.LocalPosition = new Vector3(0f, -0.62f, 0.1f);
+        var body = MeshRenderer.Create("TorchBody", PrimitiveMesh.Cylinder, WorldMaterials.Plain(0.2f, 0.2f, 0.22f), torch.Transform);
+        body.Transform.LocalScale = new Vector3(0.07f, 0.24f, 0.07f);
+        body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var lens = MeshRenderer.Create("TorchLens", PrimitiveMesh.Sphere, WorldMaterials.Glow(1f, 0.96f, 0.82f, 1.6f), torch.Transform);
+        lens.Transform.LocalPosition = new Vector3(0f, 0f, 0.13f);
+        lens.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.04f);
+        // The beam's light rides with him (not with the swinging arm): a pool on the floor ahead.
+        WorldKit.PointLight("TorchLight", n.Transform, n.Transform.Position + new Vector3(0.2f, 0.9f, 1.3f), new Vector3(1f, 0.95f, 0.8f), 1.3f, 6f);
     }
 }
