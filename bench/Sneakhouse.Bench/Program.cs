@@ -9,6 +9,11 @@ public static class Program
             SceneReloadBench.Run();
             return 0;
         }
+        if (args.Length > 0 && args[0] == "render")
+        {
+            RenderListBench.Run();
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "corner")
         {
             PhysicsBench.RunCorner();

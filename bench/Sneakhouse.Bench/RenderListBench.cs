@@ -20,6 +20,8 @@ public static class RenderListBench
         ("hall, behind the stairs", new Vector3(1f, 0f, 5f)),
         ("living room, behind the front wall", new Vector3(-4f, 0f, -6.5f)),
         ("half way up the stairs", new Vector3(1f, 1.5f, 1f)),
+        ("back garden, the camera in the kitchen", new Vector3(6f, 0f, 8f)),
+        ("hall, the camera out front", new Vector3(0.5f, 0f, -5.5f)),
     };
 
     public static void Run()

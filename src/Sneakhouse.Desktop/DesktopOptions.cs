@@ -42,7 +42,7 @@ public sealed class DesktopOptions
     public bool BenchRender { get; private set; }
     public bool BenchRaw { get; private set; }
 
-    /// <summary>At exit, per level played: frames in which she was hidden or the camera inside something.</summary>
+    /// <summary>At exit, per level played: frames in which she was hidden, the camera inside something, the picture covered, the floor round her hidden.</summary>
     public bool ViewReport { get; private set; }
 
     /// <summary>Seconds between memory lines (--memory-report S); 0 = none.</summary>
@@ -59,6 +59,9 @@ public sealed class DesktopOptions
 
     /// <summary>Developer preview of one cut scene ("N" or "N:SECONDS", 0 = the capture); not in the usage text.</summary>
     public string CutScene { get; private set; }
+
+    /// <summary>Developer look at one place ("X,Y,Z", with --level): she starts there instead of at the level's start; not in the usage text.</summary>
+    public System.Numerics.Vector3? StartAt { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string Error { get; private set; }
@@ -87,8 +90,9 @@ $@"Usage: Sneakhouse [options]
   --bench-render       measure frame times of the test scene and exit
   --bench-raw          --bench-render in turns with a bare loop drawing the same
                        frame (lamps and UI included), and their ratio
-  --view-report        at exit, per level played: frames in which she was hidden
-                       or the camera was inside something drawn
+  --view-report        at exit, per level played: frames in which she was hidden,
+                       the camera was inside something drawn, one surface filled
+                       the picture or the floor round her was hidden
   --no-reuse           draw every frame in full (no kept pictures of a still scene)
   --memory-report S    every S seconds: a full collection and a line with the memory in use
   --no-bake            light everything with live lamps (no baked light map)
@@ -185,6 +189,17 @@ F11 fullscreen, F12 screenshot into the data folder.");
                     if (!Sneakhouse.Scenes.CutScenePreview.TryParse(o.CutScene, out int scene, out _, out var why)) o.Error = why;
                     else o.Level = scene == 0 ? MinLevel : scene; // the scene's own level
                     break;
+                case "--start-at":
+                    var at = Value();
+                    if (at == null) break;
+                    var parts = at.Split(',');
+                    var xyz = new float[3];
+                    bool ok = parts.Length == 3;
+                    for (int k = 0; ok && k < 3; k++)
+                        ok = float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out xyz[k]) && float.IsFinite(xyz[k]);
+                    if (!ok) o.Error = $"--start-at needs X,Y,Z in metres, not '{at}'";
+                    else o.StartAt = new System.Numerics.Vector3(xyz[0], xyz[1], xyz[2]);
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
@@ -194,6 +209,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
         else if (secondsGiven && !o.Headless) o.Error = "--seconds goes with --headless";
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
         else if (o.BenchPlay && !o.BenchRender && !o.BenchRaw) o.Error = "--bench-play goes with --bench-render or --bench-raw";
+        else if (o.StartAt != null && o.Level == 0) o.Error = "--start-at goes with --level N";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;
         // An autoplayed level ends by itself; the cap only has to outlast the longest countdown.
         if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : DefaultHeadlessSeconds;

@@ -92,6 +92,7 @@ public static class Program
         Sneakhouse.Game.GameLaunch.Reset();
         Sneakhouse.Game.GameLaunch.Level = o.Level;
         Sneakhouse.Game.GameLaunch.Autoplay = o.Autoplay;
+        Sneakhouse.Game.GameLaunch.StartAt = o.StartAt;
         Sneakhouse.Game.GameLaunch.AutoplayMode = o.CarelessBot ? Sneakhouse.Game.BotMode.Careless : o.StartledBot ? Sneakhouse.Game.BotMode.Startled : Sneakhouse.Game.BotMode.Careful;
         LaunchOptions.NoAds = o.NoAds;
         LaunchOptions.InterstitialSpacingSeconds = o.AdSpacing;

@@ -6,9 +6,9 @@ using Sneakhouse.Platform.Rendering;
 namespace Sneakhouse.Desktop.Diagnostics;
 
 /// <summary>
-/// --view-report: at the end of every frame of play, whether part of her was hidden and whether the
-/// camera was inside something drawn, judged with the renderer's own rules (<see cref="ViewMeter"/>);
-/// at exit one line per level played.
+/// --view-report: at the end of every frame of play, whether part of her was hidden, the camera was
+/// inside something drawn, one surface filled the picture or the floor round her was hidden, judged
+/// with the renderer's own rules (<see cref="ViewMeter"/>); at exit one line per level played.
 /// </summary>
 internal sealed class ViewReport
 {
@@ -36,7 +36,7 @@ internal sealed class ViewReport
         foreach (var line in report.Lines()) output.WriteLine(line);
     }
 
-    /// <summary>"level N view: hidden H of F frames, camera inside C of F frames", one per level played.</summary>
+    /// <summary>"level N view: hidden H of F frames, camera inside C of F frames, picture covered K of F frames, floor round her hidden G of F frames", one per level played.</summary>
     public IEnumerable<string> Lines()
     {
         bool any = false;

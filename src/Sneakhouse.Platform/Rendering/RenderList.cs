@@ -93,13 +93,13 @@ public sealed class RenderList
         float nearPlane = Math.Max(0.01f, camera.Near);
         _pixelsPerUnit = PixelsPerUnit(camera.FieldOfView, screenHeight);
         _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, nearPlane, Math.Max(camera.Near + 0.1f, camera.Far));
-        Rules.BeginFrame(camera, _eye, t.Forward, ViewRules.NearPlaneRadius(nearPlane, camera.FieldOfView, aspect));
+        Rules.BeginFrame(camera, _eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, ViewRules.NearPlaneRadius(nearPlane, camera.FieldOfView, aspect));
         int pending = 0;
         var all = MeshRenderer.All;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.IsActiveAndEnabled || !Rules.Inspect(r, out var piece, out bool ofSubject)) continue;
+            if (!r.IsActiveAndEnabled || !Rules.Inspect(r, out var piece, out bool ofSubject, out var storey)) continue;
             var mat = r.Material ?? Fallback;
             var world = r.Transform.LocalToWorldMatrix;
             float radius = ViewFrustum.BoundingRadius(in world, r.Mesh);
@@ -108,7 +108,7 @@ public sealed class RenderList
                 Culled++;
                 continue;
             }
-            var hits = Rules.Test(in world, r.Mesh, out var min, out var max, out float nearest);
+            var hits = Rules.Test(in world, r.Mesh, storey, out var min, out var max, out float nearest);
             if (ofSubject) hits = ViewHit.None;
             else if (piece != null) piece.Mark(Rules.Frame, hits, min, max, nearest);
             else if (Rules.Crowds(min, max)) hits |= ViewHit.Crowd;
@@ -118,6 +118,8 @@ public sealed class RenderList
             p.Hits = hits;
             p.OfSubject = ofSubject;
             p.Near = nearest;
+            p.Min = min;
+            p.Max = max;
             p.Item = new RenderItem
             {
                 Mesh = r.Mesh,
@@ -137,11 +139,16 @@ public sealed class RenderList
             if (!p.OfSubject)
             {
                 var hits = p.Hits;
-                float near = p.Near;
+                float near = p.Near, thin, veil;
                 if (p.Piece != null)
                 {
-                    hits |= p.Piece.Resolve(Rules, out float pieceNear);
+                    hits |= p.Piece.Resolve(Rules, out float pieceNear, out thin, out veil);
                     near = MathF.Min(near, pieceNear);
+                }
+                else
+                {
+                    thin = (hits & ViewHit.Fade) != 0 ? Rules.Thinning(p.Min, p.Max) : 1f;
+                    veil = Rules.Veil(p.Min, p.Max, near);
                 }
                 if ((hits & ViewHit.Gone) != 0)
                 {
@@ -155,7 +162,8 @@ public sealed class RenderList
                     if ((hits & ViewHit.Fade) == 0) fade = Math.Min(fade, ViewRules.CrowdAlpha);
                 }
                 bool faded = fade < 0.999f;
-                float kept = fade * ViewRules.NearFactor(near, faded);
+                float kept = fade * ViewRules.NearFactor(near, faded) * veil;
+                if (faded) kept *= thin;
                 if (kept < 0.999f)
                 {
                     item.Alpha *= kept;
@@ -260,6 +268,7 @@ public sealed class RenderList
         public ViewHit Hits;
         public bool OfSubject;
         public float Near;
+        public Vector3 Min, Max;
     }
 
     private static readonly Comparison<RenderItem> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);

@@ -19,9 +19,9 @@ public class SeeThrough : Component
 
     private int _frame = -1;
     private ViewHit _hits;
-    private bool _crowdChecked;
+    private bool _judged;
     private System.Numerics.Vector3 _min, _max;
-    private float _near;
+    private float _near, _thin, _veil;
 
     /// <summary>Adds one of the piece's meshes seen this frame: what the rules found for it, its bounds and its distance from the camera.</summary>
     internal void Mark(int frame, ViewHit hits, System.Numerics.Vector3 min, System.Numerics.Vector3 max, float near)
@@ -30,7 +30,7 @@ public class SeeThrough : Component
         {
             _frame = frame;
             _hits = ViewHit.None;
-            _crowdChecked = false;
+            _judged = false;
             _min = min;
             _max = max;
             _near = near;
@@ -45,33 +45,49 @@ public class SeeThrough : Component
     }
 
     /// <summary>
-    /// What happened to this piece in the frame, its hosts' fading and hiding included, and how near the
-    /// camera came to it or to a host (what is built on a wall goes when the wall does).
+    /// What happened to this piece in the frame, its hosts' fading and hiding included, how near the
+    /// camera came to it or to a host (what is built on a wall goes when the wall does), how much of its
+    /// faded opacity it keeps for the share of the picture it or a faded host fills
+    /// (<see cref="ViewRules.Thinning"/>), and whether it is left out for it or a host standing right
+    /// by the camera (<see cref="ViewRules.Veil"/>, 0 or 1).
     /// </summary>
-    internal ViewHit Resolve(ViewRules rules, out float near)
+    internal ViewHit Resolve(ViewRules rules, out float near, out float thin, out float veil)
     {
         int frame = rules.Frame;
         var hits = ViewHit.None;
         near = float.MaxValue;
+        thin = 1f;
+        veil = 1f;
         var p = this;
         // A short chain at most (a pane in a frame in a wall); the bound stops a cycle someone set up by mistake.
         for (int depth = 0; p != null && depth < 8; depth++, p = p.Host)
         {
             if (p._frame == frame)
             {
-                // Whether the piece as a whole crowds the camera, judged once its meshes are all in (a window
-                // frame by the camera goes faint; its wall is judged on its own).
-                if (!p._crowdChecked)
-                {
-                    p._crowdChecked = true;
-                    if (rules.Crowds(p._min, p._max)) p._hits |= ViewHit.Crowd;
-                }
+                if (!p._judged) p.Judge(rules);
                 hits |= p._hits;
                 near = MathF.Min(near, p._near);
+                thin = MathF.Min(thin, p._thin);
+                veil = MathF.Min(veil, p._veil);
             }
             if (p.Host != null && !p.Host.IsActiveAndEnabled) break;
         }
         return hits;
+    }
+
+    /// <summary>
+    /// Judges the piece as a whole once its meshes are all in: whether it crowds the camera (a window
+    /// frame by the camera goes faint; its wall is judged on its own), whether a sight line crosses the
+    /// outline of a wall (she seen through its doorway still has the wall fade), how much it thins out
+    /// for the share of the picture it fills and whether it gives way to the camera beside it.
+    /// </summary>
+    private void Judge(ViewRules rules)
+    {
+        _judged = true;
+        if (rules.Crowds(_min, _max)) _hits |= ViewHit.Crowd;
+        if ((_hits & ViewHit.Fade) == 0 && rules.CrossesOutline(_min, _max)) _hits |= ViewHit.Fade;
+        _thin = (_hits & ViewHit.Fade) != 0 ? rules.Thinning(_min, _max) : 1f;
+        _veil = rules.Veil(_min, _max, _near);
     }
 }
 

@@ -4,8 +4,9 @@ namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
 /// Counts, over the frames in which a subject is drawn through its own camera while game time runs,
-/// those in which part of it is hidden and those in which the camera is inside something drawn. It
-/// builds its own <see cref="RenderList"/> with the renderer's rules, so it runs headless as well.
+/// those in which part of it is hidden, the camera is inside something drawn, one surface fills the
+/// picture, or most of the floor round her is hidden (<see cref="ViewCheck"/>). It builds its own
+/// <see cref="RenderList"/> with the renderer's rules, so it runs headless as well.
 /// </summary>
 public sealed class ViewMeter
 {
@@ -17,6 +18,12 @@ public sealed class ViewMeter
 
     public int Inside { get; private set; }
 
+    /// <summary>Frames in which one surface filled the picture (see <see cref="ViewCheck.PictureCovered"/>).</summary>
+    public int Covered { get; private set; }
+
+    /// <summary>Frames in which most of the floor round her was hidden (see <see cref="ViewCheck.FloorHidden"/>).</summary>
+    public int FloorHidden { get; private set; }
+
     /// <summary>Looks at the current frame as a screen of the given size; false when it does not count.</summary>
     public bool Sample(int screenWidth, int screenHeight)
     {
@@ -27,6 +34,8 @@ public sealed class ViewMeter
         Frames++;
         if (ViewCheck.SubjectHidden(_list)) Hidden++;
         if (ViewCheck.CameraInside(_list)) Inside++;
+        if (ViewCheck.PictureCovered(_list)) Covered++;
+        if (ViewCheck.FloorHidden(_list)) FloorHidden++;
         _list.Clear();
         return true;
     }
@@ -36,8 +45,14 @@ public sealed class ViewMeter
         Frames = 0;
         Hidden = 0;
         Inside = 0;
+        Covered = 0;
+        FloorHidden = 0;
     }
 
-    /// <summary>"hidden H of F frames, camera inside C of F frames".</summary>
-    public override string ToString() => $"hidden {Hidden} of {Frames} frames, camera inside {Inside} of {Frames} frames";
+    /// <summary>"hidden H of F frames, camera inside C of F frames, picture covered K of F frames, floor round her hidden G of F frames".</summary>
+    public override string ToString() =>
+        $"hidden {Hidden} of {Frames} frames, camera inside {Inside} of {Frames} frames, picture covered {Covered} of {Frames} frames, floor round her hidden {FloorHidden} of {Frames} frames";
+
+    /// <summary>Whether every frame read right.</summary>
+    public bool AllClear => Hidden == 0 && Inside == 0 && Covered == 0 && FloorHidden == 0;
 }

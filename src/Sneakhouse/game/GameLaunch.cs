@@ -18,8 +18,12 @@ public static class GameLaunch
     /// <summary>How the bot plays when <see cref="Autoplay"/> is on (careless: the shortest way, ignoring the neighbour).</summary>
     public static BotMode AutoplayMode { get; set; }
 
+    /// <summary>Where she starts instead of the level's own start (a developer's look at one place); null = the level's start.</summary>
+    public static System.Numerics.Vector3? StartAt { get; set; }
+
     public static void Reset()
     {
+        StartAt = null;
         Level = 0;
         Autoplay = false;
         AutoplayMode = BotMode.Careful;

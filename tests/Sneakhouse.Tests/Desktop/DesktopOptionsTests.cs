@@ -49,6 +49,10 @@ public class DesktopOptionsTests
         Assert.Null(careless.Error);
         var startled = DesktopOptions.Parse(new[] { "--autoplay", "startled" });
         Assert.True(startled.Autoplay && startled.StartledBot && !startled.CarelessBot);
+
+        var at = DesktopOptions.Parse(new[] { "--level", "1", "--start-at", "-3.5,0,7.25" });
+        Assert.Null(at.Error);
+        Assert.Equal(new System.Numerics.Vector3(-3.5f, 0f, 7.25f), at.StartAt);
     }
 
     [Theory]
@@ -69,6 +73,9 @@ public class DesktopOptionsTests
     [InlineData("--ad-spacing -1", "--ad-spacing must be a whole number from 0")]
     [InlineData("--bench-play --level 4", "--bench-play goes with --bench-render")]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--level 3 --start-at 1,2", "--start-at needs X,Y,Z in metres, not '1,2'")]
+    [InlineData("--level 3 --start-at 1,x,2", "--start-at needs X,Y,Z in metres")]
+    [InlineData("--start-at 1,0,2", "--start-at goes with --level N")]
     [InlineData("--data-dir ", "--data-dir needs a folder name, not ''")]
     [InlineData("--screenshot ", "--screenshot needs a file name, not ''")]
     [InlineData("--memory-report 0", "--memory-report must be a whole number from 1 to 86400")]

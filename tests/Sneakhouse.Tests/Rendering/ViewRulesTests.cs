@@ -50,12 +50,13 @@ public class ViewRulesTests : EngineTestBase
     public void AWallInTheWayFadesWithAllItCarriesAndComesBackOnceItIsNot()
     {
         Subject(Vector3.Zero);
-        var cam = CameraAt(new Vector3(0, 2.2f, -5.5f));
+        // Far enough for the wall to fill little of the picture: it fades rather than going altogether.
+        var cam = CameraAt(new Vector3(0, 2.2f, -8f));
         var wall = new GameObject("front wall");
         wall.AddComponent<SeeThrough>().Alpha = 0.3f;
-        Shape("left segment", new Vector3(-1.5f, 1.5f, -2), new Vector3(3.4f, 3, 0.2f), wall.Transform);
-        Shape("right segment", new Vector3(3, 1.5f, -2), new Vector3(4, 3, 0.2f), wall.Transform); // not in the way itself
-        var frame = Shape("window frame", new Vector3(3, 1.5f, -2), new Vector3(1.2f, 1, 0.3f)); // built on the wall, beside her
+        Shape("left segment", new Vector3(-0.6f, 1.5f, -2), new Vector3(1.6f, 3, 0.2f), wall.Transform);
+        Shape("right segment", new Vector3(1.75f, 1.5f, -2), new Vector3(1.5f, 3, 0.2f), wall.Transform); // not in the way itself
+        var frame = Shape("window frame", new Vector3(1.75f, 1.5f, -2), new Vector3(0.8f, 1, 0.3f)); // built on the wall, beside her
         var held = Shape("held cup", new Vector3(0.3f, 1, 0.2f), new Vector3(0.1f), KeepInView.Current.Transform);
         Shape("back wall", new Vector3(0, 1.5f, 3), new Vector3(6, 3, 0.2f));
         Shape("side wall", new Vector3(-1.5f, 1.5f, -2), new Vector3(0.2f, 3, 6));
@@ -93,7 +94,7 @@ public class ViewRulesTests : EngineTestBase
         Shape("lamp", new Vector3(0, 2.6f, -3.5f), new Vector3(0.45f, 0.3f, 0.45f), mesh: PrimitiveMesh.Sphere);
         Shape("far lamp", new Vector3(1.5f, 2.6f, 3f), new Vector3(0.45f, 0.3f, 0.45f), mesh: PrimitiveMesh.Sphere);
         Shape("close wall", new Vector3(0, 1.5f, -4.1f), new Vector3(6, 3, 0.2f)); // in the way, 0.3 m from the eye
-        Shape("mid wall", new Vector3(0, 1.5f, -1.8f), new Vector3(6, 3, 0.2f));
+        Shape("mid wall", new Vector3(0, 1.5f, -1.8f), new Vector3(1.2f, 3, 0.2f));
         Shape("brushed wall", new Vector3(0.4f, 1.5f, -1f), new Vector3(0.2f, 3, 8)); // beside the camera, 0.3 m off
         Shape("side wall", new Vector3(-2f, 1.5f, -1f), new Vector3(0.2f, 3, 8));
         Host.Step();
@@ -108,6 +109,53 @@ public class ViewRulesTests : EngineTestBase
         Assert.Equal(1f, Alpha(drawn, "far lamp"));
         Assert.Equal(0f, Alpha(drawn, "brushed wall"));
         Assert.Equal(1f, Alpha(drawn, "side wall"));
+    }
+
+    [Fact]
+    public void AWallSeenThroughItsDoorwayFadesAndOneFillingMostOfThePictureGoesWithWhatItCarries()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -8f));
+        var wall = new GameObject("wall");
+        var piece = wall.AddComponent<SeeThrough>();
+        piece.Alpha = 0.3f;
+        // A doorway in front of her: every sight line passes through it, under the lintel.
+        Shape("left", new Vector3(-1.6f, 1.5f, -2), new Vector3(2, 3, 0.2f), wall.Transform);
+        Shape("right", new Vector3(1.6f, 1.5f, -2), new Vector3(2, 3, 0.2f), wall.Transform);
+        Shape("lintel", new Vector3(0, 2.6f, -2), new Vector3(1.2f, 0.8f, 0.2f), wall.Transform);
+        var pane = Shape("pane", new Vector3(-1.6f, 1.5f, -2), new Vector3(1, 1, 0.26f));
+        pane.GameObject.AddComponent<SeeThrough>().Host = piece;
+        Shape("crate", new Vector3(0.1f, 0.7f, -0.6f), new Vector3(0.5f)); // small, in the way once the camera is near
+        Host.Step();
+
+        var drawn = Drawn(cam);
+        foreach (var name in new[] { "left", "right", "lintel" }) Assert.Equal(0.3f, Alpha(drawn, name), 3);
+        Assert.Equal(0.25f, Alpha(drawn, "pane"), 3);
+
+        // Close to the wall it would fill the picture: a see-through wall over all of it only tints what
+        // lies behind, so it is not drawn, nor is what it carries; a small thing in the way still fades.
+        cam.Transform.Position = new Vector3(0, 2.2f, -3.5f);
+        drawn = Drawn(cam);
+        foreach (var name in new[] { "left", "right", "lintel", "pane" }) Assert.Equal(0f, Alpha(drawn, name));
+        Assert.Equal(ViewRules.DefaultAlpha, Alpha(drawn, "crate"), 3);
+    }
+
+    [Fact]
+    public void AWallOrACrownRightByTheCameraGivesWayWhileCeilingsAndWallsFurtherOffStay()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        Shape("wall beside", new Vector3(0.7f, 1.5f, -1f), new Vector3(0.2f, 3, 10)); // 0.6 m off, along the view
+        Shape("wall further", new Vector3(-1.6f, 1.5f, -1f), new Vector3(0.2f, 3, 10)); // 1.5 m off
+        Shape("crown", new Vector3(-0.6f, 3.4f, -2.1f), new Vector3(3.2f, 2.4f, 2.6f), mesh: PrimitiveMesh.Sphere); // 1.1 m ahead, above the sight lines
+        Shape("ceiling", new Vector3(0, 2.78f, -1f), new Vector3(10, 0.04f, 12)); // over her too
+        Host.Step();
+
+        var drawn = Drawn(cam);
+        Assert.Equal(0f, Alpha(drawn, "wall beside"));
+        Assert.Equal(0f, Alpha(drawn, "crown"));
+        Assert.Equal(1f, Alpha(drawn, "wall further"));
+        Assert.Equal(1f, Alpha(drawn, "ceiling"));
     }
 
     [Fact]
@@ -137,7 +185,7 @@ public class ViewRulesTests : EngineTestBase
         cutScene.Transform.Position = new Vector3(0, 2.2f, -5.5f);
         var other = cutScene.AddComponent<Camera>();
         keep.View = follow;
-        Shape("wall", new Vector3(0, 1.5f, -2), new Vector3(6, 3, 0.2f));
+        Shape("wall", new Vector3(0, 1.5f, -2), new Vector3(1.2f, 3, 0.2f));
         Host.Step();
         Assert.Equal(ViewRules.DefaultAlpha, Alpha(Drawn(follow), "wall"), 3);
         var through = Drawn(other);
@@ -176,6 +224,48 @@ public class ViewRulesTests : EngineTestBase
         Host.Step();
         rules.BeginFrame(null, Vector3.Zero, Vector3.UnitZ, 0.15f);
         Assert.True(rules.IsVisible(bed));
+    }
+
+    /// <summary>
+    /// A building 10 m square, 3 m storeys: the ground storey with its ceiling and a roof edge that
+    /// stands in for the upper storey, the upper storey with a bed, the roof inside the upper storey's
+    /// group, seen from outside.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, -4.5f, true, false, false, false)]  // both inside, downstairs
+    [InlineData(0f, 0f, -3f, -7.5f, true, false, false, true)]  // she just inside, the camera out front: a roof edge, no sky
+    [InlineData(0f, 0f, 7f, 2.5f, false, false, false, false)]  // she in the garden behind, the camera in the house: no ceiling, nothing above
+    [InlineData(8f, 0f, 0f, -4.5f, true, true, true, false)]    // both outside
+    [InlineData(0f, 3f, 0f, -4.5f, true, true, false, false)]   // both upstairs: the camera is under the roof
+    [InlineData(0f, 3f, -3f, -7.5f, true, true, true, false)]   // she upstairs, the camera out front: the roof closes the house
+    public void StoreysAndCeilingsGiveWayToTheCameraOnlyWhereItStands(float x, float y, float z, float eyeZ, bool ceiling, bool upstairs, bool roof, bool edge)
+    {
+        Subject(new Vector3(x, y, z));
+        FloorLevel Storey(string name, float elevation, Transform parent = null)
+        {
+            var f = new GameObject(name, parent).AddComponent<FloorLevel>();
+            f.Elevation = elevation;
+            f.FootprintMin = new Vector2(-5, -5);
+            f.FootprintMax = new Vector2(5, 5);
+            return f;
+        }
+        var ground = Storey("ground", 0f);
+        Shape("ceiling", new Vector3(0, 2.78f, 0), new Vector3(10, 0.04f, 10), ground.Transform);
+        var upper = Storey("upper", 3f);
+        var bed = Shape("bed", new Vector3(0, 3.5f, 1), Vector3.One, upper.Transform);
+        var top = Storey("roof", 6f, upper.Transform);
+        top.SeenFromOutside = true;
+        var slab = Shape("roof slab", new Vector3(0, 6.1f, 0), new Vector3(10.8f, 0.3f, 10.8f), top.Transform);
+        var standIn = Storey("roof edge", 0f, ground.Transform);
+        standIn.StandsInFor = upper;
+        var rim = Shape("rim", new Vector3(0, 3f, -5), new Vector3(10.3f, 0.5f, 0.3f), standIn.Transform);
+        var cam = CameraAt(new Vector3(x, y + 2.2f, eyeZ));
+        Host.Step();
+
+        Assert.Equal(ceiling, Alpha(Drawn(cam), "ceiling") > 0f);
+        var rules = new ViewRules();
+        rules.BeginFrame(cam, cam.Transform.Position, Vector3.UnitZ, 0.15f);
+        Assert.Equal((upstairs, roof, edge), (rules.IsVisible(bed), rules.IsVisible(slab), rules.IsVisible(rim)));
     }
 
     [Fact]

@@ -116,4 +116,87 @@ public sealed class HouseViewTests : EngineTestBase
         foreach (var step in refs.World.Transform.FindDeep("Stairs").GameObject.GetComponentsInChildren<MeshRenderer>())
             Assert.True(!drawn.TryGetValue(step, out var a) || a < 0.5f, $"{step.Name} is drawn solid");
     }
+
+    /// <summary>Places that read wrong before: she and, where the camera lags, the camera.</summary>
+    public static IEnumerable<object[]> Places() => new[]
+    {
+        new object[] { "back garden, behind the kitchen", new Vector3(6f, 0f, 8f), null },
+        new object[] { "back garden, behind the hall", new Vector3(0f, 0f, 8f), null },
+        new object[] { "just out of the back door", new Vector3(7.2f, 0f, 6.6f), null },
+        new object[] { "in the back doorway", new Vector3(7.2f, 0f, 6.05f), null },
+        new object[] { "half way up the stairs", new Vector3(1f, 1.5f, 1f), null },
+        new object[] { "up the stairs, east side", new Vector3(1.5f, 1.9f, 1.8f), null },
+        new object[] { "down the stairs, the camera lagging at the floor between", new Vector3(1f, 0.3f, -1f), new Vector3(1f, 3f, -5.5f) },
+        new object[] { "on the landing", new Vector3(-1f, 3f, 2f), null },
+        new object[] { "along the landing wall", new Vector3(-1.5f, 3f, 0f), null },
+        new object[] { "upper landing by the front wall", new Vector3(0f, 3f, -6.5f), null },
+        new object[] { "hall, just in at the front door", new Vector3(-1f, 0f, -7f), null },
+        new object[] { "hall, the camera out front", new Vector3(0.5f, 0f, -5.5f), null },
+        new object[] { "kitchen, seen from the study", new Vector3(7.2f, 0f, 0.5f), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void EachPlaceReadsRight(string place, Vector3 her, Vector3? eye)
+    {
+        var refs = GameplayWorld.Build();
+        var list = new RenderList();
+        list.Build(PlaceAt(refs, her, eye), 1280, 720);
+        Assert.False(ViewCheck.SubjectHidden(list), $"{place}: she is hidden");
+        Assert.False(ViewCheck.CameraInside(list), $"{place}: the camera is inside something drawn");
+        Assert.False(ViewCheck.PictureCovered(list), $"{place}: one surface fills the picture");
+        Assert.False(ViewCheck.FloorHidden(list), $"{place}: the floor round her is hidden");
+    }
+
+    [Fact]
+    public void TheReportSeesACeilingOverTheCameraAndAWallBesideItWhenTheyDoNotGiveWay()
+    {
+        var refs = GameplayWorld.Build();
+        var list = new RenderList();
+        // The kitchen as a room of no building: its ceiling stays over the camera while she is in the garden.
+        var ground = refs.World.Transform.FindDeep("GroundFloor").GameObject.GetComponent<FloorLevel>();
+        ground.Enabled = false;
+        list.Build(PlaceAt(refs, new Vector3(6f, 0f, 8f)), 1280, 720);
+        Assert.True(ViewCheck.CameraInside(list));
+        ground.Enabled = true;
+        list.Build(PlaceAt(refs, new Vector3(6f, 0f, 8f)), 1280, 720);
+        Assert.False(ViewCheck.CameraInside(list));
+
+        // Out of the back door, the kitchen's east wall 0.7 m beside the camera, kept.
+        float near = ViewRules.VeilNear, reach = ViewRules.VeilReach;
+        try
+        {
+            ViewRules.VeilNear = ViewRules.VeilReach = 0f;
+            list.Build(PlaceAt(refs, new Vector3(7.2f, 0f, 6.6f)), 1280, 720);
+            Assert.True(ViewCheck.PictureCovered(list));
+        }
+        finally
+        {
+            ViewRules.VeilNear = near;
+            ViewRules.VeilReach = reach;
+        }
+    }
+
+    [Fact]
+    public void HerFeetStandOnTheDrawnSteps()
+    {
+        var refs = GameplayWorld.Build();
+        Host.Step();
+        var steps = refs.World.Transform.FindDeep("Stairs").GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Name.StartsWith("Step", StringComparison.Ordinal)).ToArray();
+        for (float z = HousePlan.StairFoot.Z + 0.1f; z < HousePlan.StairTop.Z - 0.05f; z += 0.05f)
+        {
+            var from = new Vector3(HousePlan.StairFoot.X, 4.5f, z);
+            Assert.True(Sneakhouse.Platform.Physics.Physics.Raycast(from, -Vector3.UnitY, out var hit, 5f, WorldLayers.SightMask));
+            float walk = hit.Point.Y, tread = float.NegativeInfinity;
+            foreach (var r in steps)
+            {
+                var w = r.Transform.LocalToWorldMatrix;
+                ViewRules.Bounds(in w, r.Mesh, out var min, out var max);
+                if (z >= min.Z && z <= max.Z) tread = MathF.Max(tread, max.Y);
+            }
+            // Her feet (a little above the slope) never sink into a tread nor stand far above one.
+            Assert.InRange(tread - walk, -0.14f, 0.05f);
+        }
+    }
 }

@@ -10,7 +10,9 @@ namespace Sneakhouse.Tests.World;
 /// <summary>
 /// Along the bot's winning run of every level in the real "Gameplay" scene, judged with the renderer's
 /// rules: no frame hides a point of her (shins, middle, head) behind something solid, none has the
-/// camera inside something drawn.
+/// camera inside something drawn or under a ceiling of a room she is not in, none has one surface
+/// (a wall slab by the camera, a see-through wall) filling the picture, none hiding most of the floor
+/// round her.
 /// </summary>
 public sealed class LevelViewTests : EngineTestBase
 {
@@ -29,7 +31,7 @@ public sealed class LevelViewTests : EngineTestBase
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TheBotsRunKeepsHerInSightAndTheCameraOutOfEverything(int level)
+    public void TheBotsRunKeepsHerInSightTheCameraOutOfEverythingAndThePictureOpen(int level)
     {
         GTSessionManager._selectedLvl = level;
         Host.Load(GTConstants.SceneNames.GAMEPLAY);
@@ -41,15 +43,16 @@ public sealed class LevelViewTests : EngineTestBase
         {
             Host.Step(1, Dt);
             t += Dt;
-            int hidden = meter.Hidden, inside = meter.Inside;
+            int hidden = meter.Hidden, inside = meter.Inside, covered = meter.Covered, floor = meter.FloorHidden;
             meter.Sample(1280, 720);
-            if ((meter.Hidden > hidden || meter.Inside > inside) && where.Count < 5)
-                where.Add($"{(meter.Hidden > hidden ? "hidden" : "inside")} at {t:0.0} s, she at {Round(GameplayWorld.Current.Player.Transform.Position)}, camera at {Round(Camera.Current.Transform.Position)}");
+            string what = meter.Hidden > hidden ? "hidden" : meter.Inside > inside ? "inside" : meter.Covered > covered ? "covered" : meter.FloorHidden > floor ? "floor hidden" : null;
+            if (what != null && where.Count < 5)
+                where.Add($"{what} at {t:0.0} s, she at {Round(GameplayWorld.Current.Player.Transform.Position)}, camera at {Round(Camera.Current.Transform.Position)}");
         }
         _out.WriteLine($"level {level + 1}: {meter}");
         Assert.True(AutoplayResult.Won, $"level {level + 1}: {AutoplayResult.Reason}");
         Assert.True(meter.Frames > 100, $"{meter.Frames} frames of play");
-        Assert.True(meter.Hidden == 0 && meter.Inside == 0, $"level {level + 1}: {meter}; {string.Join("; ", where)}");
+        Assert.True(meter.AllClear, $"level {level + 1}: {meter}; {string.Join("; ", where)}");
     }
 
     private static string Round(Vector3 v) => $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})";

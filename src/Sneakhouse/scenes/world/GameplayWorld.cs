@@ -126,7 +126,7 @@ public static class GameplayWorld
         p.Tag = GTConstants.kTagPlayer;
         p.Layer = WorldLayers.Player;
         // Where the chosen level starts, so the objective screen shows that place and the camera starts at its height.
-        p.Transform.Position = LevelPlan.All[Math.Clamp(GTSessionManager._selectedLvl, 0, LevelPlan.All.Length - 1)].Start.Position;
+        p.Transform.Position = GameLaunch.StartAt ?? LevelPlan.All[Math.Clamp(GTSessionManager._selectedLvl, 0, LevelPlan.All.Length - 1)].Start.Position;
 
         var cc = p.AddComponent<CharacterController>();
         cc.Radius = 0.28f;

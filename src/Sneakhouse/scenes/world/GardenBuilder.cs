@@ -73,11 +73,13 @@ internal static class GardenBuilder
     private static void Fences(Transform t, WorldMaterials m)
     {
         float hedgeH = 1.1f, fenceH = 1.5f;
-        // Front hedge with the garden gate opening at x = 0.
-        WorldKit.BoxMinMax("HedgeWest", t, new(LotMinX, 0, LotMinZ - 0.4f), new(GardenGate.X - 1.1f, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
-        WorldKit.BoxMinMax("HedgeEast", t, new(GardenGate.X + 1.1f, 0, LotMinZ - 0.4f), new(LotMaxX, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
-        WorldKit.Box("GatePostW", t, new(GardenGate.X - 1.2f, 0.7f, LotMinZ), new(0.25f, 1.4f, 0.25f), m.Fence, Solidity.Wall);
-        WorldKit.Box("GatePostE", t, new(GardenGate.X + 1.2f, 0.7f, LotMinZ), new(0.25f, 1.4f, 0.25f), m.Fence, Solidity.Wall);
+        // Front hedge with the garden gate opening at x = 0; hedge and posts fade as one while she is seen
+        // through the gate.
+        var front = WorldKit.Piece("FrontHedge", t, 0.25f).Transform;
+        WorldKit.BoxMinMax("HedgeWest", front, new(LotMinX, 0, LotMinZ - 0.4f), new(GardenGate.X - 1.1f, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
+        WorldKit.BoxMinMax("HedgeEast", front, new(GardenGate.X + 1.1f, 0, LotMinZ - 0.4f), new(LotMaxX, hedgeH, LotMinZ + 0.4f), m.Hedge, Solidity.Wall);
+        WorldKit.Box("GatePostW", front, new(GardenGate.X - 1.2f, 0.7f, LotMinZ), new(0.25f, 1.4f, 0.25f), m.Fence, Solidity.Wall);
+        WorldKit.Box("GatePostE", front, new(GardenGate.X + 1.2f, 0.7f, LotMinZ), new(0.25f, 1.4f, 0.25f), m.Fence, Solidity.Wall);
         // Side and back fences.
         WorldKit.BoxMinMax("FenceWest", t, new(LotMinX - 0.1f, 0, LotMinZ), new(LotMinX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
         WorldKit.BoxMinMax("FenceEast", t, new(LotMaxX - 0.1f, 0, LotMinZ), new(LotMaxX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
@@ -86,10 +88,11 @@ internal static class GardenBuilder
         WorldKit.BoxMinMax("FenceBack", t, new(LotMinX, 0, LotMaxZ - 0.1f), new(LotMaxX, fenceH + 0.3f, LotMaxZ + 0.1f), m.Fence, Solidity.Wall);
         // The west passage's fence at z = -6 with its gate, a tall plank door that swings into the passage.
         float g0 = PassageGate.X - DoorWidth / 2f, g1 = PassageGate.X + DoorWidth / 2f;
-        WorldKit.BoxMinMax("WestGateFenceA", t, new(LotMinX, 0, PassageGate.Z - 0.1f), new(g0, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
-        WorldKit.BoxMinMax("WestGateFenceB", t, new(g1, 0, PassageGate.Z - 0.1f), new(MinX, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
-        WorldKit.Box("WestGatePostA", t, new(g0 - 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
-        WorldKit.Box("WestGatePostB", t, new(g1 + 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
+        var gateFence = WorldKit.Piece("WestGateFence", t, 0.25f).Transform;
+        WorldKit.BoxMinMax("WestGateFenceA", gateFence, new(LotMinX, 0, PassageGate.Z - 0.1f), new(g0, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
+        WorldKit.BoxMinMax("WestGateFenceB", gateFence, new(g1, 0, PassageGate.Z - 0.1f), new(MinX, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
+        WorldKit.Box("WestGatePostA", gateFence, new(g0 - 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
+        WorldKit.Box("WestGatePostB", gateFence, new(g1 + 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
         // The open gate lies against a short stretch of fence running into the passage.
         WorldKit.BoxMinMax("WestGateStop", t, new(g0 - 0.16f, 0, PassageGate.Z + 0.1f), new(g0 - 0.02f, fenceH, PassageGate.Z + 1.5f), m.Fence, Solidity.Wall);
     }
@@ -146,8 +149,10 @@ internal static class GardenBuilder
         var roof = WorldKit.Group("ShedRoof", s);
         var fl = roof.AddComponent<FloorLevel>();
         fl.Elevation = h;
-        fl.FootprintMin = new Vector2(x0 - 0.3f, z0 - 0.3f);
-        fl.FootprintMax = new Vector2(x1 + 0.3f, z1 + 0.3f);
+        // Hidden over her while she is inside, drawn whenever the camera is outside the walls.
+        fl.FootprintMin = new Vector2(x0 - ShedWall / 2, z0 - ShedWall / 2);
+        fl.FootprintMax = new Vector2(x1 + ShedWall / 2, z1 + ShedWall / 2);
+        fl.SeenFromOutside = true;
         WorldKit.BoxMinMax("ShedRoofSlab", roof.Transform, new(x0 - 0.3f, h, z0 - 0.3f), new(x1 + 0.3f, h + 0.15f, z1 + 0.3f), m.Roof, Solidity.None);
         Flat("ShedFloor", s, x0, z0, x1, z1, 0.015f, m.FloorWood);
         WorldKit.Box("Workbench", s, new(Shed.X, 0.45f, z1 - 0.55f), new(2.4f, 0.9f, 0.8f), m.LightWood, Solidity.Obstacle);

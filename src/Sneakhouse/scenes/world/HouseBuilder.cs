@@ -31,7 +31,9 @@ internal static class HouseBuilder
         // above the ground-floor ceiling, and an upper storey still hidden would leave it looking at the
         // ceiling's top and the sky.
         var upper = Storey("UpperFloor", house.Transform, 1, UpperStoreyShownFrom + ViewRules.HeadRoom);
-        var roof = Storey("Roof", house.Transform, 2, 2 * StoreyHeight);
+        // The roof is drawn with the upper storey, and seen from outside also while she is up there.
+        var roof = Storey("Roof", upper.Transform, 2, 2 * StoreyHeight);
+        roof.GetComponent<FloorLevel>().SeenFromOutside = true;
         refs.Lamps = new[] { WorldKit.Group("GroundLamps", ground.Transform), WorldKit.Group("UpperLamps", upper.Transform) };
         // Ceilings belong to the storey below, so a storey hidden above the player still leaves a ceiling.
         Ceiling(ground.Transform, m);
@@ -40,7 +42,27 @@ internal static class HouseBuilder
         BuildGround(ground.Transform, refs, m);
         BuildUpper(upper.Transform, refs, m);
         WorldKit.BoxMinMax("RoofSlab", roof.Transform, new Vector3(MinX - 0.4f, 6f, MinZ - 0.4f), new Vector3(MaxX + 0.4f, 6.3f, MaxZ + 0.4f), m.Roof, Solidity.None);
+        RoofEdge(ground.Transform, upper, m);
         return refs;
+    }
+
+    /// <summary>
+    /// While the upper storey is hidden above her, the house seen from outside ends at the ground floor:
+    /// a plain roof edge along its outer walls then closes it, from the ceiling up past the wall tops.
+    /// </summary>
+    private static void RoofEdge(Transform storey, GameObject upper, WorldMaterials m)
+    {
+        var edge = WorldKit.Group("RoofEdge", storey);
+        var f = edge.AddComponent<FloorLevel>();
+        f.StandsInFor = upper.GetComponent<FloorLevel>();
+        f.FootprintMin = upper.GetComponent<FloorLevel>().FootprintMin;
+        f.FootprintMax = upper.GetComponent<FloorLevel>().FootprintMax;
+        float y0 = UpperFloorY - 0.22f, y1 = StoreyHeight + 0.1f, o = WallThickness / 2 + 0.05f;
+        var t = edge.Transform;
+        WorldKit.BoxMinMax("RoofEdgeFront", t, new Vector3(MinX - o, y0, MinZ - o), new Vector3(MaxX + o, y1, MinZ + o), m.Roof, Solidity.None);
+        WorldKit.BoxMinMax("RoofEdgeBack", t, new Vector3(MinX - o, y0, MaxZ - o), new Vector3(MaxX + o, y1, MaxZ + o), m.Roof, Solidity.None);
+        WorldKit.BoxMinMax("RoofEdgeWest", t, new Vector3(MinX - o, y0, MinZ + o), new Vector3(MinX + o, y1, MaxZ - o), m.Roof, Solidity.None);
+        WorldKit.BoxMinMax("RoofEdgeEast", t, new Vector3(MaxX - o, y0, MinZ + o), new Vector3(MaxX + o, y1, MaxZ - o), m.Roof, Solidity.None);
     }
 
     /// <summary>
@@ -65,8 +87,10 @@ internal static class HouseBuilder
         var f = g.AddComponent<FloorLevel>();
         f.Index = index;
         f.Elevation = elevation;
-        f.FootprintMin = new Vector2(MinX - 0.5f, MinZ - 0.5f);
-        f.FootprintMax = new Vector2(MaxX + 0.5f, MaxZ + 0.5f);
+        // The outline of the outer walls: she is in the house from the doorway on; the camera outside it
+        // sees the roof edge or the roof.
+        f.FootprintMin = new Vector2(MinX - WallThickness / 2, MinZ - WallThickness / 2);
+        f.FootprintMax = new Vector2(MaxX + WallThickness / 2, MaxZ + WallThickness / 2);
         return g;
     }
 
@@ -135,13 +159,14 @@ internal static class HouseBuilder
         rampObj.AddComponent<BoxCollider>();
         rampObj.AddComponent<NavWalkable>();
 
-        // Drawn steps under the ramp's surface.
-        const int steps = 12;
+        // Drawn steps along the ramp she walks on: each tread lies where the slope is a quarter of the
+        // way across it, so her feet are never more than a few centimetres in a step nor much above it.
+        const int steps = 18;
         float run = (StairTop.Z - StairFoot.Z) / steps, rise = (StairTop.Y - StairFoot.Y) / steps;
         for (int i = 0; i < steps; i++)
         {
-            float z0 = StairFoot.Z + run * i, top = rise * (i + 1);
-            WorldKit.BoxMinMax("Step" + i, stairs, new Vector3(StairFoot.X - StairWidth / 2, 0f, z0), new Vector3(StairFoot.X + StairWidth / 2, top - 0.06f, z0 + run),
+            float z0 = StairFoot.Z + run * i, top = StairFoot.Y + rise * (i + 0.25f);
+            WorldKit.BoxMinMax("Step" + i, stairs, new Vector3(StairFoot.X - StairWidth / 2, 0f, z0), new Vector3(StairFoot.X + StairWidth / 2, top, z0 + run),
                 i % 2 == 0 ? m.DarkWood : m.LightWood, Solidity.None);
         }
         // Nothing walks under the stairs.

@@ -28,7 +28,7 @@ internal static class LevelBuilder
             var p = root.AddComponent<VELevelParameters>();
 
             var start = new GameObject("PlayerStart", root.Transform);
-            start.Transform.Position = plan.Start.Position;
+            start.Transform.Position = GameLaunch.StartAt ?? plan.Start.Position;
             p._playerPos = start.Transform;
 
             destinations[i] = Destination(root.Transform, plan.Destination);
