@@ -54,6 +54,12 @@ public sealed class ViewRules
     /// <summary>Opacity (at most) of what crowds the camera without standing in the way.</summary>
     public static float CrowdAlpha { get; set; } = 0.12f;
 
+    /// <summary>An upright piece this slender at most both ways is a post (a lamp post with its head, a pole)...</summary>
+    public static float PostThickness { get; set; } = 0.6f;
+
+    /// <summary>...and crowds the camera within this distance of it, nearer than the subject: a dark bar down the picture's edge otherwise.</summary>
+    public static float PostReach { get; set; } = 1.5f;
+
     /// <summary>A floor or ceiling is a layer this thin at most...</summary>
     public static float LayerThickness { get; set; } = 0.6f;
 
@@ -309,7 +315,8 @@ public sealed class ViewRules
     /// <summary>
     /// Whether a piece with these world bounds crowds the camera: small (up to <see cref="CrowdRadius"/>),
     /// close, large in the view and nearer than the subject (a lamp just above the camera, a chair right
-    /// by it); or a floor or ceiling seen edge on at the camera's height (on the stairs), which would
+    /// by it); a post standing right by the camera (<see cref="PostReach"/>); or a floor or ceiling seen
+    /// edge on at the camera's height (on the stairs), which would
     /// only cut a band across the picture.
     /// </summary>
     public bool Crowds(Vector3 min, Vector3 max)
@@ -322,9 +329,11 @@ public sealed class ViewRules
         if (radius <= CrowdRadius && distanceSquared < CrowdReach * CrowdReach && distanceSquared * CrowdSize * CrowdSize < radius * radius
             && Vector3.Dot(d, _forward) < _subjectDepth)
             return true;
+        float dx = MathF.Max(0f, MathF.Max(min.X - _eye.X, _eye.X - max.X)), dz = MathF.Max(0f, MathF.Max(min.Z - _eye.Z, _eye.Z - max.Z));
+        if (size.Y > LayerThickness && size.X <= PostThickness && size.Z <= PostThickness)
+            return dx * dx + dz * dz < PostReach * PostReach && Vector3.Dot(d, _forward) < _subjectDepth;
         if (size.Y > LayerThickness || (size.X < 2 * CrowdRadius && size.Z < 2 * CrowdRadius)) return false;
         if (_eye.Y < min.Y - LayerBand || _eye.Y > max.Y + LayerBand) return false;
-        float dx = MathF.Max(0f, MathF.Max(min.X - _eye.X, _eye.X - max.X)), dz = MathF.Max(0f, MathF.Max(min.Z - _eye.Z, _eye.Z - max.Z));
         return dx * dx + dz * dz < CrowdReach * CrowdReach;
     }
 

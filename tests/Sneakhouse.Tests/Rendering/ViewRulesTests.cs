@@ -149,6 +149,8 @@ public class ViewRulesTests : EngineTestBase
         Shape("wall further", new Vector3(-1.6f, 1.5f, -1f), new Vector3(0.2f, 3, 10)); // 1.5 m off
         Shape("crown", new Vector3(-0.6f, 3.4f, -2.1f), new Vector3(3.2f, 2.4f, 2.6f), mesh: PrimitiveMesh.Sphere); // 1.1 m ahead, above the sight lines
         Shape("ceiling", new Vector3(0, 2.78f, -1f), new Vector3(10, 0.04f, 12)); // over her too
+        Shape("post beside", new Vector3(-0.9f, 2f, -3.8f), new Vector3(0.15f, 4, 0.15f)); // a lamp post by the camera's side
+        Shape("post ahead", new Vector3(1.2f, 2f, -1.5f), new Vector3(0.15f, 4, 0.15f)); // 3 m on, beside her
         Host.Step();
 
         var drawn = Drawn(cam);
@@ -156,6 +158,8 @@ public class ViewRulesTests : EngineTestBase
         Assert.Equal(0f, Alpha(drawn, "crown"));
         Assert.Equal(1f, Alpha(drawn, "wall further"));
         Assert.Equal(1f, Alpha(drawn, "ceiling"));
+        Assert.InRange(Alpha(drawn, "post beside"), 0f, ViewRules.CrowdAlpha);
+        Assert.Equal(1f, Alpha(drawn, "post ahead"));
     }
 
     [Fact]

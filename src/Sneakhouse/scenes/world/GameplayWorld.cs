@@ -145,6 +145,7 @@ public static class GameplayWorld
         // The view keeps her shins, middle and head in sight: what stands in the way fades.
         var keep = p.AddComponent<KeepInView>();
         keep.Heights = new[] { 0.3f, 1.0f, 1.5f };
+        keep.Radius = 0.25f; // her arms swing out this far: a post in front of an arm fades too
         keep.SilhouetteColor = new Vector3(0.55f, 0.85f, 1f);
         CharacterAnimations.AddPlayerAnimator(p, rig);
 
