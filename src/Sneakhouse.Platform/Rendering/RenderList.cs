@@ -147,7 +147,7 @@ public sealed class RenderList
                 }
                 else
                 {
-                    thin = (hits & ViewHit.Fade) != 0 ? Rules.Thinning(p.Min, p.Max) : 1f;
+                    thin = (hits & ViewHit.Fade) != 0 ? Rules.Thinning(p.Min, p.Max, near) : 1f;
                     veil = Rules.Veil(p.Min, p.Max, near);
                 }
                 if ((hits & ViewHit.Gone) != 0)

@@ -86,7 +86,7 @@ public class SeeThrough : Component
         _judged = true;
         if (rules.Crowds(_min, _max)) _hits |= ViewHit.Crowd;
         if ((_hits & ViewHit.Fade) == 0 && rules.CrossesOutline(_min, _max)) _hits |= ViewHit.Fade;
-        _thin = (_hits & ViewHit.Fade) != 0 ? rules.Thinning(_min, _max) : 1f;
+        _thin = (_hits & ViewHit.Fade) != 0 ? rules.Thinning(_min, _max, _near) : 1f;
         _veil = rules.Veil(_min, _max, _near);
     }
 }

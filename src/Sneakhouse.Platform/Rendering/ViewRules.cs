@@ -73,6 +73,13 @@ public sealed class ViewRules
     /// picture only tints everything behind it.</summary>
     public static float ThinGone { get; set; } = 0.4f;
 
+    /// <summary>A faded piece nearer the camera than this...</summary>
+    public static float GhostNear { get; set; } = 1.6f;
+
+    /// <summary>...filling this share of the picture or more is not drawn: a see-through slab beside the
+    /// camera only hangs a pale veil over a corner of the picture.</summary>
+    public static float GhostShare { get; set; } = 0.12f;
+
     /// <summary>An upright piece this close to the camera...</summary>
     public static float VeilNear { get; set; } = 0.85f;
 
@@ -338,10 +345,17 @@ public sealed class ViewRules
     }
 
     /// <summary>
-    /// How much of its opacity a faded piece with these world bounds keeps for the share of the picture
-    /// it fills: all of it up to <see cref="ThinFrom"/>, none from <see cref="ThinGone"/> on.
+    /// How much of its opacity a faded piece with these world bounds, its nearest point
+    /// <paramref name="near"/> from the camera, keeps for the share of the picture it fills: all of it up
+    /// to <see cref="ThinFrom"/>, none from <see cref="ThinGone"/> on, and none either from
+    /// <see cref="GhostShare"/> on while it is within <see cref="GhostNear"/>.
     /// </summary>
-    public float Thinning(Vector3 min, Vector3 max) => Ramp(Coverage(min, max), ThinFrom, ThinGone);
+    public float Thinning(Vector3 min, Vector3 max, float near)
+    {
+        float share = Coverage(min, max);
+        if (near < GhostNear && share >= GhostShare) return 0f;
+        return Ramp(share, ThinFrom, ThinGone);
+    }
 
     /// <summary>
     /// How much of its opacity an upright piece (not a floor or ceiling) keeps while it stands right by

@@ -141,6 +141,20 @@ public class ViewRulesTests : EngineTestBase
     }
 
     [Fact]
+    public void AFadedSlabJustBeforeTheCameraGoesWhileTheSameFurtherOnStaysFaded()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        Shape("near slab", new Vector3(0.1f, 1.5f, -3.3f), new Vector3(0.4f, 3, 0.1f)); // 1.1 m ahead, a sixth of the picture
+        Shape("far slab", new Vector3(0.1f, 1.5f, -1.5f), new Vector3(0.4f, 3, 0.1f));
+        Host.Step();
+
+        var drawn = Drawn(cam);
+        Assert.Equal(0f, Alpha(drawn, "near slab"));
+        Assert.Equal(ViewRules.DefaultAlpha, Alpha(drawn, "far slab"), 3);
+    }
+
+    [Fact]
     public void AWallOrACrownRightByTheCameraGivesWayWhileCeilingsAndWallsFurtherOffStay()
     {
         Subject(Vector3.Zero);

@@ -62,16 +62,17 @@ public sealed class HouseViewTests : EngineTestBase
         Assert.Equal(1f, drawn[cap]);
         Assert.Equal(1f, drawn[west]);
 
-        // Up the stairs, the camera risen above the ceiling: the piece over the stairwell fades, the rest stays.
+        // Up the stairs, the camera risen above the ceiling: the piece over the stairwell fades (or, this
+        // close to the camera, goes), the rest stays.
         drawn = Drawn(PlaceAt(refs, new Vector3(1f, 1.8f, 1.6f), new Vector3(1f, 3.8f, -2.9f)));
-        Assert.True(drawn[cap] < 1f);
+        Assert.True(drawn.GetValueOrDefault(cap) < 1f);
         Assert.Equal(1f, drawn[west]);
 
         // The camera level with the floor between the storeys: seen edge on, it would cut a band across the
         // picture, so it fades (the ceiling under it too).
         drawn = Drawn(PlaceAt(refs, new Vector3(1f, 2.4f, 2.8f), new Vector3(1f, 2.9f, -1.7f)));
-        Assert.True(drawn[west] < 0.5f);
-        Assert.True(drawn[Mesh(refs, "SlabWest")] < 0.5f);
+        Assert.True(drawn.GetValueOrDefault(west) < 0.5f);
+        Assert.True(drawn.GetValueOrDefault(Mesh(refs, "SlabWest")) < 0.5f);
     }
 
     [Fact]
