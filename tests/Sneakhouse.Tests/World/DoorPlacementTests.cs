@@ -48,4 +48,24 @@ public sealed class DoorPlacementTests : EngineTestBase
                 $"{name}: something stands in the 1.2 m way {across:+0.00;-0.00} m from the wall");
         }
     }
+    /// <summary>Shut, the leaf fills its opening: across its whole width, from the knee to a garden gate's top, nobody walks or looks through.</summary>
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void TheShutLeafClosesItsOpeningFromKneeHeightUp(string name)
+    {
+        var refs = GameplayWorld.Build();
+        foreach (var d in refs.Doors.Values) DoorBuilder.Leaf(d).LocalRotation = Euler.FromEuler(0, 0, 0);
+        Host.Step(1);
+        var door = refs.Doors[name].GetComponent<SwingingDoor>();
+        var a = door.Hinge - door.LatchDirection * door.hingeInset;
+        var misses = new List<string>();
+        for (float along = 0.1f; along <= door.openingWidth - 0.1f; along += 0.2f)
+        foreach (float y in new[] { 0.3f, 0.9f, 1.4f })
+        {
+            var from = a + door.LatchDirection * along + door.SwingSide * 0.5f + new Vector3(0, y, 0);
+            if (!Phys.Raycast(from, -door.SwingSide, out _, 1f, LayerMask.GetMask(WorldLayers.Doors)))
+                misses.Add($"{along:0.0} m along, {y:0.0} m up");
+        }
+        Assert.True(misses.Count == 0, $"{name}: open through the shut leaf at {string.Join("; ", misses)}");
+    }
 }

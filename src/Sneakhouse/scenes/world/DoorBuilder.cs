@@ -39,7 +39,65 @@ internal static class DoorBuilder
     /// vector across the wall).
     /// </summary>
     public static GameObject Build(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
-        float width, Material leafMat, Material knobMat, bool open = false)
+        float width, Material leafMat, Material knobMat, bool open = false) =>
+        Build(name, parent, openingCenter, hingeSide, swingSide, width, LeafHeight, open, (leaf, length, up) =>
+        {
+            var panel = MeshRenderer.Create(name + "_panel", PrimitiveMesh.Box, leafMat, leaf);
+            panel.Transform.LocalPosition = new Vector3((length + HingeGap) * 0.5f, 0f, up * LeafHeight * 0.5f);
+            panel.Transform.LocalScale = new Vector3(length - HingeGap, LeafThickness, LeafHeight);
+            return panel.GameObject;
+        }, knobMat);
+
+    /// <summary>
+    /// A garden gate in a fence: the same swinging door, <paramref name="height"/> tall, its leaf a row of
+    /// upright boards with gaps between them, held by two rails and a brace on the face away from the side it
+    /// swings to (so the open gate still lies flat against the fence beside it). The leaf blocks as one board.
+    /// </summary>
+    public static GameObject BuildGate(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
+        float width, float height, Material boardMat, Material railMat, Material latchMat) =>
+        Build(name, parent, openingCenter, hingeSide, swingSide, width, height, false, (leaf, length, up) =>
+        {
+            // What stops people and sight: the whole leaf, drawn by its boards.
+            var solid = new GameObject(name + "_panel", leaf);
+            solid.Transform.LocalPosition = new Vector3((length + HingeGap) * 0.5f, 0f, up * height * 0.5f);
+            solid.Transform.LocalScale = new Vector3(length - HingeGap, LeafThickness, height);
+            solid.Layer = WorldLayers.Doors;
+
+            const float board = 0.12f, boardDepth = 0.035f, railDepth = 0.03f, rail = 0.1f, clearance = 0.06f;
+            int boards = Math.Max(2, (int)MathF.Round((length - HingeGap) / (board + 0.045f)));
+            float gap = (length - HingeGap - boards * board) / (boards - 1);
+            float boardHeight = height - clearance;
+            for (int i = 0; i < boards; i++)
+            {
+                var b = MeshRenderer.Create(name + "_board", PrimitiveMesh.Box, boardMat, leaf);
+                b.Transform.LocalPosition = new Vector3(HingeGap + board / 2f + i * (board + gap), 0f, up * (clearance + boardHeight / 2f));
+                b.Transform.LocalScale = new Vector3(board, boardDepth, boardHeight);
+            }
+            float face = -(boardDepth + railDepth) / 2f;
+            float low = clearance + 0.22f, high = height - 0.25f;
+            foreach (float z in new[] { low, high })
+            {
+                var r = MeshRenderer.Create(name + "_rail", PrimitiveMesh.Box, railMat, leaf);
+                r.Transform.LocalPosition = new Vector3((length + HingeGap) * 0.5f, face, up * z);
+                r.Transform.LocalScale = new Vector3(length - HingeGap - 0.04f, railDepth, rail);
+            }
+            // The brace climbs from the low rail at the hinge to the high rail at the latch.
+            float dx = length - HingeGap - 0.3f, dz = up * (high - low);
+            var brace = MeshRenderer.Create(name + "_brace", PrimitiveMesh.Box, railMat, leaf);
+            brace.Transform.LocalPosition = new Vector3((length + HingeGap) * 0.5f, face, up * (low + high) / 2f);
+            brace.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-dz, dx));
+            brace.Transform.LocalScale = new Vector3(MathF.Sqrt(dx * dx + dz * dz), railDepth, rail * 0.9f);
+            return solid;
+        }, latchMat);
+
+    private const float HingeGap = 0.01f;
+
+    /// <summary>
+    /// The door object, its leaf (whose look <paramref name="buildLeaf"/> makes from the leaf, its length
+    /// and which way its local z points: it returns the leaf's one solid), knobs on both faces and the volume.
+    /// </summary>
+    private static GameObject Build(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
+        float width, float height, bool open, Func<Transform, float, float, GameObject> buildLeaf, Material knobMat)
     {
         var latch = Vector3.Normalize(new Vector3(-hingeSide.X, 0f, -hingeSide.Z));
         var side = Vector3.Normalize(new Vector3(swingSide.X, 0f, swingSide.Z));
@@ -59,17 +117,14 @@ internal static class DoorBuilder
         leaf.Transform.LocalRotation = Euler.FromEuler(0f, 0f, open ? SwingingDoor.OpenPose : 0f);
 
         float length = width - HingeInset - LatchGap;
-        const float hingeGap = 0.01f;
-        var panel = MeshRenderer.Create(name + "_panel", PrimitiveMesh.Box, leafMat, leaf.Transform);
-        panel.Transform.LocalPosition = new Vector3((length + hingeGap) * 0.5f, 0f, up * LeafHeight * 0.5f);
-        panel.Transform.LocalScale = new Vector3(length - hingeGap, LeafThickness, LeafHeight);
-        panel.GameObject.Layer = WorldLayers.Doors;
-        panel.GameObject.AddComponent<BoxCollider>();
+        var solid = buildLeaf(leaf.Transform, length, up);
+        solid.Layer = WorldLayers.Doors;
+        solid.AddComponent<BoxCollider>();
 
         foreach (float face in new[] { -1f, 1f })
         {
             var knob = MeshRenderer.Create(name + "_knob", PrimitiveMesh.Sphere, knobMat, leaf.Transform);
-            knob.Transform.LocalPosition = new Vector3(length - 0.12f, face * 0.07f, up * 1.0f);
+            knob.Transform.LocalPosition = new Vector3(length - 0.12f, face * 0.07f, up * MathF.Min(1.0f, height - 0.35f));
             knob.Transform.LocalScale = new Vector3(0.08f, 0.08f, 0.08f);
         }
 

@@ -36,7 +36,7 @@ internal static class GardenBuilder
 
         Fences(t, m);
         WorldEdge(t, m);
-        refs.PassageGate = DoorBuilder.Build("PassageGate", t, PassageGate, -Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.Fence, m.Metal);
+        refs.PassageGate = DoorBuilder.BuildGate("PassageGate", t, PassageGate, -Vector3.UnitX, Vector3.UnitZ, DoorWidth, GateHeight, m.Fence, m.FencePost, m.DarkMetal);
         refs.PassageGate.AddComponent<SeeThrough>().Alpha = 0.25f;
         Trees(t, m);
         BuildShed(t, refs, m);
@@ -84,17 +84,52 @@ internal static class GardenBuilder
         WorldKit.BoxMinMax("FenceWest", t, new(LotMinX - 0.1f, 0, LotMinZ), new(LotMinX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
         WorldKit.BoxMinMax("FenceEast", t, new(LotMaxX - 0.1f, 0, LotMinZ), new(LotMaxX + 0.1f, fenceH, LotMaxZ), m.Fence, Solidity.Wall);
         // The east passage is a side yard closed off from the back garden by a tall fence.
-        WorldKit.BoxMinMax("EastPassageFence", t, new(MaxX, 0, MaxZ + 0.4f), new(LotMaxX, 1.9f, MaxZ + 0.6f), m.Fence, Solidity.Wall);
+        BoardFence(WorldKit.BoxMinMax("EastPassageFence", t, new(MaxX, 0, MaxZ + 0.4f), new(LotMaxX, 1.9f, MaxZ + 0.6f), m.Fence, Solidity.Wall), m);
         WorldKit.BoxMinMax("FenceBack", t, new(LotMinX, 0, LotMaxZ - 0.1f), new(LotMaxX, fenceH + 0.3f, LotMaxZ + 0.1f), m.Fence, Solidity.Wall);
-        // The west passage's fence at z = -6 with its gate, a tall plank door that swings into the passage.
+        // The west passage's fence at z = -6 with its gate, a boarded garden gate that swings into the passage.
         float g0 = PassageGate.X - DoorWidth / 2f, g1 = PassageGate.X + DoorWidth / 2f;
         var gateFence = WorldKit.Piece("WestGateFence", t, 0.25f).Transform;
-        WorldKit.BoxMinMax("WestGateFenceA", gateFence, new(LotMinX, 0, PassageGate.Z - 0.1f), new(g0, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
-        WorldKit.BoxMinMax("WestGateFenceB", gateFence, new(g1, 0, PassageGate.Z - 0.1f), new(MinX, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall);
-        WorldKit.Box("WestGatePostA", gateFence, new(g0 - 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
-        WorldKit.Box("WestGatePostB", gateFence, new(g1 + 0.08f, 1.1f, PassageGate.Z), new(0.16f, 2.2f, 0.24f), m.Fence, Solidity.Wall);
-        // The open gate lies against a short stretch of fence running into the passage.
+        BoardFence(WorldKit.BoxMinMax("WestGateFenceA", gateFence, new(LotMinX, 0, PassageGate.Z - 0.1f), new(g0, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall), m, endPost: false);
+        BoardFence(WorldKit.BoxMinMax("WestGateFenceB", gateFence, new(g1, 0, PassageGate.Z - 0.1f), new(MinX, fenceH, PassageGate.Z + 0.1f), m.Fence, Solidity.Wall), m, startPost: false);
+        WorldKit.Box("WestGatePostA", gateFence, new(g0 - 0.08f, GatePostHeight / 2f, PassageGate.Z), new(0.16f, GatePostHeight, 0.26f), m.FencePost, Solidity.Wall);
+        WorldKit.Box("WestGatePostB", gateFence, new(g1 + 0.08f, GatePostHeight / 2f, PassageGate.Z), new(0.16f, GatePostHeight, 0.26f), m.FencePost, Solidity.Wall);
+        // The open gate lies against a short stretch of fence running into the passage (no posts: they
+        // would stand into the open leaf).
         WorldKit.BoxMinMax("WestGateStop", t, new(g0 - 0.16f, 0, PassageGate.Z + 0.1f), new(g0 - 0.02f, fenceH, PassageGate.Z + 1.5f), m.Fence, Solidity.Wall);
+    }
+
+    private const float GateHeight = 1.45f, GatePostHeight = 1.65f;
+
+    /// <summary>
+    /// Dresses a plain fence box as a board fence: darker posts standing proud of it at most 2.4 m apart
+    /// (one at each end, unless a gate post stands there) and a cap rail along its top. Scenery only: the box
+    /// itself stops people and sight.
+    /// </summary>
+    private static void BoardFence(GameObject fence, WorldMaterials m, bool startPost = true, bool endPost = true)
+    {
+        var c = fence.Transform.Position;
+        var size = fence.Transform.LocalScale;
+        bool alongX = size.X >= size.Z;
+        float length = alongX ? size.X : size.Z, depth = alongX ? size.Z : size.X;
+        var along = alongX ? Vector3.UnitX : Vector3.UnitZ;
+        var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
+        // Boards and posts fade as one while they hide her (with the rest of the piece the fence is in, if any).
+        var dress = fence.Transform.Parent;
+        if (dress.GameObject.GetComponent<SeeThrough>() == null)
+        {
+            dress = WorldKit.Piece(fence.Name + "Run", dress, 0.25f).Transform;
+            fence.Transform.SetParent(dress);
+        }
+        const float post = 0.14f, proud = 0.05f, above = 0.1f, cap = 0.06f;
+        int bays = Math.Max(1, (int)MathF.Ceiling(length / 2.4f));
+        for (int i = startPost ? 0 : 1; i <= (endPost ? bays : bays - 1); i++)
+        {
+            float s = Math.Clamp(-length / 2f + i * length / bays, -length / 2f + post / 2f, length / 2f - post / 2f);
+            var at = c + along * s + Vector3.UnitY * ((size.Y + above) / 2f - size.Y / 2f);
+            WorldKit.Box("Post", dress, at, along * post + across * (depth + 2 * proud) + Vector3.UnitY * (size.Y + above), m.FencePost, Solidity.None);
+        }
+        var top = c + Vector3.UnitY * (size.Y / 2f + cap / 2f);
+        WorldKit.Box("Cap", dress, top, along * length + across * (depth + proud) + Vector3.UnitY * cap, m.FencePost, Solidity.None);
     }
 
     /// <summary>

@@ -35,7 +35,8 @@ internal sealed class WorldMaterials
     public readonly Material Bark = Tex(0.40f, 0.28f, 0.18f, TextureKind.Wood, 0.5f);
     public readonly Material Soil = Tex(0.36f, 0.26f, 0.18f, TextureKind.Stone, 0.8f);
     public readonly Material GraveStone = Tex(0.55f, 0.56f, 0.58f, TextureKind.Stone, 0.5f);
-    public readonly Material Fence = Tex(0.86f, 0.82f, 0.74f, TextureKind.Wood, 0.5f);
+    public readonly Material Fence = Tex(0.80f, 0.70f, 0.55f, TextureKind.Wood, 0.5f);
+    public readonly Material FencePost = Tex(0.52f, 0.42f, 0.30f, TextureKind.Wood, 0.5f);
     public readonly Material ShedWood = Tex(0.50f, 0.40f, 0.26f, TextureKind.Wood, 0.8f);
     public readonly Material Glass = new(new Vector4(0.60f, 0.80f, 0.95f, 0.45f)) { Transparent = true };
     public readonly Material CarRed = Plain(0.78f, 0.14f, 0.12f);
