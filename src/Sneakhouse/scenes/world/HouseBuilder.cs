@@ -57,7 +57,8 @@ internal static class HouseBuilder
         f.StandsInFor = upper.GetComponent<FloorLevel>();
         f.FootprintMin = upper.GetComponent<FloorLevel>().FootprintMin;
         f.FootprintMax = upper.GetComponent<FloorLevel>().FootprintMax;
-        float y0 = UpperFloorY - 0.22f, y1 = StoreyHeight + 0.1f, o = WallThickness / 2 + 0.05f;
+        // From just above the ceiling (sharing its underside, the two would flicker along the walls) up past the wall tops.
+        float y0 = UpperFloorY - 0.19f, y1 = StoreyHeight + 0.1f, o = WallThickness / 2 + 0.05f;
         var t = edge.Transform;
         WorldKit.BoxMinMax("RoofEdgeFront", t, new Vector3(MinX - o, y0, MinZ - o), new Vector3(MaxX + o, y1, MinZ + o), m.Roof, Solidity.None);
         WorldKit.BoxMinMax("RoofEdgeBack", t, new Vector3(MinX - o, y0, MaxZ - o), new Vector3(MaxX + o, y1, MaxZ + o), m.Roof, Solidity.None);
