@@ -2,6 +2,7 @@ using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Physics;
+using Sneakhouse.Platform.UI;
 using Sneakhouse.Scenes;
 
 namespace Sneakhouse.Tests.LevelFlow;
@@ -53,5 +54,28 @@ public sealed class LockedDoorTests : GameplaySceneTest
             Assert.DoesNotContain("DoorRattle", Effects);
             Assert.False(note.IsShown);
         }
+    }
+
+    [Fact]
+    public void ThePromptSaysWhetherTheButtonOpensOrShutsTheDoor()
+    {
+        // Level 2 is the dark house, where a door left open is hard to tell from a shut one.
+        LoadLevel(1);
+        StartLevel();
+        VELevelParameters.instance._Granny.SetActive(false);
+        var door = GameplayWorld.Current.Doors["StudyDoor"].GetComponent<SwingingDoor>();
+        var label = Screens._DoorInteractiveText.Transform.Find("Text").GameObject.GetComponent<Text>();
+        GameplayWorld.Current.Player.GetComponent<CharacterController>().Warp(door.OpeningCenter - door.SwingSide * 0.8f);
+        Assert.True(Host.StepUntil(() => Screens._DoorInteractiveText.ActiveInHierarchy, 1f, Frame));
+        Assert.Equal(VEPlayerTriggerHandler.OpenPrompt, label.Value);
+
+        Click("DoorButton");
+        Assert.True(Host.StepUntil(() => door.Angle > 80f, 4f, Frame), $"leaf at {door.Angle}");
+        Assert.True(Screens._DoorInteractiveText.ActiveInHierarchy);
+        Assert.Equal(VEPlayerTriggerHandler.ClosePrompt, label.Value);
+
+        Click("DoorButton");
+        Assert.True(Host.StepUntil(() => door.Angle < 10f, 4f, Frame), $"leaf at {door.Angle}");
+        Assert.Equal(VEPlayerTriggerHandler.OpenPrompt, label.Value);
     }
 }

@@ -30,7 +30,7 @@ public static partial class GameplayScreens
 
         var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, DoorPromptLift), UiColors.White, UiSprites.Panel, active: false);
         UiBuilder.Image(prompt, "Icon", UiPlacement.Anchored(UiPlacement.MiddleLeft, 96, 96, 14, 0), UiSprites.DoorHand);
-        UiBuilder.Label(prompt, "Text", "OPEN / CLOSE\nTHE DOOR", 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
+        UiBuilder.Label(prompt, "Text", VEPlayerTriggerHandler.OpenPrompt, 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
         UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
         manager._DoorInteractiveText = prompt;
 
