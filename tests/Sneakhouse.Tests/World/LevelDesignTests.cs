@@ -10,7 +10,8 @@ namespace Sneakhouse.Tests.World;
 /// <summary>
 /// The level design held as figures: the goal hidden from the start and met walking away from the
 /// camera, starts spread over the house and garden, the neighbour's patrol on the way, a careless
-/// player caught, and the last level's neighbour coming for her. Each test prints its figures.
+/// player caught, no level a quick walk even for one who knows the way, and the last level's
+/// neighbour coming for her. Each test prints its figures.
 /// </summary>
 public sealed class LevelDesignTests : EngineTestBase
 {
@@ -19,6 +20,8 @@ public sealed class LevelDesignTests : EngineTestBase
     private const float PatrolReach = 3f;
     private const int MaxStartsPerArea = 2;
     private const int MinCarelessCaught = 10;
+    /// <summary>Even knowing the way and meeting nobody, no level is won quicker than this.</summary>
+    private const float MinStraightWalk = 15f;
     /// <summary>Seconds from the "!" to the catch that a careless player gets at least, in most of his catches.</summary>
     private const float MinWarning = 1.4f;
     private const int MinWarnedCatches = 10;
@@ -71,10 +74,11 @@ public sealed class LevelDesignTests : EngineTestBase
     }
 
     [Fact]
-    public void ACarelessPlayerIsCaughtInMostLevels()
+    public void ACarelessPlayerIsCaughtInMostLevelsAndNoLevelIsAQuickWalk()
     {
         var caught = new List<int>();
-        _out.WriteLine("level  careless bot");
+        var quick = new List<string>();
+        _out.WriteLine("level  careless bot                                   the same way, nobody about");
         for (int i = 0; i < LevelPlan.All.Length; i++)
         {
             TestReset.Game();
@@ -82,11 +86,28 @@ public sealed class LevelDesignTests : EngineTestBase
             var h = new WorldHarness(host);
             h.Play(i, BotMode.Careless, GTGameEconomy.LevelsTimeArr[i]);
             string outcome = AutoplayResult.Finished ? $"{(AutoplayResult.Won ? "won" : "lost")} ({AutoplayResult.Reason}) after {AutoplayResult.GameTime:0.0} s" : "not finished";
-            _out.WriteLine($"{i + 1,5}  {outcome}");
             if (AutoplayResult.Finished && !AutoplayResult.Won && AutoplayResult.Reason == "caught by the neighbour") caught.Add(i + 1);
+            float straight = StraightWalk(i);
+            _out.WriteLine($"{i + 1,5}  {outcome,-45}  {straight,5:0.0} s");
+            if (straight < MinStraightWalk) quick.Add($"level {i + 1} in {straight:0.0} s");
         }
         _out.WriteLine($"caught in {caught.Count} of {LevelPlan.All.Length}: levels {string.Join(", ", caught)}");
         Assert.True(caught.Count >= MinCarelessCaught, $"the careless bot was caught in {caught.Count} levels ({string.Join(", ", caught)}), at least {MinCarelessCaught} wanted");
+        Assert.True(quick.Count == 0, $"walked straight there with nobody about (at least {MinStraightWalk} s wanted): {string.Join(", ", quick)}");
+    }
+
+    /// <summary>Seconds the careless bot takes with the neighbour gone: the way straight there, doors included.</summary>
+    private static float StraightWalk(int level)
+    {
+        TestReset.Game();
+        using var host = new Sneakhouse.Platform.Hosting.HeadlessHost();
+        var h = new WorldHarness(host);
+        h.StartLevel(level);
+        VELevelParameters.instance._Granny.SetActive(false);
+        h.Bot = PlayingBot.Attach(h.Refs.Player, BotMode.Careless);
+        host.StepUntil(() => AutoplayResult.Finished, GTGameEconomy.LevelsTimeArr[level], WorldHarness.Dt);
+        Assert.True(AutoplayResult.Finished && AutoplayResult.Won, $"level {level + 1}: the way straight there, nobody about, did not win");
+        return (float)AutoplayResult.GameTime;
     }
 
     [Fact]

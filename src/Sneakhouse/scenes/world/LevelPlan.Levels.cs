@@ -45,21 +45,23 @@ internal sealed partial record LevelPlan
         new()
         {
             // The treasure map on the bed in bedroom two: in by the front door and up the stairs while he
-            // is out in the garden (he comes in by the back door to the foot of the stairs).
+            // is out at the back (he walks from just outside the back door to the foot of the stairs,
+            // so walking straight in meets him in the hall).
             Name = "Level03",
             Start = Area.FrontYard.At(16f, -16.5f),
             Destination = new(ItemKind.MapPiece, Area.BedroomTwo.At(3.5f, -4.0f)) { Volume = new(1.8f, 2f, 1.2f), ItemOffset = new(0, 0.63f, 0.85f) },
-            Patrol = new(Area.BackGarden.At(6f, 17f), Area.Hall.At(-0.5f, -5f)),
+            Patrol = new(Area.BackGarden.At(6f, 10f), Area.Hall.At(-0.5f, -5f)),
             Win = new(WinScene.PickUp, WinSet.Bed, PickUpShot, 4f),
         },
         new()
         {
             // The other map piece, on the ground floor: on the store room's table, in through the living
-            // room's archway (the hall door to the store room is locked); he comes in from the garden.
+            // room's archway (the hall door to the store room is locked); he comes in from the garden to
+            // the front of the hall just as someone who goes straight down the stairs gets there.
             Name = "Level04",
             Start = Area.BedroomOne.At(-6.8f, -6.6f),
             Destination = new(ItemKind.MapPiece, Area.StoreRoom.At(-5.5f, 2.7f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.72f, 0.9f) },
-            Patrol = new(Area.BackGarden.At(6f, 24f), Area.Hall.At(-0.5f, -4f)),
+            Patrol = new(Area.BackGarden.At(6f, 14f), Area.Hall.At(-0.5f, -5.5f)),
             LockedDoors = new[] { "StoreDoor" },
             Win = new(WinScene.PickUp, WinSet.LowTable, PickUpShot, 4f),
         },
