@@ -74,7 +74,7 @@ public sealed class ViewRules
     public static float ThinGone { get; set; } = 0.4f;
 
     /// <summary>A faded piece nearer the camera than this...</summary>
-    public static float GhostNear { get; set; } = 1.6f;
+    public static float GhostNear { get; set; } = 2.5f;
 
     /// <summary>...filling this share of the picture or more is not drawn: a see-through slab beside the
     /// camera only hangs a pale veil over a corner of the picture.</summary>
