@@ -66,6 +66,10 @@ public sealed class ViewRules
     /// <summary>...seen edge on while the camera is within this height of it.</summary>
     public static float LayerBand { get; set; } = 0.35f;
 
+    /// <summary>Within this height of a layer the camera sees it edge on however far it reaches: a bare
+    /// sliver across the picture (the landing's floor from half way up the stairs).</summary>
+    public static float EdgeOnBand { get; set; } = 0.15f;
+
     /// <summary>A faded piece filling more than this share of the picture starts to thin out...</summary>
     public static float ThinFrom { get; set; } = 0.25f;
 
@@ -340,6 +344,7 @@ public sealed class ViewRules
         if (size.Y > LayerThickness && size.X <= PostThickness && size.Z <= PostThickness)
             return dx * dx + dz * dz < PostReach * PostReach && Vector3.Dot(d, _forward) < _subjectDepth;
         if (size.Y > LayerThickness || (size.X < 2 * CrowdRadius && size.Z < 2 * CrowdRadius)) return false;
+        if (_eye.Y >= min.Y - EdgeOnBand && _eye.Y <= max.Y + EdgeOnBand) return true;
         if (_eye.Y < min.Y - LayerBand || _eye.Y > max.Y + LayerBand) return false;
         return dx * dx + dz * dz < CrowdReach * CrowdReach;
     }

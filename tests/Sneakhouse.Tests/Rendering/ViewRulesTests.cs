@@ -165,6 +165,7 @@ public class ViewRulesTests : EngineTestBase
         Shape("ceiling", new Vector3(0, 2.78f, -1f), new Vector3(10, 0.04f, 12)); // over her too
         Shape("post beside", new Vector3(-0.9f, 2f, -3.8f), new Vector3(0.15f, 4, 0.15f)); // a lamp post by the camera's side
         Shape("post ahead", new Vector3(1.2f, 2f, -1.5f), new Vector3(0.15f, 4, 0.15f)); // 3 m on, beside her
+        Shape("landing", new Vector3(0, 2.25f, 3f), new Vector3(4, 0.1f, 4)); // a floor at the camera's height 5.5 m on: a sliver
         Host.Step();
 
         var drawn = Drawn(cam);
@@ -174,6 +175,7 @@ public class ViewRulesTests : EngineTestBase
         Assert.Equal(1f, Alpha(drawn, "ceiling"));
         Assert.InRange(Alpha(drawn, "post beside"), 0f, ViewRules.CrowdAlpha);
         Assert.Equal(1f, Alpha(drawn, "post ahead"));
+        Assert.InRange(Alpha(drawn, "landing"), 0f, ViewRules.CrowdAlpha);
     }
 
     [Fact]
