@@ -175,12 +175,14 @@ internal sealed partial record LevelPlan
         },
         new()
         {
-            // He is coming after her: his patrol ends where she starts, so he walks from the back fence
-            // to the shed; the phone is by the bed upstairs, through the kitchen and the study.
+            // He is coming after her: his patrol ends where she starts, so he walks across the garden
+            // from its west side to the shed, and one who stays put is found some nine seconds in (a
+            // moment to read the objective and look round); the phone is by the bed upstairs, through
+            // the kitchen and the study.
             Name = "Level15",
             Start = Area.Shed.At(12f, 19.5f),
             Destination = new(ItemKind.Phone, Area.BedroomTwo.At(5.0f, -2.7f)) { Volume = new(1.6f, 2f, 1.4f), ItemOffset = new(0, 0.62f, 1.15f) },
-            Patrol = new(Area.BackGarden.At(16f, 8f), Area.Shed.At(12f, 19.5f)),
+            Patrol = new(Area.BackGarden.At(-8f, 14f), Area.Shed.At(12f, 19.5f)),
             ChasedFromStart = true,
             LockedDoors = new[] { "KitchenDoor" },
             Win = new(WinScene.Spell, WinSet.LivingRoom, new(new(0.2f, 1.45f, -3.3f), new(0.2f, 1.0f, 0.2f), 48f), 5f),
