@@ -113,14 +113,16 @@ public static partial class MenusScene
         {
             btnImgList = new[] { UiSprites.SoundOn, UiSprites.SoundOff, UiSprites.MusicOn, UiSprites.MusicOff },
         });
+        // Two sections side by side, each under its own heading, with the same label size.
+        UiBuilder.Label(dialog, "AudioLabel", "AUDIO", 30, FrontendUi.TitleColor, TextAnchor.MiddleLeft, UiPlacement.At(110, 92, 300, 44), bold: true);
         Image Row(string label, string name, float y, Sprite icon, Action click)
         {
-            UiBuilder.Label(dialog, name + "Label", label, 40, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(110, y, 260, 96), bold: true);
-            var b = UiBuilder.IconButton(dialog, name, UiPlacement.At(400, y, 110, 96), UiSprites.ButtonBlue, icon, click, 0.16f);
+            UiBuilder.Label(dialog, name + "Label", label, 28, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(110, y, 260, 96), bold: true);
+            var b = UiBuilder.IconButton(dialog, name, UiPlacement.At(380, y, 110, 96), UiSprites.ButtonBlue, icon, click, 0.16f);
             return b.Transform.Find("Icon").GameObject.GetComponent<Image>();
         }
-        settings.soundImg = Row("SOUND", "SoundToggle", 108, UiSprites.SoundOn, settings.SoundBtnClick);
-        settings.musicImg = Row("MUSIC", "MusicToggle", 222, UiSprites.MusicOn, settings.MusicBtnClick);
+        settings.soundImg = Row("SOUND", "SoundToggle", 146, UiSprites.SoundOn, settings.SoundBtnClick);
+        settings.musicImg = Row("MUSIC", "MusicToggle", 262, UiSprites.MusicOn, settings.MusicBtnClick);
         GraphicsSection(screen, dialog);
         back = FrontendUi.TextButton(dialog, "SettingsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 76, 0, -30),
             UiSprites.ButtonGreen, () => manager.backToMainMenuFrom(screen));
