@@ -19,7 +19,10 @@ public static class GameplayWorld
 
     public const float CameraDistance = 4.5f;
     public const float CameraHeight = 2.2f;
-    public const float CameraHeightDamping = 4f;
+    // Eases her height changes out, yet keeps close behind on the stairs (about 0.17 m at her running
+    // pace): coming down, a camera lagging higher would come level with the ground floor's ceiling, which
+    // is then drawn faint and opens the hall to the sky.
+    public const float CameraHeightDamping = 8f;
 
     private static GameplayWorldRefs _last;
 
