@@ -63,12 +63,14 @@ internal sealed class FrameComposer : IDisposable
             _still.Show(width, height);
             _ui.DrawLive();
             WorldReused = StillUiReused = true;
+            WarmUp(width, height, sw, sh);
             return;
         }
         DrawWorld(width, height, sw, sh, still);
         if (!stillUi)
         {
             _ui.DrawAll();
+            if (WorldReused) WarmUp(width, height, sw, sh);
             return;
         }
         // Still elements first, then the live ones: no still element covers a live one, so the order holds.
@@ -77,6 +79,24 @@ internal sealed class FrameComposer : IDisposable
         _ui.StillLayerCached();
         _stillHeld = true;
         _ui.DrawLive();
+    }
+
+    /// <summary>Time a kept frame may spend getting the lighting program's variants ready (see <see cref="SceneRenderer.WarmUp"/>).</summary>
+    public const double WarmBudgetMs = 3;
+
+    /// <summary>In a frame whose world was shown from a kept picture: the world's next drawing should not wait on the driver.</summary>
+    private void WarmUp(int width, int height, int sw, int sh)
+    {
+        bool scaled = sw != width || sh != height;
+        if (!scaled)
+        {
+            _scene.WarmUp(WarmBudgetMs, target: 1);
+            return;
+        }
+        if (!_scaled.Exists) return;
+        _scaled.Begin();
+        _scene.WarmUp(WarmBudgetMs, target: 2);
+        _scaled.End();
     }
 
     private void DrawWorld(int width, int height, int sw, int sh, bool still)

@@ -47,6 +47,9 @@ internal sealed class LightingProgram : IDisposable
             : flat ? (textured ? _flatTextured : _flatPlain)
             : textured ? _textured : _plain)[ShaderSource.VariantIndex(lights)];
 
+    /// <summary>Every variant there is.</summary>
+    public IEnumerable<LightingVariant> Variants => All;
+
     private IEnumerable<LightingVariant> All => _textured.Concat(_plain).Concat(_flatTextured).Concat(_flatPlain).Concat(_mappedTextured).Concat(_mappedPlain);
 
     /// <summary>Per-frame values for every variant (all in the drawing library's space).</summary>

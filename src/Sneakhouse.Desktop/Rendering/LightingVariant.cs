@@ -23,6 +23,7 @@ internal sealed class LightingVariant : IDisposable
     {
         Lights = lights;
         Lightmapped = lightmapped;
+        Textured = textured;
         Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex(lightmapped, flat), ShaderSource.Fragment(lights, textured, lightmapped, flat));
         IsValid = Raylib.IsShaderValid(Shader);
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -48,6 +49,9 @@ internal sealed class LightingVariant : IDisposable
 
     /// <summary>Reads the static lamps' light from the light map (its point lights are the live ones).</summary>
     public bool Lightmapped { get; }
+
+    /// <summary>Reads the surface's texture (false: plain colour).</summary>
+    public bool Textured { get; }
 
     public Shader Shader { get; }
 

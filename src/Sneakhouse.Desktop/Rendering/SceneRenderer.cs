@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _pointCount;
     private readonly SceneSnapshot _snapshot = new();
     private readonly StaticLighting _static;
+    private readonly VariantWarmup _warmup;
     private Camera _cam;
     private Camera3D _view;
     private Vector3 _eye, _sunDir, _sunColor;
@@ -40,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_program.IsValid) Platform.Logging.Log.Error("Lighting shader did not compile; drawing with the default one");
         _meshes = new MeshLibrary();
         _static = new StaticLighting(_meshes.Get(PrimitiveMesh.Box), _meshes.Get(PrimitiveMesh.Plane));
+        _warmup = new VariantWarmup(_program);
         _materials = new Raylib_cs.Material[TextureKinds];
         _textures = new Texture2D[TextureKinds];
         for (int i = 0; i < TextureKinds; i++)
@@ -172,6 +174,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (ref readonly var item in _list.Blended) DrawOne(in item);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>True once every variant of the lighting program has drawn in this kind of target (see <see cref="WarmUp"/>).</summary>
+    public bool WarmedUp => !_program.IsValid || _warmup.Done;
+
+    /// <summary>
+    /// Lets variants of the lighting program that have not drawn yet draw once, without touching the
+    /// picture, for up to about <paramref name="budgetMs"/>: call in frames with time to spare (a kept
+    /// world), into the target the world is drawn in (<paramref name="target"/> tells targets apart).
+    /// </summary>
+    public void WarmUp(double budgetMs, int target)
+    {
+        if (!_program.IsValid || !_warmup.Needed(_lowQuality, target)) return;
+        for (int i = 0; i < _materials.Length; i++) _materials[i].Maps[(int)MaterialMapIndex.Metalness].Texture = _static.Atlas;
+        var view = _cam != null ? _view : new Camera3D { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f, Projection = CameraProjection.Perspective };
+        _warmup.Step(budgetMs, view, _meshes.Get(PrimitiveMesh.Box), _materials[(int)TextureKind.None + 1], _materials[(int)TextureKind.None], _lowQuality, target);
     }
 
     /// <summary>The prepared frame is not drawn (its picture is already on hand); it stays until the next <see cref="Prepare"/>.</summary>

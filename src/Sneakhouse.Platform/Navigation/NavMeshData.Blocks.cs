@@ -6,6 +6,7 @@ namespace Sneakhouse.Platform.Navigation;
 public sealed partial class NavMeshData
 {
     private readonly List<int> _blocked = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> _blockBoxes = new();
 
     /// <summary>Walkable cells taken out by <see cref="Block"/> and not yet given back.</summary>
     public int BlockedCount => _blocked.Count;
@@ -17,6 +18,7 @@ public sealed partial class NavMeshData
     /// </summary>
     public int Block(Vector3 min, Vector3 max)
     {
+        _blockBoxes.Add((min, max));
         int taken = Take(min, max);
         if (taken > 0) Relink();
         return taken;
@@ -29,9 +31,34 @@ public sealed partial class NavMeshData
     public int BlockAll(IReadOnlyList<(Vector3 Min, Vector3 Max)> boxes)
     {
         int taken = 0;
-        foreach (var (min, max) in boxes) taken += Take(min, max);
+        foreach (var (min, max) in boxes)
+        {
+            _blockBoxes.Add((min, max));
+            taken += Take(min, max);
+        }
         if (taken > 0) Relink();
         return taken;
+    }
+
+    /// <summary>
+    /// Makes the boxes the only ones taken out: the same boxes as already taken, in the same order,
+    /// change nothing (no relinking), so the blocks can be set up ahead of time, for instance while a
+    /// level is built, and asked for again when it starts. Returns whether anything changed.
+    /// </summary>
+    public bool SetBlocks(IReadOnlyList<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        if (SameBoxes(boxes)) return false;
+        ClearBlocks();
+        if (boxes.Count > 0) BlockAll(boxes);
+        return true;
+    }
+
+    private bool SameBoxes(IReadOnlyList<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        if (boxes.Count != _blockBoxes.Count) return false;
+        for (int i = 0; i < boxes.Count; i++)
+            if (boxes[i] != _blockBoxes[i]) return false;
+        return true;
     }
 
     private int Take(Vector3 min, Vector3 max)
@@ -60,6 +87,7 @@ public sealed partial class NavMeshData
     /// <summary>Gives back every cell taken by <see cref="Block"/>.</summary>
     public void ClearBlocks()
     {
+        _blockBoxes.Clear();
         if (_blocked.Count == 0) return;
         foreach (int i in _blocked) Passable[i] = true;
         _blocked.Clear();

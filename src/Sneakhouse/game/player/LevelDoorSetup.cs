@@ -19,7 +19,6 @@ public class LevelDoorSetup : Component
     public override void Awake()
     {
         var mesh = NavMesh.Current;
-        mesh?.ClearBlocks();
         var blocked = new List<(Vector3, Vector3)>();
         foreach (var door in allDoors)
         {
@@ -31,9 +30,30 @@ public class LevelDoorSetup : Component
             if (swing == null) continue;
             swing.locked = locked;
             swing.Settle();
-            if (locked && mesh != null) blocked.Add(swing.OpeningBounds(BlockedDepth));
+            if (locked) blocked.Add(swing.OpeningBounds(BlockedDepth));
         }
-        // All at once: the grid's links are worked out again once, not once a door.
-        if (blocked.Count > 0) mesh.BlockAll(blocked);
+        // All at once: the grid's links are worked out again once, not once a door; and not at all
+        // when BlockWays already took these openings out while the level was built.
+        mesh?.SetBlocks(blocked);
+    }
+
+    /// <summary>
+    /// Takes the locked doors' openings out of the navigation grid ahead of the level's start (the
+    /// grid's links take a few milliseconds to work out again, which the frame that starts the level
+    /// should not pay); the start then finds them taken and keeps them.
+    /// </summary>
+    public void BlockWays()
+    {
+        var mesh = NavMesh.Current;
+        if (mesh == null) return;
+        // In the same order as Awake lists them, so the start sees the same boxes.
+        var blocked = new List<(Vector3, Vector3)>();
+        foreach (var door in allDoors)
+        {
+            if (door == null || door.Transform.ChildCount == 0 || Array.IndexOf(lockedDoors, door) < 0) continue;
+            var swing = door.GetComponent<SwingingDoor>();
+            if (swing != null) blocked.Add(swing.OpeningBounds(BlockedDepth));
+        }
+        mesh.SetBlocks(blocked);
     }
 }

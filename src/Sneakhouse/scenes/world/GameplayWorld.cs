@@ -77,6 +77,8 @@ public static class GameplayWorld
         FadePieces.BindAttachments(0.12f, house.Root.Transform, garden.Root.Transform, levels.Transform);
 
         BakeNavigation();
+        // The chosen level's locked doors come out of the grid now, not in the frame that starts it.
+        refs.LevelRoots[Math.Clamp(GTSessionManager._selectedLvl, 0, refs.LevelRoots.Length - 1)].GetComponent<LevelDoorSetup>()?.BlockWays();
         _last = refs;
         return refs;
     }
