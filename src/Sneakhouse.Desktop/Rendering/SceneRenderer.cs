@@ -167,7 +167,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _program.SetFrame(RenderSpace.Point(_eye), RenderSettings.AmbientColor, RenderSpace.Point(_sunDir), _sunColor,
             cam.FogColor, Math.Max(0f, cam.FogDensity));
         for (int i = 0; i < _materials.Length; i++) _materials[i].Maps[(int)MaterialMapIndex.Metalness].Texture = _static.Atlas;
+        // Opaque surfaces replace what lies behind them (their alpha is exactly one), so they are drawn
+        // without blending: the same pixels, and the rasteriser need not read the picture back.
+        Rlgl.DisableColorBlend();
         foreach (ref readonly var item in _list.Opaque) DrawOne(in item);
+        Rlgl.EnableColorBlend();
         DrawSubject();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -9,12 +9,12 @@ namespace Sneakhouse.Desktop.Rendering;
 /// a program for the state it is drawn with the first time it draws (a few milliseconds each), so the
 /// first frame of a level, which needs variants the objective screen did not (a live lamp over the
 /// light map, a door swinging), paid for several at once. Here each variant draws once in each pass
-/// (depth written or not, with a texture or without), a few a frame in frames that have time to
+/// (blended or not, depth written or not, with a texture or without), a few a frame in frames that have time to
 /// spare, with every vertex in one point: nothing reaches the picture.
 /// </summary>
 internal sealed class VariantWarmup
 {
-    private readonly List<(LightingVariant Variant, bool Textured, bool DepthWrite)> _jobs = new();
+    private readonly List<(LightingVariant Variant, bool Textured, bool Blend, bool DepthWrite)> _jobs = new();
     private int _next;
     private bool _lowQuality;
     private int _target;
@@ -24,8 +24,10 @@ internal sealed class VariantWarmup
         // Those a level's start needs first: the light map with a live lamp or two, then the rest.
         foreach (var variant in program.Variants.OrderBy(v => v.Lightmapped ? 0 : 1).ThenBy(v => v.Lights))
         {
-            _jobs.Add((variant, variant.Textured, true));
-            _jobs.Add((variant, variant.Textured, false));
+            // The passes of a frame: opaque (no blending), the subject (blending, depth written), blended.
+            _jobs.Add((variant, variant.Textured, false, true));
+            _jobs.Add((variant, variant.Textured, true, true));
+            _jobs.Add((variant, variant.Textured, true, false));
         }
     }
 
@@ -54,13 +56,15 @@ internal sealed class VariantWarmup
         Raylib.BeginMode3D(view);
         while (_next < _jobs.Count)
         {
-            var (variant, isTextured, depthWrite) = _jobs[_next++];
+            var (variant, isTextured, blend, depthWrite) = _jobs[_next++];
             var material = isTextured ? textured : plain;
             var shader = material.Shader;
             material.Shader = variant.Shader;
+            if (!blend) Rlgl.DisableColorBlend();
             if (!depthWrite) Rlgl.DisableDepthMask();
             Raylib.DrawMesh(mesh, material, point);
             if (!depthWrite) Rlgl.EnableDepthMask();
+            if (!blend) Rlgl.EnableColorBlend();
             material.Shader = shader;
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }

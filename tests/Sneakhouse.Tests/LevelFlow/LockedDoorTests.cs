@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Physics;
 using Sneakhouse.Platform.UI;
 using Sneakhouse.Scenes;
@@ -77,5 +78,24 @@ public sealed class LockedDoorTests : GameplaySceneTest
         Click("DoorButton");
         Assert.True(Host.StepUntil(() => door.Angle < 10f, 4f, Frame), $"leaf at {door.Angle}");
         Assert.Equal(VEPlayerTriggerHandler.OpenPrompt, label.Value);
+    }
+
+    /// <summary>
+    /// The locked door's opening leaves the walk grid while the level is built, behind the objective
+    /// screen, so the frame that starts the level has nothing to work out again; it stays out in play.
+    /// </summary>
+    [Fact]
+    public void ALockedDoorIsOutOfTheWalkGridBeforeTheLevelStartsAndStaysOut()
+    {
+        LoadLevel(0);
+        var door = GameplayWorld.Current.Doors["FrontDoor"].GetComponent<SwingingDoor>();
+        var mesh = NavMesh.Current;
+        int taken = mesh.BlockedCount;
+        Assert.True(taken > 0);
+        Assert.False(mesh.IsWalkable(door.OpeningCenter));
+        StartLevel();
+        Assert.Same(mesh, NavMesh.Current);
+        Assert.Equal(taken, mesh.BlockedCount);
+        Assert.False(mesh.IsWalkable(door.OpeningCenter));
     }
 }

@@ -150,9 +150,24 @@ public class NavMeshPathTests : EngineTestBase
         Assert.InRange(path.Length, 5.9f, 6.1f);
 
         // Both at once (a level's locked doors): the same as one after the other.
-        Assert.True(mesh.BlockAll(new[] { (new Vector3(2, -0.5f, 4.8f), new Vector3(3.4f, 0.5f, 5.4f)), (new Vector3(7, -0.5f, 4.8f), new Vector3(8.4f, 0.5f, 5.4f)) }) > 0);
+        var both = new[] { (new Vector3(2, -0.5f, 4.8f), new Vector3(3.4f, 0.5f, 5.4f)), (new Vector3(7, -0.5f, 4.8f), new Vector3(8.4f, 0.5f, 5.4f)) };
+        Assert.True(mesh.BlockAll(both) > 0);
         NavMesh.CalculatePath(from, to, path);
         Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        // Set ahead of time (while a level is built) and asked for again at its start: nothing changes;
+        // other boxes replace them, none give everything back.
+        int taken = mesh.BlockedCount;
+        Assert.False(mesh.SetBlocks(both));
+        Assert.Equal(taken, mesh.BlockedCount);
+        Assert.True(mesh.SetBlocks(both[..1]));
+        NavMesh.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Length > 10f, $"length {path.Length}");
+        Assert.True(mesh.SetBlocks(Array.Empty<(Vector3, Vector3)>()));
+        Assert.Equal(0, mesh.BlockedCount);
+        Assert.True(mesh.SetBlocks(both));
+        Assert.Equal(taken, mesh.BlockedCount);
     }
 
     [Fact]
