@@ -177,6 +177,7 @@ public sealed class NeighbourDoorTests : EngineTestBase
         var setup = root.GetComponent<LevelDoorSetup>();
         setup.openDoors = Array.Empty<GameObject>();
         setup.lockedDoors = Array.Empty<GameObject>();
+        setup.BlockWays(); // the grid was set for the level's own locked doors when the world was built
         var door = h.Refs.Doors[name].GetComponent<SwingingDoor>();
         Assert.True(PatrolAcross(door, out var front, out var back), $"{name}: no way through it between two free spots in front of it and behind it");
         var level = root.GetComponent<VELevelParameters>();
