@@ -58,7 +58,7 @@ public sealed class LockedDoorTests : GameplaySceneTest
     }
 
     [Fact]
-    public void ThePromptSaysWhetherTheButtonOpensOrShutsTheDoor()
+    public void ThePromptSaysWhetherTheButtonOpensOrShutsWhichDoor()
     {
         // Level 2 is the dark house, where a door left open is hard to tell from a shut one.
         LoadLevel(1);
@@ -68,16 +68,28 @@ public sealed class LockedDoorTests : GameplaySceneTest
         var label = Screens._DoorInteractiveText.Transform.Find("Text").GameObject.GetComponent<Text>();
         GameplayWorld.Current.Player.GetComponent<CharacterController>().Warp(door.OpeningCenter - door.SwingSide * 0.8f);
         Assert.True(Host.StepUntil(() => Screens._DoorInteractiveText.ActiveInHierarchy, 1f, Frame));
-        Assert.Equal(VEPlayerTriggerHandler.OpenPrompt, label.Value);
+        Assert.Equal("OPEN THE\nSTUDY DOOR", label.Value);
 
         Click("DoorButton");
         Assert.True(Host.StepUntil(() => door.Angle > 80f, 4f, Frame), $"leaf at {door.Angle}");
         Assert.True(Screens._DoorInteractiveText.ActiveInHierarchy);
-        Assert.Equal(VEPlayerTriggerHandler.ClosePrompt, label.Value);
+        Assert.Equal("CLOSE THE\nSTUDY DOOR", label.Value);
 
         Click("DoorButton");
         Assert.True(Host.StepUntil(() => door.Angle < 10f, 4f, Frame), $"leaf at {door.Angle}");
-        Assert.Equal(VEPlayerTriggerHandler.OpenPrompt, label.Value);
+        Assert.Equal("OPEN THE\nSTUDY DOOR", label.Value);
+
+        // Every door of the world has a name of its own, and the longest still fits the prompt on two lines.
+        var box = label.GetComponent<RectTransform>().Rect;
+        foreach (var name in GameplayWorld.Current.Doors.Keys.Append("PassageGate"))
+        {
+            Assert.NotEqual(DoorCaptions.Fallback, DoorCaptions.For(name));
+            label.Value = DoorCaptions.Prompt(true, name);
+            var lines = label.Layout(box);
+            Assert.Equal(2, lines.Count);
+            Assert.All(lines, l => Assert.True(l.Width <= box.Width + 0.5f, $"'{l.Text}' is wider than the prompt"));
+            Assert.True(lines[^1].Y + lines[^1].FontSize <= box.Bottom + 2f, $"'{label.Value}' runs out of the prompt");
+        }
     }
 
     /// <summary>

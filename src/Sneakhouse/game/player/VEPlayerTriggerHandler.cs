@@ -15,9 +15,6 @@ public partial class VEPlayerTriggerHandler
     private const float OpenPose = 90f;
     private const float OpenThreshold = 45f;
 
-    /// <summary>The door prompt's words: what the button does to the door she stands at.</summary>
-    public const string OpenPrompt = "OPEN\nTHE DOOR";
-    public const string ClosePrompt = "CLOSE\nTHE DOOR";
 
     public GTGamePlayUIManager _UIManager;
     public float OpenAngleAmount = 88f;
@@ -137,16 +134,17 @@ public partial class VEPlayerTriggerHandler
     }
 
     /// <summary>
-    /// Words the prompt by what a press would do to this door: a leaf past half-way is shut by it,
-    /// any other is opened. In the dark, or with a door the neighbour left open, the player cannot
-    /// always tell, and a press that shuts the door in her face reads as a door that will not open.
+    /// Words the prompt by what a press would do to this door, and names the door: a leaf past
+    /// half-way is shut by it, any other is opened. In the dark, or with a door the neighbour left
+    /// open, the player cannot always tell, and a press that shuts the door in her face reads as a
+    /// door that will not open.
     /// </summary>
     private void SayWhatThePromptDoes(Transform doorParent)
     {
         if (doorParent == null || doorParent.ChildCount == 0 || _UIManager?._DoorInteractiveText == null) return;
         _promptLabel ??= _UIManager._DoorInteractiveText.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         if (_promptLabel == null) return;
-        string words = doorParent.GetChild(0).LocalEulerAngles.Z > OpenThreshold ? ClosePrompt : OpenPrompt;
+        string words = DoorCaptions.Prompt(doorParent.GetChild(0).LocalEulerAngles.Z > OpenThreshold, doorParent.GameObject.Name);
         if (_promptLabel.Value != words) _promptLabel.Value = words;
     }
 

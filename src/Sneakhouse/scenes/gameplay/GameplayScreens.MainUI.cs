@@ -30,7 +30,10 @@ public static partial class GameplayScreens
 
         var prompt = UiBuilder.Panel(main, "DoorInteractiveText", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, DoorPromptLift), UiColors.White, UiSprites.Panel, active: false);
         UiBuilder.Image(prompt, "Icon", UiPlacement.Anchored(UiPlacement.MiddleLeft, 96, 96, 14, 0), UiSprites.DoorHand);
-        UiBuilder.Label(prompt, "Text", VEPlayerTriggerHandler.OpenPrompt, 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
+        var words = UiBuilder.Label(prompt, "Text", DoorCaptions.Prompt(false, null), 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
+        words.Wrap = false;
+        words.AutoShrink = true;
+        words.MinFontSize = 18;
         UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
         manager._DoorInteractiveText = prompt;
 
