@@ -112,6 +112,7 @@ public sealed class RenderList
             if (ofSubject) hits = ViewHit.None;
             else if (piece != null) piece.Mark(Rules.Frame, hits, min, max, nearest);
             else if (Rules.Crowds(min, max)) hits |= ViewHit.Crowd;
+            if (!ofSubject && Rules.Overhangs(min, max, nearest)) hits |= ViewHit.Gone;
             if (pending == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
             ref var p = ref _pending[pending++];
             p.Piece = piece;

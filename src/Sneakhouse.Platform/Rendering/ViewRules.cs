@@ -54,6 +54,16 @@ public sealed class ViewRules
     /// <summary>Opacity (at most) of what crowds the camera without standing in the way.</summary>
     public static float CrowdAlpha { get; set; } = 0.12f;
 
+    /// <summary>A mesh whose bottom is no more than this below the eye and that is nearer the camera
+    /// than the subject, within <see cref="OverhangReach"/>...</summary>
+    public static float OverhangBelow { get; set; } = 0.5f;
+
+    public static float OverhangReach { get; set; } = 3f;
+
+    /// <summary>...is not drawn once it fills this share of the picture (a tree's crown or a lamp over the
+    /// camera: drawn faint it would hang a pale disc over the picture).</summary>
+    public static float OverhangShare { get; set; } = 0.25f;
+
     /// <summary>An upright piece this slender at most both ways is a post (a lamp post with its head, a pole)...</summary>
     public static float PostThickness { get; set; } = 0.6f;
 
@@ -347,6 +357,20 @@ public sealed class ViewRules
         if (_eye.Y >= min.Y - EdgeOnBand && _eye.Y <= max.Y + EdgeOnBand) return true;
         if (_eye.Y < min.Y - LayerBand || _eye.Y > max.Y + LayerBand) return false;
         return dx * dx + dz * dz < CrowdReach * CrowdReach;
+    }
+
+    /// <summary>
+    /// Whether one mesh with these world bounds, its nearest point <paramref name="near"/> from the
+    /// camera, hangs over the picture: above the sight lines (its bottom at most
+    /// <see cref="OverhangBelow"/> under the eye), not a floor or ceiling, nearer than the subject,
+    /// within <see cref="OverhangReach"/> and filling <see cref="OverhangShare"/> of the picture or more
+    /// (a tree's crown just over the camera). Judged on the mesh alone: the trunk under the crown stays.
+    /// </summary>
+    public bool Overhangs(Vector3 min, Vector3 max, float near)
+    {
+        if (_subject == null || near > OverhangReach || min.Y < _eye.Y - OverhangBelow || max.Y - min.Y <= LayerThickness) return false;
+        if (Vector3.Dot((min + max) * 0.5f - _eye, _forward) >= _subjectDepth) return false;
+        return Coverage(min, max) >= OverhangShare;
     }
 
     /// <summary>

@@ -141,6 +141,24 @@ public class ViewRulesTests : EngineTestBase
     }
 
     [Fact]
+    public void ACrownHangingOverTheCameraGoesWhileItsTrunkStays()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var tree = new GameObject("tree");
+        tree.AddComponent<SeeThrough>().Alpha = 0.25f;
+        Shape("trunk", new Vector3(0.9f, 1.2f, -1.5f), new Vector3(0.4f, 2.4f, 0.4f), tree.Transform, PrimitiveMesh.Cylinder); // beside her way
+        Shape("crown", new Vector3(0.9f, 3.4f, -1.5f), new Vector3(2.6f, 2.4f, 2.6f), tree.Transform, PrimitiveMesh.Sphere); // 1.7 m ahead, over the sight lines
+        Shape("far crown", new Vector3(0.9f, 3.4f, 6f), new Vector3(2.6f, 2.4f, 2.6f), mesh: PrimitiveMesh.Sphere); // beyond her
+        Host.Step();
+
+        var drawn = Drawn(cam);
+        Assert.Equal(0f, Alpha(drawn, "crown"));
+        Assert.Equal(1f, Alpha(drawn, "trunk"));
+        Assert.Equal(1f, Alpha(drawn, "far crown"));
+    }
+
+    [Fact]
     public void AFadedSlabJustBeforeTheCameraGoesWhileTheSameFurtherOnStaysFaded()
     {
         Subject(Vector3.Zero);
