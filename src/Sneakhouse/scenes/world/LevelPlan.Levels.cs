@@ -171,7 +171,7 @@ internal sealed partial record LevelPlan
             Destination = new(ItemKind.Book, Area.Study.At(3.2f, -3.2f)) { Volume = new(1.2f, 2f, 1.4f), ItemOffset = new(-0.5f, 1.3f, 0.2f), Still = true },
             Patrol = new(Area.BackGarden.At(-6f, 18f), Area.WestPassage.At(-11f, 3f)),
             LockedDoors = new[] { "FrontDoor", "KitchenDoor" },
-            Win = new(WinScene.PickUp, WinSet.Bookcase, PickUpShot with { Eye = new(-1.7f, 1.55f, -1.6f) }, 4f),
+            Win = new(WinScene.PickUp, WinSet.Bookcase, PickUpShot with { Eye = new(1.7f, 1.55f, -1.6f) }, 4f),
         },
         new()
         {
