@@ -28,6 +28,10 @@ public static class StarRatingPanel
             starButtons[i] = b.GetComponent<Button>();
         }
 
+        // Where SUBMIT and NOT NOW come once a star is chosen: how to choose one, until then.
+        var hint = UiBuilder.Label(dialog, "ChooseHint", "Tap a star, or press left / right", 26, FrontendUi.TextColor, TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.BottomCenter, 640, 84, 0, -34)).GameObject;
+
         var yes = FrontendUi.TextButton(dialog, "SubmitButton", "SUBMIT", UiPlacement.Anchored(UiPlacement.BottomCenter, 250, 84, 140, -34), UiSprites.ButtonGreen);
         var no = FrontendUi.TextButton(dialog, "NotNowButton", "NOT NOW", UiPlacement.Anchored(UiPlacement.BottomCenter, 250, 84, -140, -34), UiSprites.ButtonGray);
 
@@ -41,6 +45,7 @@ public static class StarRatingPanel
             yesBTN = yes.GameObject,
             noBTN = no.GameObject,
         });
+        screen.AddComponent(new StarRatingKeys { panel = panel, hint = hint });
         for (int i = 0; i < 5; i++)
         {
             int index = i;

@@ -1,5 +1,6 @@
 using Sneakhouse.Frontend;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Storage;
 
 namespace Sneakhouse.Tests.Frontend;
@@ -79,6 +80,33 @@ public class PopupTests : EngineTestBase
     }
 
     private static int Filled(GameObject[] fills) => fills.Count(f => f.ActiveSelf);
+
+    [Fact]
+    public void LeftAndRightChooseTheStarsWithoutAPointerAndTheHintGivesWayToTheButtons()
+    {
+        var p = Sneakhouse.Scenes.StarRatingPanel.Build(new GameObject("Canvas"), active: true);
+        var hint = p.Transform.FindDeep("ChooseHint").GameObject;
+        void Push(float x)
+        {
+            InputAxes.SetRaw(InputAxes.Horizontal, x);
+            Host.Step(1, 1f / 60f);
+        }
+        Push(0f);
+        Assert.True(hint.ActiveSelf);
+        Assert.False(p.yesBTN.ActiveSelf);
+
+        // One push is one star, however long it is held; the stick has to come back first.
+        foreach (var (x, stars) in new[] { (1f, 1), (1f, 1), (0f, 1), (0.9f, 2), (0.4f, 2), (0.9f, 2), (0f, 2), (1f, 3), (0f, 3), (-1f, 2), (0f, 2), (-1f, 1), (0f, 1), (-1f, 1) })
+        {
+            Push(x);
+            Assert.Equal(stars, p.totalStars);
+            Assert.Equal(stars, p.fillStars.Count(f => f.ActiveSelf));
+        }
+        Assert.True(p.yesBTN.ActiveSelf);
+        Assert.False(hint.ActiveSelf);
+        for (int i = 0; i < 10; i++) { Push(1f); Push(0f); }
+        Assert.Equal(5, p.totalStars);
+    }
 
     [Fact]
     public void StarChoicesFillUpToTheChosenStarAndShowTheButtons()
