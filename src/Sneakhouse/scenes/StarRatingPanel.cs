@@ -12,7 +12,8 @@ public static class StarRatingPanel
     /// <summary>Builds the panel under <paramref name="parent"/> (a canvas or a full-screen node) and returns its component.</summary>
     public static RateUsPanelNew Build(GameObject parent, string name = "StarRatingPanel", bool active = false)
     {
-        var screen = FrontendUi.Dialog(parent, name, 720, 440, "RATE US", out var dialog, active: false);
+        // As large as the level-complete panel it can come up over (after the rate-us offer), which must not show round it.
+        var screen = FrontendUi.Dialog(parent, name, 860, 460, "RATE US", out var dialog, active: false);
         UiBuilder.Label(dialog, "Question", "How many stars would you give Sneakhouse?", 28, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 640, 44, 0, 100));
 

@@ -123,7 +123,9 @@ public static partial class GameplayScreens
 
     private static void BuildRateUs(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys)
     {
-        var screen = UiStyle.Modal(canvas, "RateUsScreen", 700, 400, out var panel);
+        // As large as the level-complete panel it comes up over, so none of that panel's buttons or
+        // key hints show round its edges.
+        var screen = UiStyle.Modal(canvas, "RateUsScreen", 860, 460, out var panel);
         var relay = screen.AddComponent<GTRateUS>();
         UiStyle.Title(panel, "ENJOYING THE GAME?", UiStyle.Gold);
         UiStyle.Body(panel, "Message", "IF YOU LIKE SNEAKING AROUND, PLEASE TAKE A MOMENT TO RATE US.", 110, 110);
