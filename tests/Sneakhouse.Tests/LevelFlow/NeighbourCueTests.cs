@@ -60,12 +60,45 @@ public class NeighbourCueTests : GameplaySceneTest
         Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
         Assert.Equal(1, Played(CueClips.ChaseMusic));
 
-        // The "!" goes after about a second; the chase and its music stay while he sees her.
+        // The "!" gives way after about a second to a small steady one (a cue without sound); the chase
+        // and its music stay while he sees her.
         Step(1.2f);
         Assert.True(Chasing);
-        Assert.Equal(NeighbourCue.None, Badge);
+        Assert.Equal(NeighbourCue.Chasing, Badge);
+        var badge = GameObject.Find("CueBadge").GetComponent<RectTransform>().Rect;
+        Assert.InRange(badge.Width, 30f, 50f);
         Assert.Equal(1, Played(CueClips.ChaseMusic));
         Assert.Equal(1, Alert.TimesSpotted);
+    }
+
+    [Fact]
+    public void ASightThatFlickersDoesNotFlickerTheCue()
+    {
+        Begin();
+        PutHer(0f, 3f);
+        Step(0.3f);
+        Assert.Equal(NeighbourCue.Spotted, Alert.Cue);
+
+        // Off her for a moment and back: no "?", no second "!" or sting.
+        PutHer(0f, 20f);
+        Step(0.3f);
+        Assert.False(Chasing);
+        Assert.NotEqual(NeighbourCue.Lost, Alert.Cue);
+        PutHer(0f, 3f);
+        Step(0.3f);
+        Assert.True(Chasing);
+        Assert.Equal(0, Alert.TimesLost);
+
+        // Off her for long enough: the "?"; back on her within two seconds of the "!": the steady mark, no new "!".
+        PutHer(0f, 20f);
+        Step(0.6f);
+        Assert.Equal(NeighbourCue.Lost, Alert.Cue);
+        PutHer(0f, 3f);
+        Step(0.2f);
+        Assert.True(Chasing);
+        Assert.Equal(NeighbourCue.Chasing, Alert.Cue);
+        Assert.Equal(1, Alert.TimesSpotted);
+        Assert.Equal(1, Played(CueClips.SpottedSting));
     }
 
     [Fact]
@@ -80,10 +113,12 @@ public class NeighbourCueTests : GameplaySceneTest
         PutHer(0f, 20f); // in plain view but past his sight
         Host.Step(2, Frame);
         Assert.False(Chasing);
+        Assert.Equal(NeighbourCue.Chasing, Alert.Cue); // the "?" waits half a second: he may see her again
+        Step(0.6f);
         Assert.Equal(NeighbourCue.Lost, Alert.Cue);
         Assert.Equal(NeighbourCue.Lost, Badge); // behind the camera now: held at the bottom edge
         Assert.Equal(0, Played(CueClips.SpottedSting));
-        Step(2.5f);
+        Step(1.9f);
         Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
         Step(0.7f);
         Assert.Equal(GTSoundManager.instance_.GPMusic, GTSoundManager.instance_.CurrentMusic);
@@ -100,7 +135,7 @@ public class NeighbourCueTests : GameplaySceneTest
         PutHer(0f, 3f);
         Step(1.5f);
         PutHer(herSide, 20f);
-        Host.Step(2, Frame);
+        Step(0.6f);
         Assert.Equal(NeighbourCue.Lost, Badge);
         Screens._DoorInvisibleButton.SetActive(true);
         Host.Step(1, Frame);

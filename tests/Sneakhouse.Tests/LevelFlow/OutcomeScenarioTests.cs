@@ -59,7 +59,14 @@ public class OutcomeScenarioTests : GameplaySceneTest
         LoadLevel(3);
         StartLevel();
         SendTheNeighbourAway();
-        Host.StepSeconds(199.5f, 0.05f);
+        // The last half minute shows in red.
+        Host.StepSeconds(169.5f, 0.05f);
+        Assert.Equal("31", TimerText);
+        Assert.Equal(UiColors.White, Screens._timerText.Color);
+        Host.StepSeconds(1f, 0.05f);
+        Assert.Equal("30", TimerText);
+        Assert.Equal(GTGamePlayUIManager.LowTimeColor, Screens._timerText.Color);
+        Host.StepSeconds(29f, 0.05f);
         Assert.False(Shown(Screens._LevelFailScreen));
         Host.StepSeconds(0.6f, 0.05f);
 

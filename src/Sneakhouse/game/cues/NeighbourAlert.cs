@@ -2,9 +2,12 @@ namespace Sneakhouse.Game;
 
 /// <summary>
 /// Tells the player what the neighbour's sight decided: each time it sets him on her (his chase
-/// switched on) a red "!" shows over his head for a second with a short sting; each time it sends him
-/// back to his patrol a "?" shows. It only watches the chase switch, it never sets it. The chase music
-/// follows the same switch (<see cref="ChaseMusicDirector"/>).
+/// switched on) a red "!" shows over his head for a second with a short sting, then a small steady
+/// "!" while the chase goes on; once it has sent him back to his patrol for half a second a "?" shows.
+/// A sight that flickers at a pillar or a hedge's end does not flicker the cue: a chase that comes back
+/// before the "?" just goes on, and one that comes back within two seconds of the last "!" brings no
+/// new "!" or sting. It only watches the chase switch, it never sets it. The chase music follows the
+/// same switch (<see cref="ChaseMusicDirector"/>).
 /// </summary>
 public class NeighbourAlert : Component
 {
@@ -15,12 +18,21 @@ public class NeighbourAlert : Component
     /// <summary>Real seconds before the sting may sound again (a sight that flickers does not stutter).</summary>
     public float stingGap = 1.5f;
 
+    /// <summary>Game seconds he must have been off her before the "?" shows.</summary>
+    public float lostDelay = 0.5f;
+
+    /// <summary>Game seconds after a "!" within which his sight finding her again brings no new "!".</summary>
+    public float respotGap = 2f;
+
     public AudioClip sting;
 
     private ChasePlayer _chase;
     private bool _known;
     private bool _wasChasing;
     private double _lastStingAt = double.NegativeInfinity;
+    private double _lastSpottedAt = double.NegativeInfinity;
+    // Game seconds the chase has been off while the "?" waits; below 0 when nothing waits.
+    private float _offFor = -1f;
 
     static NeighbourAlert() => GameStatics.OnReset(() => Current = null);
 
@@ -53,6 +65,7 @@ public class NeighbourAlert : Component
     public override void OnDisable()
     {
         if (Current == this) Current = null;
+        _offFor = -1f;
         ClearCue();
     }
 
@@ -69,19 +82,43 @@ public class NeighbourAlert : Component
         else if (chasing != _wasChasing)
         {
             _wasChasing = chasing;
-            if (chasing) Spotted();
-            else Lost();
+            if (!chasing) _offFor = 0f;
+            else if (_offFor >= 0f) _offFor = -1f; // back on her before the "?": the chase just goes on
+            else if (Time.GameTime - _lastSpottedAt < respotGap) ShowCue(NeighbourCue.Chasing, 0f);
+            else Spotted();
             return;
         }
-        if (Cue == NeighbourCue.None) return;
-        CueLeft -= Time.DeltaTime;
-        CueAge += Time.DeltaTime;
-        if (CueLeft <= 0f) ClearCue();
+        float dt = Time.DeltaTime;
+        if (_offFor >= 0f)
+        {
+            _offFor += dt;
+            if (_offFor >= lostDelay)
+            {
+                _offFor = -1f;
+                Lost();
+                return;
+            }
+        }
+        if (Cue is NeighbourCue.Spotted or NeighbourCue.Lost)
+        {
+            CueLeft -= dt;
+            CueAge += dt;
+            if (CueLeft <= 0f) ClearCue();
+        }
+        else if (Cue == NeighbourCue.Chasing)
+        {
+            CueAge += dt;
+        }
+        // The steady "!" covers the chase (and the wait for the "?") once no other cue is up.
+        bool after = chasing || _offFor >= 0f;
+        if (after && Cue == NeighbourCue.None) ShowCue(NeighbourCue.Chasing, 0f);
+        else if (!after && Cue == NeighbourCue.Chasing) ClearCue();
     }
 
     private void Spotted()
     {
         TimesSpotted++;
+        _lastSpottedAt = Time.GameTime;
         ShowCue(NeighbourCue.Spotted, spottedSeconds);
         if (Time.RealTime - _lastStingAt < stingGap) return;
         _lastStingAt = Time.RealTime;

@@ -8,4 +8,6 @@ public enum NeighbourCue
     Spotted = 1,
     /// <summary>A "?": he has lost her and goes back to his patrol.</summary>
     Lost = 2,
+    /// <summary>A small steady "!" after the first second's: he is still after her (a cue that needs no sound).</summary>
+    Chasing = 3,
 }

@@ -4,7 +4,8 @@ namespace Sneakhouse.Game;
 
 /// <summary>
 /// The badge over the neighbour's head on the in-play interface: a red "!" while he has just spotted
-/// her, a yellow "?" while he has just lost her; it pops in and follows him on screen. Hidden with the
+/// her (smaller and steady while the chase goes on), a yellow "?" while he has just lost her; it pops
+/// in and follows him on screen. Hidden with the
 /// interface; while he is out of the picture it waits at the edge on his side. It never covers the
 /// controls it is told to keep clear of: over one at the bottom (the stick, the door prompt) it moves
 /// up above it, over one at the top (the objectives and pause buttons, the countdown) down below it.
@@ -31,6 +32,9 @@ public class NeighbourCueBadge : Component
     /// <summary>Gap kept between the badge and a control (canvas units).</summary>
     private const float ClearGap = 8f;
 
+    /// <summary>Size and opacity of the steady "!" while he chases, against the first second's.</summary>
+    public const float SteadyScale = 0.62f, SteadyAlpha = 0.8f;
+
     /// <summary>The cue drawn now (None when hidden).</summary>
     public NeighbourCue Showing { get; private set; }
 
@@ -48,16 +52,18 @@ public class NeighbourCueBadge : Component
         float aspect = UiInput.ScreenWidth / (float)Math.Max(1, UiInput.ScreenHeight);
         var head = alert.Transform.Position + new Vector3(0f, heightAbove, 0f);
         var uv = ScreenPlace(cam.Transform, cam.FieldOfView, cam.Near, aspect, head);
-        bool spotted = alert.Cue == NeighbourCue.Spotted;
-        // Pops in a little large and settles in a fifth of a second.
-        float pop = 1f + 0.6f * Math.Clamp(1f - alert.CueAge / 0.2f, 0f, 1f);
+        bool steady = alert.Cue == NeighbourCue.Chasing;
+        bool spotted = steady || alert.Cue == NeighbourCue.Spotted;
+        // Pops in a little large and settles in a fifth of a second; the steady chase mark is smaller
+        // and a little see-through, and does not pop.
+        float pop = steady ? SteadyScale : 1f + 0.6f * Math.Clamp(1f - alert.CueAge / 0.2f, 0f, 1f);
         var rect = frame.GameObject.GetComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = uv;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(size * pop);
         rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
-        disc.Color = spotted ? SpottedColor : LostColor;
+        disc.Color = steady ? SpottedColor with { W = SteadyAlpha } : spotted ? SpottedColor : LostColor;
         mark.Value = spotted ? "!" : "?";
         mark.Color = spotted ? SpottedMark : LostMark;
         mark.FontSize = size * 0.78f * pop;

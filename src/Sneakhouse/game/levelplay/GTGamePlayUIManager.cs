@@ -50,10 +50,16 @@ public partial class GTGamePlayUIManager
         _ObjectiveScreen.SetActive(true);
     }
 
-    /// <summary>Shows the seconds left, in plain digits.</summary>
+    /// <summary>From this many seconds left the countdown shows in red: time is running out.</summary>
+    public const int LowTimeSeconds = 30;
+
+    public static readonly System.Numerics.Vector4 LowTimeColor = new(1f, 0.38f, 0.32f, 1f);
+
+    /// <summary>Shows the seconds left, in plain digits; red over the last half minute.</summary>
     public void updateTimeUI(int timeValue)
     {
         _timerText.Value = timeValue.ToString(CultureInfo.InvariantCulture);
+        _timerText.Color = timeValue <= LowTimeSeconds ? LowTimeColor : UiColors.White;
     }
 
     public void PauseBtnClicked()
