@@ -228,8 +228,8 @@ internal static class GardenBuilder
         WorldKit.Box("Ladder", t, new(8.35f, 1.5f, 3.5f), new(0.3f, 3.0f, 0.6f), m.Metal, Solidity.Obstacle);
         // Back garden: washing line.
         t = WorldKit.Piece("WashingLine", yard, 0.25f).Transform;
-        WorldKit.Box("LinePoleA", t, new(-6f, 1.0f, 10f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Obstacle);
-        WorldKit.Box("LinePoleB", t, new(-6f, 1.0f, 16f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Obstacle);
+        WorldKit.Box("LinePoleA", t, new(-6f, 1.0f, 10f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Wall);
+        WorldKit.Box("LinePoleB", t, new(-6f, 1.0f, 16f), new(0.1f, 2.0f, 0.1f), m.Metal, Solidity.Wall);
         WorldKit.Box("Line", t, new(-6f, 1.95f, 13f), new(0.02f, 0.02f, 6f), m.White, Solidity.None);
         WorldKit.Box("Sheet", t, new(-6f, 1.5f, 12.5f), new(0.03f, 0.9f, 1.4f), m.Bedding, Solidity.None);
         t = yard;
@@ -274,7 +274,9 @@ internal static class GardenBuilder
         foreach (float x in new[] { -14f, 6f, 24f })
         {
             t = WorldKit.Piece("StreetLamp", street, 0.25f).Transform;
-            WorldKit.Box("LampPost", t, new(x, 2f, -19.4f), new(0.15f, 4f, 0.15f), m.DarkMetal, Solidity.Obstacle);
+            // A thin post is solid like a wall, so her corner help slides her round it as round a jamb
+            // (met head-on along the pavement she used to stand stuck behind it).
+            WorldKit.Box("LampPost", t, new(x, 2f, -19.4f), new(0.15f, 4f, 0.15f), m.DarkMetal, Solidity.Wall);
             WorldKit.Shape("LampHead", t, PrimitiveMesh.Sphere, new(x, 4.1f, -19.4f), new(0.5f, 0.35f, 0.5f), m.StreetGlow, Solidity.None);
             WorldKit.PointLight("StreetLight", t, new(x, 3.8f, -19.4f), new(1f, 0.85f, 0.6f), 0.7f, 9f);
         }
