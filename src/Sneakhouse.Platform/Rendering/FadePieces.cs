@@ -48,12 +48,12 @@ public static class FadePieces
         int tied = 0;
         foreach (var (obj, a) in all)
         {
-            if (a.Marker?.Host != null) continue;
+            if (a.Marker?.Host != null || a.Marker?.StandsAlone == true) continue;
             float size = Volume(a.Min, a.Max), bestNeed = float.MaxValue, bestVolume = float.MaxValue;
             GameObject host = null;
             foreach (var (other, h) in all)
             {
-                if (other == obj) continue;
+                if (other == obj || h.Marker?.StandsAlone == true) continue;
                 float need = Overhang(a.Min, a.Max, h.Min, h.Max);
                 if (need > margin) continue;
                 float v = Volume(h.Min, h.Max);

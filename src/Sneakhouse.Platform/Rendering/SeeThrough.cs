@@ -17,6 +17,18 @@ public class SeeThrough : Component
     /// <summary>The piece this one is built on: it fades and hides with it.</summary>
     public SeeThrough Host { get; set; }
 
+    /// <summary>
+    /// Thins out by its own share of the picture only, not by its host's: a door stays as a faint ghost in
+    /// its opening while the wall round it fills the picture and is left out, so the way through still shows.
+    /// </summary>
+    public bool OwnShare { get; set; }
+
+    /// <summary>
+    /// Judged on its own, never tied to a piece it is built on (<see cref="FadePieces.BindAttachments"/>):
+    /// a door frame keeps an opening's outline in the picture while its wall gives way.
+    /// </summary>
+    public bool StandsAlone { get; set; }
+
     private int _frame = -1;
     private ViewHit _hits;
     private bool _judged;
@@ -66,9 +78,12 @@ public class SeeThrough : Component
             {
                 if (!p._judged) p.Judge(rules);
                 hits |= p._hits;
-                near = MathF.Min(near, p._near);
-                thin = MathF.Min(thin, p._thin);
-                veil = MathF.Min(veil, p._veil);
+                if (p == this || !OwnShare)
+                {
+                    near = MathF.Min(near, p._near);
+                    thin = MathF.Min(thin, p._thin);
+                    veil = MathF.Min(veil, p._veil);
+                }
             }
             if (p.Host != null && !p.Host.IsActiveAndEnabled) break;
         }
@@ -84,9 +99,10 @@ public class SeeThrough : Component
     private void Judge(ViewRules rules)
     {
         _judged = true;
-        if (rules.Crowds(_min, _max)) _hits |= ViewHit.Crowd;
+        if (rules.Crowds(_min, _max) || (StandsAlone && _near < ViewRules.LineNear)) _hits |= ViewHit.Crowd;
         if ((_hits & ViewHit.Fade) == 0 && rules.CrossesOutline(_min, _max)) _hits |= ViewHit.Fade;
-        _thin = (_hits & ViewHit.Fade) != 0 ? rules.Thinning(_min, _max, _near) : 1f;
+        // One that fades with its host but judges its own share must know that share even while it is not in the way itself.
+        _thin = (_hits & ViewHit.Fade) != 0 || OwnShare ? rules.Thinning(_min, _max, _near) : 1f;
         _veil = rules.Veil(_min, _max, _near);
     }
 }

@@ -106,6 +106,13 @@ public sealed class ViewRules
     /// <summary>...filling this share of the picture or more is not drawn either (a tree's crown just ahead of it).</summary>
     public static float VeilReachShare { get; set; } = 0.42f;
 
+    /// <summary>
+    /// A piece that stands alone (<see cref="SeeThrough.StandsAlone"/>: the frames and lines that keep a
+    /// wall's outline in the picture while the wall gives way) is drawn faint nearer the camera than this:
+    /// close by it would only be a bar across the picture.
+    /// </summary>
+    public static float LineNear { get; set; } = 2.5f;
+
     private static int _serial;
 
     private readonly Vector3[] _points = new Vector3[KeepInView.MaxPoints];

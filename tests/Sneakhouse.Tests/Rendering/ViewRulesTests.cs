@@ -141,6 +141,49 @@ public class ViewRulesTests : EngineTestBase
     }
 
     [Fact]
+    public void WhileAWallFillingThePictureIsLeftOutItsDoorStaysAGhostAndItsFrameStaysDrawn()
+    {
+        Subject(Vector3.Zero);
+        var cam = CameraAt(new Vector3(0, 2.2f, -4.5f));
+        var wall = new GameObject("wall");
+        wall.AddComponent<SeeThrough>();
+        Shape("left", new Vector3(-3.4f, 1.5f, -1), new Vector3(5.2f, 3, 0.2f), wall.Transform);
+        Shape("right", new Vector3(3.4f, 1.5f, -1), new Vector3(5.2f, 3, 0.2f), wall.Transform);
+        Shape("lintel", new Vector3(0, 2.6f, -1), new Vector3(1.6f, 0.8f, 0.2f), wall.Transform);
+        var door = new GameObject("door");
+        var ghost = door.AddComponent<SeeThrough>();
+        ghost.Alpha = 0.22f;
+        ghost.OwnShare = true;
+        Shape("leaf", new Vector3(0, 1.1f, -1), new Vector3(1.5f, 2.2f, 0.07f), door.Transform);
+        var frames = new List<GameObject>();
+        foreach (var (name, x, width) in new[] { ("jamb left", -0.85f, 0.1f), ("jamb right", 0.85f, 0.1f) })
+        {
+            var board = new GameObject(name);
+            board.AddComponent<SeeThrough>().StandsAlone = true;
+            Shape(name, new Vector3(x, 1.15f, -1), new Vector3(width, 2.3f, 0.24f), board.Transform);
+            frames.Add(board);
+        }
+        Host.Step();
+        // The door is tied to the wall; the frame boards are left alone although they lie within it.
+        Assert.Equal(1, FadePieces.BindAttachments(0.12f, new[] { wall.Transform, door.Transform }.Concat(frames.Select(f => f.Transform)).ToArray()));
+        Assert.Null(frames[0].GetComponent<SeeThrough>().Host);
+
+        // The wall in front of her fills the picture: it goes, the door in it stays a faint ghost (it fills
+        // little), the frame beside her sight lines stays solid, so the opening still shows.
+        var drawn = Drawn(cam);
+        foreach (var name in new[] { "left", "right", "lintel" }) Assert.Equal(0f, Alpha(drawn, name));
+        Assert.Equal(0.22f, Alpha(drawn, "leaf"), 2);
+        Assert.Equal(1f, Alpha(drawn, "jamb left"));
+        Assert.Equal(1f, Alpha(drawn, "jamb right"));
+
+        // Right by the camera the door would veil the picture and goes; the frame is only faint there.
+        cam.Transform.Position = new Vector3(0, 2.2f, -2.2f);
+        drawn = Drawn(cam);
+        Assert.Equal(0f, Alpha(drawn, "leaf"));
+        Assert.InRange(Alpha(drawn, "jamb left"), 0.001f, ViewRules.CrowdAlpha);
+    }
+
+    [Fact]
     public void ACrownHangingOverTheCameraGoesWhileItsTrunkStays()
     {
         Subject(Vector3.Zero);

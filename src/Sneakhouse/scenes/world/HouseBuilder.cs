@@ -114,16 +114,16 @@ internal static class HouseBuilder
         Plane("KitchenFloor", floors, HallEastX, MidZ, MaxX, MaxZ, 0.01f, m.FloorTiles);
 
         var outer = Walls("OuterWalls", storey).Transform;
-        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, Cut(FrontDoor.X, -1f));
-        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, Cut(BackDoor.X, 1f));
-        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, Cut(SideDoor.Z, 1f));
-        WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick);
+        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, m.White, Cut(FrontDoor.X, -1f));
+        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, m.White, Cut(BackDoor.X, 1f));
+        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, m.White, Cut(SideDoor.Z, 1f));
+        WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, m.White);
 
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, Cut(LivingDoor.Z, 1f), Cut(StoreDoor.Z, 1f));
-        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, Cut(StudyDoor.Z, -1f), Cut(KitchenDoor.Z, 1f));
-        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen, (LivingStoreArch.X, DoorWidth));
-        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue, (StudyKitchenArch.X, DoorWidth));
+        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, m.White, Cut(LivingDoor.Z, 1f), Cut(StoreDoor.Z, 1f));
+        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, m.White, Cut(StudyDoor.Z, -1f), Cut(KitchenDoor.Z, 1f));
+        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen, m.White, (LivingStoreArch.X, DoorWidth));
+        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue, m.White, (StudyKitchenArch.X, DoorWidth));
 
         var doors = Walls("Doors", storey).Transform;
         // Each door: its opening, the end the hinge sits at (the room corner), the side it opens into.
@@ -236,17 +236,17 @@ internal static class HouseBuilder
         Slab("SlabEast", slabs, holeX1, holeZ0, MaxX, holeZ1, m.FloorTiles);
 
         var outer = Walls("OuterWalls", storey).Transform;
-        WorldKit.Wall("FrontWall2", outer, new(MinX, MinZ), new(MaxX, MinZ), y, h, t, m.Brick);
-        WorldKit.Wall("BackWall2", outer, new(MinX, MaxZ), new(MaxX, MaxZ), y, h, t, m.Brick);
-        WorldKit.Wall("WestWall2", outer, new(MinX, MinZ), new(MinX, MaxZ), y, h, t, m.Brick);
-        WorldKit.Wall("EastWall2", outer, new(MaxX, MinZ), new(MaxX, MaxZ), y, h, t, m.Brick);
+        WorldKit.Wall("FrontWall2", outer, new(MinX, MinZ), new(MaxX, MinZ), y, h, t, m.Brick, m.White);
+        WorldKit.Wall("BackWall2", outer, new(MinX, MaxZ), new(MaxX, MaxZ), y, h, t, m.Brick, m.White);
+        WorldKit.Wall("WestWall2", outer, new(MinX, MinZ), new(MinX, MaxZ), y, h, t, m.Brick, m.White);
+        WorldKit.Wall("EastWall2", outer, new(MaxX, MinZ), new(MaxX, MaxZ), y, h, t, m.Brick, m.White);
 
         Windows(outer, y, m);
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, Cut(BedroomOneDoor.Z, -1f), Cut(ClosedRoomDoor.Z, 1f));
-        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, Cut(BedroomTwoDoor.Z, -1f), Cut(BathroomDoor.Z, 1f));
-        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose, Cut(ConnectingDoor.X, -1f));
-        WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue);
+        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, m.White, Cut(BedroomOneDoor.Z, -1f), Cut(ClosedRoomDoor.Z, 1f));
+        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, m.White, Cut(BedroomTwoDoor.Z, -1f), Cut(BathroomDoor.Z, 1f));
+        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose, m.White, Cut(ConnectingDoor.X, -1f));
+        WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue, m.White);
         Banister("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m);
         Banister("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m);
 
@@ -335,7 +335,10 @@ internal static class HouseBuilder
     {
         refs.Doors[name] = DoorBuilder.Build(name, parent, center, hingeSide, swing, DoorWidth, m.DoorWood, m.Metal);
         // A door fades as one, and with the wall it stands in (tied once the world is built).
-        refs.Doors[name].AddComponent<SeeThrough>().Alpha = 0.22f;
+        // While its wall fills the picture and is left out, the door stays as a faint ghost (its own share decides).
+        var look = refs.Doors[name].AddComponent<SeeThrough>();
+        look.Alpha = 0.22f;
+        look.OwnShare = true;
     }
 
     private static void Plane(string name, Transform parent, float x0, float z0, float x1, float z1, float y, Material mat)

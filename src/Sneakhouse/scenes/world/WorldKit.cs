@@ -98,7 +98,29 @@ internal static class WorldKit
     /// segments are one piece for the view: they fade together.
     /// </summary>
     public static GameObject Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
-        Material mat, params (float center, float width)[] openings)
+        Material mat, params (float center, float width)[] openings) =>
+        Wall(name, parent, a, b, baseY, height, thickness, mat, null, openings);
+
+    /// <summary>Door frame boards: how wide they are on the wall and how far they stand off its faces (barely: no more of the floor hides behind a frame than behind its wall).</summary>
+    public const float FrameWidth = 0.09f, FrameProud = 0.005f;
+
+    /// <summary>Top of the rail along a framed wall above its floor, and how far the rail stands off its faces.</summary>
+    public const float RailHeight = 2.74f, RailProud = 0.03f;
+
+    /// <summary>How far the strip along a framed wall's foot reaches out from each face.</summary>
+    public const float FootReach = 0.14f;
+
+    private static readonly Material LineMaterial = WorldMaterials.Plain(0.3f, 0.22f, 0.17f);
+
+    /// <summary>
+    /// The same wall with a frame round each door opening in <paramref name="frame"/> (null: none): two
+    /// jambs and a head on both faces; and along the whole wall a rail high up and a dark strip on the
+    /// floor at its foot. Each is a piece of its own, not tied to the wall: while the wall is left out (it
+    /// would fill the picture, or stands by the camera) they still show where the openings are and where
+    /// the wall runs.
+    /// </summary>
+    public static GameObject Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
+        Material mat, Material frame, params (float center, float width)[] openings)
     {
         var wall = Piece(name, parent);
         parent = wall.Transform;
@@ -116,10 +138,42 @@ internal static class WorldKit
             const float doorTop = 2.2f;
             if (height > doorTop)
                 Segment(name + "_lintel" + piece++, parent, alongX, fixedCoord, o0, o1, baseY + doorTop, baseY + height, thickness, mat, Solidity.Wall);
+            if (frame != null && height > doorTop)
+            {
+                var beside = wall.Transform.Parent;
+                // A few millimetres into the opening too, so the frame's faces lie in front of the wall's own.
+                const float lip = 0.003f;
+                float across = thickness + 2f * FrameProud, top = baseY + doorTop + FrameWidth;
+                FrameBoard(name + "_jamb", beside, alongX, fixedCoord, o0 - FrameWidth, o0 + lip, baseY, top, across, frame);
+                FrameBoard(name + "_jamb", beside, alongX, fixedCoord, o1 - lip, o1 + FrameWidth, baseY, top, across, frame);
+                FrameBoard(name + "_head", beside, alongX, fixedCoord, o0, o1, baseY + doorTop - lip, top, across, frame);
+            }
             cursor = o1;
         }
         if (to > cursor) Segment(name + "_" + piece, parent, alongX, fixedCoord, cursor, to, baseY, baseY + height, thickness, mat, Solidity.Wall);
+        if (frame != null && height > RailHeight)
+        {
+            // The wall's line, drawn whether or not the wall is: a rail high on it (over every sight line of
+            // hers) and a dark strip on the floor along its foot, across its doorways too (no height at all).
+            var beside = wall.Transform.Parent;
+            var rail = Piece(name + "_rail", beside, 0.35f);
+            rail.GetComponent<SeeThrough>().StandsAlone = true;
+            Segment(name + "_rail", rail.Transform, alongX, fixedCoord, from, to, baseY + RailHeight - 0.08f, baseY + RailHeight, thickness + 2f * RailProud, LineMaterial, Solidity.None);
+            var foot = Piece(name + "_foot", beside, 0.35f);
+            foot.GetComponent<SeeThrough>().StandsAlone = true;
+            var r = MeshRenderer.Create(name + "_foot", PrimitiveMesh.Plane, LineMaterial, foot.Transform);
+            float mid = (from + to) * 0.5f, wide = thickness + 2f * FootReach;
+            r.Transform.Position = alongX ? new Vector3(mid, baseY + 0.02f, fixedCoord) : new Vector3(fixedCoord, baseY + 0.02f, mid);
+            r.Transform.LocalScale = alongX ? new Vector3(to - from, 1f, wide) : new Vector3(wide, 1f, to - from);
+        }
         return wall;
+    }
+
+    private static void FrameBoard(string name, Transform parent, bool alongX, float fixedCoord, float s0, float s1, float y0, float y1, float across, Material mat)
+    {
+        var board = Piece(name, parent, 0.35f);
+        board.GetComponent<SeeThrough>().StandsAlone = true;
+        Segment(name, board.Transform, alongX, fixedCoord, s0, s1, y0, y1, across, mat, Solidity.None);
     }
 
     private static void Segment(string name, Transform parent, bool alongX, float fixedCoord, float s0, float s1, float y0, float y1, float thickness, Material mat, Solidity solid)
