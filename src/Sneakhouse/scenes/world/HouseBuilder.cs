@@ -114,16 +114,16 @@ internal static class HouseBuilder
         Plane("KitchenFloor", floors, HallEastX, MidZ, MaxX, MaxZ, 0.01f, m.FloorTiles);
 
         var outer = Walls("OuterWalls", storey).Transform;
-        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, m.White, Cut(FrontDoor.X, -1f));
-        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, m.White, Cut(BackDoor.X, 1f));
-        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, m.White, Cut(SideDoor.Z, 1f));
-        WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, m.White);
+        WorldKit.Wall("FrontWall", outer, new(MinX, MinZ), new(MaxX, MinZ), 0f, h, t, m.Brick, m.White, false, Cut(FrontDoor.X, -1f));
+        WorldKit.Wall("BackWall", outer, new(MinX, MaxZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, m.White, false, Cut(BackDoor.X, 1f));
+        WorldKit.Wall("WestWall", outer, new(MinX, MinZ), new(MinX, MaxZ), 0f, h, t, m.Brick, m.White, false, Cut(SideDoor.Z, 1f));
+        WorldKit.Wall("EastWall", outer, new(MaxX, MinZ), new(MaxX, MaxZ), 0f, h, t, m.Brick, m.White, false);
 
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, m.White, Cut(LivingDoor.Z, 1f), Cut(StoreDoor.Z, 1f));
-        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, m.White, Cut(StudyDoor.Z, -1f), Cut(KitchenDoor.Z, 1f));
-        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen, m.White, (LivingStoreArch.X, DoorWidth));
-        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue, m.White, (StudyKitchenArch.X, DoorWidth));
+        WorldKit.Wall("HallWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), 0f, h, t, m.Plaster, m.White, true, Cut(LivingDoor.Z, 1f), Cut(StoreDoor.Z, 1f));
+        WorldKit.Wall("HallEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), 0f, h, t, m.Plaster, m.White, true, Cut(StudyDoor.Z, -1f), Cut(KitchenDoor.Z, 1f));
+        WorldKit.Wall("LivingStoreWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), 0f, h, t, m.WallpaperGreen, m.White, true, (LivingStoreArch.X, DoorWidth));
+        WorldKit.Wall("StudyKitchenWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), 0f, h, t, m.WallpaperBlue, m.White, true, (StudyKitchenArch.X, DoorWidth));
 
         var doors = Walls("Doors", storey).Transform;
         // Each door: its opening, the end the hinge sits at (the room corner), the side it opens into.
@@ -236,17 +236,17 @@ internal static class HouseBuilder
         Slab("SlabEast", slabs, holeX1, holeZ0, MaxX, holeZ1, m.FloorTiles);
 
         var outer = Walls("OuterWalls", storey).Transform;
-        WorldKit.Wall("FrontWall2", outer, new(MinX, MinZ), new(MaxX, MinZ), y, h, t, m.Brick, m.White);
-        WorldKit.Wall("BackWall2", outer, new(MinX, MaxZ), new(MaxX, MaxZ), y, h, t, m.Brick, m.White);
-        WorldKit.Wall("WestWall2", outer, new(MinX, MinZ), new(MinX, MaxZ), y, h, t, m.Brick, m.White);
-        WorldKit.Wall("EastWall2", outer, new(MaxX, MinZ), new(MaxX, MaxZ), y, h, t, m.Brick, m.White);
+        WorldKit.Wall("FrontWall2", outer, new(MinX, MinZ), new(MaxX, MinZ), y, h, t, m.Brick);
+        WorldKit.Wall("BackWall2", outer, new(MinX, MaxZ), new(MaxX, MaxZ), y, h, t, m.Brick);
+        WorldKit.Wall("WestWall2", outer, new(MinX, MinZ), new(MinX, MaxZ), y, h, t, m.Brick);
+        WorldKit.Wall("EastWall2", outer, new(MaxX, MinZ), new(MaxX, MaxZ), y, h, t, m.Brick);
 
         Windows(outer, y, m);
         var inner = Walls("InnerWalls", storey).Transform;
-        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, m.White, Cut(BedroomOneDoor.Z, -1f), Cut(ClosedRoomDoor.Z, 1f));
-        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, m.White, Cut(BedroomTwoDoor.Z, -1f), Cut(BathroomDoor.Z, 1f));
-        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose, m.White, Cut(ConnectingDoor.X, -1f));
-        WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue, m.White);
+        WorldKit.Wall("LandingWestWall", inner, new(HallWestX, MinZ), new(HallWestX, MaxZ), y, h, t, m.Plaster, m.White, true, Cut(BedroomOneDoor.Z, -1f), Cut(ClosedRoomDoor.Z, 1f));
+        WorldKit.Wall("LandingEastWall", inner, new(HallEastX, MinZ), new(HallEastX, MaxZ), y, h, t, m.Plaster, m.White, true, Cut(BedroomTwoDoor.Z, -1f), Cut(BathroomDoor.Z, 1f));
+        WorldKit.Wall("BedroomClosedWall", inner, new(MinX, MidZ), new(HallWestX, MidZ), y, h, t, m.WallpaperRose, m.White, true, Cut(ConnectingDoor.X, -1f));
+        WorldKit.Wall("BedroomBathWall", inner, new(HallEastX, MidZ), new(MaxX, MidZ), y, h, t, m.WallpaperBlue, m.White, true);
         Banister("StairRail", inner, new(holeX0 - 0.05f, y, holeZ0), new(holeX0 + 0.05f, y + 1f, holeZ1), m);
         Banister("StairRailFront", inner, new(holeX0, y, holeZ0 - 0.05f), new(holeX1, y + 1f, holeZ0 + 0.05f), m);
 

@@ -99,7 +99,7 @@ internal static class WorldKit
     /// </summary>
     public static GameObject Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
         Material mat, params (float center, float width)[] openings) =>
-        Wall(name, parent, a, b, baseY, height, thickness, mat, null, openings);
+        Wall(name, parent, a, b, baseY, height, thickness, mat, null, false, openings);
 
     /// <summary>Door frame boards: how wide they are on the wall and how far they stand off its faces (barely: no more of the floor hides behind a frame than behind its wall).</summary>
     public const float FrameWidth = 0.09f, FrameProud = 0.005f;
@@ -113,14 +113,15 @@ internal static class WorldKit
     private static readonly Material LineMaterial = WorldMaterials.Plain(0.3f, 0.22f, 0.17f);
 
     /// <summary>
-    /// The same wall with a frame round each door opening in <paramref name="frame"/> (null: none): two
-    /// jambs and a head on both faces; and along the whole wall a rail high up and a dark strip on the
-    /// floor at its foot. Each is a piece of its own, not tied to the wall: while the wall is left out (it
-    /// would fill the picture, or stands by the camera) they still show where the openings are and where
-    /// the wall runs.
+    /// The same wall with a frame round each door opening in <paramref name="frame"/> (null: none, and no
+    /// strip either): two jambs and a head on both faces, and a dark strip on the floor along its whole
+    /// foot; with <paramref name="rail"/> also a rail high along it (inner walls: on an outer wall the
+    /// camera inside sees no ceiling while she is out). Each is a piece of its own, not tied to the wall:
+    /// while the wall is left out (it would fill the picture, or stands by the camera) they still show
+    /// where the openings are and where the wall runs.
     /// </summary>
     public static GameObject Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
-        Material mat, Material frame, params (float center, float width)[] openings)
+        Material mat, Material frame, bool rail, params (float center, float width)[] openings)
     {
         var wall = Piece(name, parent);
         parent = wall.Transform;
@@ -151,14 +152,17 @@ internal static class WorldKit
             cursor = o1;
         }
         if (to > cursor) Segment(name + "_" + piece, parent, alongX, fixedCoord, cursor, to, baseY, baseY + height, thickness, mat, Solidity.Wall);
-        if (frame != null && height > RailHeight)
+        if (frame != null)
         {
             // The wall's line, drawn whether or not the wall is: a rail high on it (over every sight line of
             // hers) and a dark strip on the floor along its foot, across its doorways too (no height at all).
             var beside = wall.Transform.Parent;
-            var rail = Piece(name + "_rail", beside, 0.35f);
-            rail.GetComponent<SeeThrough>().StandsAlone = true;
-            Segment(name + "_rail", rail.Transform, alongX, fixedCoord, from, to, baseY + RailHeight - 0.08f, baseY + RailHeight, thickness + 2f * RailProud, LineMaterial, Solidity.None);
+            if (rail && height > RailHeight)
+            {
+                var board = Piece(name + "_rail", beside, 0.35f);
+                board.GetComponent<SeeThrough>().StandsAlone = true;
+                Segment(name + "_rail", board.Transform, alongX, fixedCoord, from, to, baseY + RailHeight - 0.08f, baseY + RailHeight, thickness + 2f * RailProud, LineMaterial, Solidity.None);
+            }
             var foot = Piece(name + "_foot", beside, 0.35f);
             foot.GetComponent<SeeThrough>().StandsAlone = true;
             var r = MeshRenderer.Create(name + "_foot", PrimitiveMesh.Plane, LineMaterial, foot.Transform);
