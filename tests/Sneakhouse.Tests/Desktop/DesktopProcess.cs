@@ -74,11 +74,27 @@ internal static class DesktopProcess
     }
 
     /// <summary>The game under a fresh virtual X screen: xvfb-run -a ... dotnet Sneakhouse.Desktop.dll args.</summary>
-    public static Result RunInXvfb(IEnumerable<string> gameArgs, TimeSpan timeout)
+    public static Result RunInXvfb(IEnumerable<string> gameArgs, TimeSpan timeout) =>
+        GameInXvfb("-screen 0 1280x720x24", gameArgs, timeout);
+
+    private const string ExitMark = "sneakhouse-test: game exit ";
+
+    /// <summary>
+    /// The game under a fresh virtual X screen started with <paramref name="server"/>'s options. The exit
+    /// status is the game's own: xvfb-run now and then fails to tidy its temporary folder when several
+    /// virtual screens come and go at once, and then ends with a status of its own.
+    /// </summary>
+    public static Result GameInXvfb(string server, IEnumerable<string> gameArgs, TimeSpan timeout,
+        IDictionary<string, string> env = null)
     {
-        var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DllPath };
+        var args = new List<string> { "-a", "-s", server, "bash", "-c", "dotnet \"$0\" \"$@\"; echo \"" + ExitMark + "$?\" >&2", DllPath };
         args.AddRange(gameArgs);
-        return Run("xvfb-run", args, timeout);
+        var r = Run("xvfb-run", args, timeout, env);
+        int at = r.Stderr.LastIndexOf(ExitMark, StringComparison.Ordinal);
+        if (r.TimedOut || at < 0) return r;
+        var rest = r.Stderr.AsSpan(at + ExitMark.Length);
+        int end = rest.IndexOfAny('\r', '\n');
+        return int.TryParse(end < 0 ? rest : rest[..end], out int code) ? r with { ExitCode = code } : r;
     }
 
     /// <summary>A bash script under a fresh virtual X screen; $GAME is the command that starts the game.</summary>

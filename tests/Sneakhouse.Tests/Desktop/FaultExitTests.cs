@@ -28,7 +28,7 @@ public class FaultExitTests : IDisposable
         foreach (var (server, env, reason) in cases)
         {
             var vars = env == null ? null : new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = env };
-            var r = DesktopProcess.Run("xvfb-run", new[] { "-a", "-s", server, "dotnet", DesktopProcess.DllPath, "--data-dir", _dir.FullName,
+            var r = DesktopProcess.GameInXvfb(server, new[] { "--data-dir", _dir.FullName,
                 "--screenshot", Path.Combine(_dir.FullName, "s.png"), "--frames", "5" }, TimeSpan.FromSeconds(60), vars);
             Assert.False(r.TimedOut, r.All);
             Assert.True(r.ExitCode == 3, $"{server} {env}: exit {r.ExitCode}\n{r.All}");
