@@ -8,7 +8,9 @@ namespace Sneakhouse.Desktop.Rendering;
 /// <summary>
 /// Applies the player's graphics choices each frame: quality and render scale (through the
 /// <see cref="RenderGovernor"/> when they are automatic) and fullscreen; reports what is in use
-/// back to <see cref="GraphicsOptions"/>. F11 flips the stored fullscreen choice.
+/// back to <see cref="GraphicsOptions"/>. F11 flips the stored fullscreen choice. One governor
+/// serves the whole run, so what it learnt holds across level starts and restarts; the step it
+/// settles on is stored too, and the next run starts from it.
 /// </summary>
 internal sealed class GraphicsControl
 {
@@ -19,6 +21,7 @@ internal sealed class GraphicsControl
     private bool _fullscreenShown;
     private long _frameStart, _lastPresent;
     private bool _auto;
+    private (GraphicsQuality Quality, int ScalePercent)? _remembered;
 
     public GraphicsControl(SceneRenderer scene, FrameComposer frame, int targetFps, bool fullscreenFromCommandLine)
     {
@@ -29,6 +32,9 @@ internal sealed class GraphicsControl
         _fullscreenShown = GraphicsOptions.Fullscreen;
         if (_fullscreenShown && !fullscreenFromCommandLine) Raylib.ToggleBorderlessWindowed();
         Apply();
+        _remembered = GraphicsOptions.AutoStep;
+        if (_auto && _remembered is { } step && _governor.Resume(step.Quality == GraphicsQuality.Low, step.ScalePercent / 100f))
+            Apply();
     }
 
     /// <summary>Call at the start of each frame.</summary>
@@ -65,6 +71,17 @@ internal sealed class GraphicsControl
             busyMs = frameMs > _periodMs * 1.05 ? frameMs : _periodMs * 0.8;
         }
         _governor.Frame(busyMs, _periodMs, drewNew: !_frame.WorldReused);
+        Remember();
+    }
+
+    /// <summary>Stores the automatic step once it has settled, when it differs from the stored one.</summary>
+    private void Remember()
+    {
+        if (!_governor.Settled) return;
+        var step = (_governor.LowQuality ? GraphicsQuality.Low : GraphicsQuality.High, (int)MathF.Round(_governor.Scale * 100));
+        if (_remembered == step) return;
+        _remembered = step;
+        GraphicsOptions.AutoStep = step;
     }
 
     /// <summary>What is in use, for the benchmark's report.</summary>

@@ -35,7 +35,7 @@ internal sealed class RenderGovernor
     private readonly double[] _recent = new double[RoomFrames];
     private readonly double[] _sorted = new double[RoomFrames];
     private readonly List<(int Step, long Frame, int Hold)> _left = new();
-    private int _count, _next;
+    private int _count, _next, _judged;
     private int _step;
     private long _frame, _changedAt;
     private GraphicsQuality _quality = (GraphicsQuality)(-1);
@@ -70,6 +70,25 @@ internal sealed class RenderGovernor
         Restart();
     }
 
+    /// <summary>Judged frames a step must be kept before it counts as settled (worth remembering).</summary>
+    public const int SettledFrames = 300;
+
+    /// <summary>The step in use has been kept for <see cref="SettledFrames"/> judged frames.</summary>
+    public bool Settled => _judged >= SettledFrames;
+
+    /// <summary>
+    /// Starts from a step learnt before (low quality, scale) instead of the best look, when the
+    /// current choices' ladder has it; steps up from there when there is room, as from any other.
+    /// </summary>
+    public bool Resume(bool low, float scale)
+    {
+        int i = _ladder.FindIndex(s => s.Low == low && MathF.Abs(s.Scale - scale) < 0.005f);
+        if (i < 0) return false;
+        _step = i;
+        Restart();
+        return true;
+    }
+
     /// <summary>
     /// One frame's busy time (work before it waited for its turn) against the frame period; a period
     /// of 0 (no frame cap) or a frame that drew nothing new is not judged.
@@ -78,6 +97,7 @@ internal sealed class RenderGovernor
     {
         _frame++;
         if (periodMs <= 0 || _ladder.Count < 2 || !drewNew) return;
+        _judged++;
         _recent[_next] = busyMs;
         _next = (_next + 1) % _recent.Length;
         if (_count < _recent.Length) _count++;
@@ -117,6 +137,7 @@ internal sealed class RenderGovernor
     private void Restart()
     {
         _changedAt = _frame;
+        _judged = 0;
         _count = 0;
         _next = 0;
     }

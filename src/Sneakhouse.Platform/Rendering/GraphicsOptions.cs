@@ -13,6 +13,7 @@ public static class GraphicsOptions
     public const string QualityKey = "GraphicsQuality";
     public const string RenderScaleKey = "RenderScale";
     public const string FullscreenKey = "Fullscreen";
+    public const string AutoStepKey = "AutoGraphicsStep";
 
     /// <summary>The render scales a player can pick, in percent; 0 is automatic.</summary>
     public static readonly IReadOnlyList<int> RenderScales = new[] { 0, 100, 75, 50 };
@@ -44,6 +45,28 @@ public static class GraphicsOptions
     {
         get => SettingsStore.GetInt(FullscreenKey, 0) == 1;
         set => SettingsStore.SetInt(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Where the automatic choices last settled (quality and render scale), so the next run starts
+    /// there instead of at the best look; null when nothing usable is stored. Kept as one number,
+    /// quality × 1000 + percent (2060: low quality at 60 %).
+    /// </summary>
+    public static (GraphicsQuality Quality, int ScalePercent)? AutoStep
+    {
+        get
+        {
+            if (!SettingsStore.HasKey(AutoStepKey)) return null;
+            int v = SettingsStore.GetInt(AutoStepKey);
+            int quality = v / 1000, percent = v % 1000;
+            if (quality is not ((int)GraphicsQuality.High or (int)GraphicsQuality.Low) || percent is < 10 or > 100) return null;
+            return ((GraphicsQuality)quality, percent);
+        }
+        set
+        {
+            if (value is not { } step || step.Quality == GraphicsQuality.Auto || step.ScalePercent is < 10 or > 100) SettingsStore.DeleteKey(AutoStepKey);
+            else SettingsStore.SetInt(AutoStepKey, (int)step.Quality * 1000 + step.ScalePercent);
+        }
     }
 
     /// <summary>The quality the renderer draws with now (what <see cref="GraphicsQuality.Auto"/> came to).</summary>

@@ -75,4 +75,26 @@ public class RenderGovernorTests
         Assert.True(g.LowQuality);
         Assert.Equal(RenderGovernor.AutoScales[^1], g.Scale);
     }
+
+    [Fact]
+    public void ALearntStepIsResumedHeldAndLeftUpwardsWhenThereIsRoom()
+    {
+        var g = new RenderGovernor();
+        Assert.True(g.Resume(true, 0.6f));
+        Assert.Equal((true, 0.6f), (g.LowQuality, g.Scale));
+        Run(g, RenderGovernor.SettledFrames - 1, fullCostMs: 20);   // 2 + 20 × 0.36 fits, 75 % would not
+        Assert.False(g.Settled);
+        Run(g, 1, fullCostMs: 20);
+        Assert.True(g.Settled);
+        Assert.Equal((true, 0.6f), (g.LowQuality, g.Scale));
+        Run(g, 3000, fullCostMs: 6);                                 // a lighter load: back to the best look
+        Assert.Equal((false, 1f), (g.LowQuality, g.Scale));
+
+        // A step the current choices do not have is not taken.
+        var h = new RenderGovernor();
+        h.Choose(GraphicsQuality.High, GraphicsOptions.AutoScale);
+        Assert.False(h.Resume(true, 0.6f));
+        Assert.False(h.Resume(false, 0.33f));
+        Assert.Equal((false, 1f), (h.LowQuality, h.Scale));
+    }
 }

@@ -79,4 +79,23 @@ public class GraphicsSettingsTests : EngineTestBase
         Assert.Equal(GraphicsQuality.Auto, GraphicsOptions.Quality);
         Assert.Equal(GraphicsOptions.AutoScale, GraphicsOptions.RenderScalePercent);
     }
+
+    [Theory]
+    [InlineData(2060, GraphicsQuality.Low, 60)]
+    [InlineData(1100, GraphicsQuality.High, 100)]
+    [InlineData(60, null, 0)]      // no quality
+    [InlineData(3060, null, 0)]    // no such quality
+    [InlineData(2000, null, 0)]    // no picture
+    [InlineData(2150, null, 0)]    // larger than the window
+    [InlineData(-2060, null, 0)]
+    public void TheLearntAutomaticStepIsReadBackOrIgnoredWhenItMakesNoSense(int stored, GraphicsQuality? quality, int percent)
+    {
+        Assert.Null(GraphicsOptions.AutoStep);
+        SettingsStore.SetInt(GraphicsOptions.AutoStepKey, stored);
+        Assert.Equal(quality is { } q ? (q, percent) : null, GraphicsOptions.AutoStep);
+        GraphicsOptions.AutoStep = (GraphicsQuality.Low, 75);
+        Assert.Equal(2075, SettingsStore.GetInt(GraphicsOptions.AutoStepKey));
+        GraphicsOptions.AutoStep = null;
+        Assert.False(SettingsStore.HasKey(GraphicsOptions.AutoStepKey));
+    }
 }
