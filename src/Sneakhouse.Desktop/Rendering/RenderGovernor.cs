@@ -70,8 +70,8 @@ internal sealed class RenderGovernor
         Restart();
     }
 
-    /// <summary>Judged frames a step must be kept before it counts as settled (worth remembering).</summary>
-    public const int SettledFrames = 300;
+    /// <summary>Judged frames a step must be kept before it counts as settled (worth remembering): as long as a step up waits.</summary>
+    public const int SettledFrames = RoomFrames;
 
     /// <summary>The step in use has been kept for <see cref="SettledFrames"/> judged frames.</summary>
     public bool Settled => _judged >= SettledFrames;
