@@ -309,14 +309,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var pos = l.Transform.Position;
             float d = Vector3.Distance(pos, focus) - l.Range;
             // Keep the eight whose reach comes closest to the focus.
-            int slot = count < ShaderSource.MaxPointLights ? count++ : -1;
-            if (slot < 0)
-            {
-                int worst = 0;
-                for (int k = 1; k < count; k++) if (_pointDist[k] > _pointDist[worst]) worst = k;
-                if (_pointDist[worst] <= d) continue;
-                slot = worst;
-            }
+            int slot = NearestLamps.Slot(_pointDist, count, d);
+            if (slot < 0) continue;
+            if (slot == count) count++;
             _pointDist[slot] = d;
             _pointWorld[slot] = pos;
             _pointPos[slot] = RenderSpace.Point(pos);

@@ -445,14 +445,9 @@ internal sealed class StaticLighting : IDisposable
     /// <summary>Keeps the live lamps whose reach comes closest to the focus.</summary>
     private void AddLive(Vector3 world, Vector3 color, float range, float distance, Span<float> dist)
     {
-        int slot = LiveCount < ShaderSource.MaxPointLights ? LiveCount++ : -1;
-        if (slot < 0)
-        {
-            int worst = 0;
-            for (int k = 1; k < LiveCount; k++) if (dist[k] > dist[worst]) worst = k;
-            if (dist[worst] <= distance) return;
-            slot = worst;
-        }
+        int slot = NearestLamps.Slot(dist, LiveCount, distance);
+        if (slot < 0) return;
+        if (slot == LiveCount) LiveCount++;
         dist[slot] = distance;
         LiveWorld[slot] = world;
         LivePos[slot] = RenderSpace.Point(world);
