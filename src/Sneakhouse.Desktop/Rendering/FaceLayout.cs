@@ -69,7 +69,7 @@ internal sealed class FaceLayout
                     layout._faces[f] = new Face(Vector3.Normalize(n), P(ids[0]) - t0.X * u - t0.Y * v, u, v);
                     goto next;
                 }
-            next:;
+        next:;
         }
         return layout;
     }

@@ -172,14 +172,14 @@ public sealed class UiRenderer : IDisposable
         Span<float> dx = [r.X, r.X + l, r.Right - rr, r.Right];
         Span<float> dy = [r.Y, r.Y + t, r.Bottom - bt, r.Bottom];
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
-            if (dw <= 0.01f || dh <= 0.01f) continue;
-            var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            if (src.Width <= 0 || src.Height <= 0) continue;
-            Record(UiCommand.Quad(tex, key, src, new Rectangle(dx[col], dy[row], dw, dh), tint));
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
+                if (dw <= 0.01f || dh <= 0.01f) continue;
+                var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                if (src.Width <= 0 || src.Height <= 0) continue;
+                Record(UiCommand.Quad(tex, key, src, new Rectangle(dx[col], dy[row], dw, dh), tint));
+            }
     }
 
     private void RecordText(Text text, in UiDrawItem item)

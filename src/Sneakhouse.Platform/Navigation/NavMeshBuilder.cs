@@ -65,12 +65,12 @@ internal static class NavMeshBuilder
             box.GetBounds(out var bmin, out var bmax);
             data.CellRange(bmin, bmax, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++)
-            {
-                float cx = data.OriginX + (x + 0.5f) * cell, cz = data.OriginZ + (z + 0.5f) * cell;
-                if (!box.TryTopHeight(cx, cz, rayTop, out float y, out float up)) continue;
-                surfaces.Add(new Surface { Column = z * data.W + x, Y = y, SlopeOk = up >= cosSlope });
-            }
+                for (int x = x0; x <= x1; x++)
+                {
+                    float cx = data.OriginX + (x + 0.5f) * cell, cz = data.OriginZ + (z + 0.5f) * cell;
+                    if (!box.TryTopHeight(cx, cz, rayTop, out float y, out float up)) continue;
+                    surfaces.Add(new Surface { Column = z * data.W + x, Y = y, SlopeOk = up >= cosSlope });
+                }
         }
         surfaces.Sort((a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Y.CompareTo(b.Y));
 
@@ -146,19 +146,19 @@ internal static class NavMeshBuilder
         data.CellRange(bmin, bmax, out int x0, out int z0, out int x1, out int z1);
         float cell = data.Cell;
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int col = z * data.W + x;
-            for (int i = data.ColStart[col]; i < data.ColStart[col + 1]; i++)
+            for (int x = x0; x <= x1; x++)
             {
-                if (blocked[i]) continue;
-                float lo = data.NodeY[i] + s.MaxStepHeight, hi = data.NodeY[i] + s.AgentHeight;
-                if (bmax.Y <= lo || bmin.Y >= hi) continue;
-                var cmin = new Vector3(data.OriginX + x * cell, lo, data.OriginZ + z * cell);
-                var cmax = new Vector3(cmin.X + cell, hi, cmin.Z + cell);
-                if (box.Overlaps(cmin, cmax)) blocked[i] = true;
+                int col = z * data.W + x;
+                for (int i = data.ColStart[col]; i < data.ColStart[col + 1]; i++)
+                {
+                    if (blocked[i]) continue;
+                    float lo = data.NodeY[i] + s.MaxStepHeight, hi = data.NodeY[i] + s.AgentHeight;
+                    if (bmax.Y <= lo || bmin.Y >= hi) continue;
+                    var cmin = new Vector3(data.OriginX + x * cell, lo, data.OriginZ + z * cell);
+                    var cmax = new Vector3(cmin.X + cell, hi, cmin.Z + cell);
+                    if (box.Overlaps(cmin, cmax)) blocked[i] = true;
+                }
             }
-        }
     }
 
     /// <summary>

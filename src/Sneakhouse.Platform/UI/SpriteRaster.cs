@@ -28,18 +28,18 @@ internal sealed class SpriteRaster
     public void Fill(Func<Vector2, float> sdf, Func<Vector2, Vector4> color, float softness = 1f)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float d = sdf(p);
-            float cov = Math.Clamp(0.5f - d / softness, 0f, 1f);
-            if (cov <= 0f) continue;
-            var c = color(p);
-            float a = c.W * cov;
-            var src = new Vector4(c.X * a, c.Y * a, c.Z * a, a);
-            ref var dst = ref _px[y * Width + x];
-            dst = src + dst * (1f - a);
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = sdf(p);
+                float cov = Math.Clamp(0.5f - d / softness, 0f, 1f);
+                if (cov <= 0f) continue;
+                var c = color(p);
+                float a = c.W * cov;
+                var src = new Vector4(c.X * a, c.Y * a, c.Z * a, a);
+                ref var dst = ref _px[y * Width + x];
+                dst = src + dst * (1f - a);
+            }
     }
 
     /// <summary>A soft shadow of a shape, offset and blurred by widening the coverage ramp.</summary>

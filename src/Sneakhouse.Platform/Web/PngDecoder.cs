@@ -1,5 +1,5 @@
-using StbImageSharp;
 using Sneakhouse.Platform.UI;
+using StbImageSharp;
 
 namespace Sneakhouse.Platform.Web;
 

@@ -75,22 +75,22 @@ public static class CrossPromoPrefab
         var px = new byte[size * size * 4];
         float c = size * 0.5f, radius = size * 0.5f - 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float fx = x + 0.5f, fy = y + 0.5f;
-            float disc = Math.Clamp(radius - MathF.Sqrt((fx - c) * (fx - c) + (fy - c) * (fy - c)) + 0.5f, 0f, 1f);
-            if (disc <= 0f) continue;
-            // Arrow: a shaft, a head below it and a tray under both.
-            bool shaft = MathF.Abs(fx - c) < 5f && fy > 14f && fy < 36f;
-            bool head = fy >= 30f && fy < 44f && MathF.Abs(fx - c) < (44f - fy) * 1.05f;
-            bool tray = fy >= 47f && fy < 52f && MathF.Abs(fx - c) < 15f;
-            bool white = shaft || head || tray;
-            int i = (y * size + x) * 4;
-            px[i] = white ? (byte)255 : (byte)222;
-            px[i + 1] = white ? (byte)255 : (byte)52;
-            px[i + 2] = white ? (byte)255 : (byte)46;
-            px[i + 3] = (byte)(disc * 255);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float fx = x + 0.5f, fy = y + 0.5f;
+                float disc = Math.Clamp(radius - MathF.Sqrt((fx - c) * (fx - c) + (fy - c) * (fy - c)) + 0.5f, 0f, 1f);
+                if (disc <= 0f) continue;
+                // Arrow: a shaft, a head below it and a tray under both.
+                bool shaft = MathF.Abs(fx - c) < 5f && fy > 14f && fy < 36f;
+                bool head = fy >= 30f && fy < 44f && MathF.Abs(fx - c) < (44f - fy) * 1.05f;
+                bool tray = fy >= 47f && fy < 52f && MathF.Abs(fx - c) < 15f;
+                bool white = shaft || head || tray;
+                int i = (y * size + x) * 4;
+                px[i] = white ? (byte)255 : (byte)222;
+                px[i + 1] = white ? (byte)255 : (byte)52;
+                px[i + 2] = white ? (byte)255 : (byte)46;
+                px[i + 3] = (byte)(disc * 255);
+            }
         return _badge = new Sprite("CrossPromoBadge", size, size, px, pixelsPerUnit: 1.4f);
     }
 }

@@ -135,35 +135,35 @@ public static class FrontendArt
         public void Shape(Func<Vector2, float> sdf, Vector4 color)
         {
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                float cov = Math.Clamp(0.5f - sdf(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                if (cov > 0f) Over(x, y, color, cov);
-            }
+                for (int x = 0; x < Width; x++)
+                {
+                    float cov = Math.Clamp(0.5f - sdf(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                    if (cov > 0f) Over(x, y, color, cov);
+                }
         }
 
         /// <summary>Fills a rectangle, optionally as a vertical gradient, optionally only over what is drawn already.</summary>
         public void Fill(int x0, int y0, int w, int h, Vector4 color, Vector4? gradientTo = null, bool onlyOverDrawn = false)
         {
             for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-            {
-                var c = gradientTo is { } g ? Vector4.Lerp(color, g, (y - y0) / (float)Math.Max(1, h - 1)) : color;
-                float cov = 1f;
-                if (onlyOverDrawn) cov = _px[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)].W;
-                Over(x, y, c, cov);
-            }
+                for (int x = x0; x < x0 + w; x++)
+                {
+                    var c = gradientTo is { } g ? Vector4.Lerp(color, g, (y - y0) / (float)Math.Max(1, h - 1)) : color;
+                    float cov = 1f;
+                    if (onlyOverDrawn) cov = _px[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)].W;
+                    Over(x, y, c, cov);
+                }
         }
 
         /// <summary>Draws a sprite stretched over a rectangle (nearest sample).</summary>
         public void Blit(Sprite s, int x0, int y0, int w, int h)
         {
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int sx = Math.Min(s.Width - 1, x * s.Width / w), sy = Math.Min(s.Height - 1, y * s.Height / h);
-                Over(x0 + x, y0 + y, s.GetPixel(sx, sy), 1f);
-            }
+                for (int x = 0; x < w; x++)
+                {
+                    int sx = Math.Min(s.Width - 1, x * s.Width / w), sy = Math.Min(s.Height - 1, y * s.Height / h);
+                    Over(x0 + x, y0 + y, s.GetPixel(sx, sy), 1f);
+                }
         }
 
         /// <summary>Draws a sprite nine-sliced over a rectangle: corners keep their size, edges and centre stretch.</summary>
@@ -171,11 +171,11 @@ public static class FrontendArt
         {
             var b = s.Border;
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int sx = Map(x, w, s.Width, b.Left, b.Right), sy = Map(y, h, s.Height, b.Top, b.Bottom);
-                Over(x0 + x, y0 + y, s.GetPixel(sx, sy), 1f);
-            }
+                for (int x = 0; x < w; x++)
+                {
+                    int sx = Map(x, w, s.Width, b.Left, b.Right), sy = Map(y, h, s.Height, b.Top, b.Bottom);
+                    Over(x0 + x, y0 + y, s.GetPixel(sx, sy), 1f);
+                }
         }
 
         private static int Map(int d, int destSize, int srcSize, int lo, int hi)

@@ -5,8 +5,8 @@ using Sneakhouse.Game;
 using Sneakhouse.Platform.App;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Scenes;
-using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.Services;
+using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.UI;
 using Sneakhouse.Services;
 

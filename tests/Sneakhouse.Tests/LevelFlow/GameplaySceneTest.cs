@@ -1,3 +1,4 @@
+using Sneakhouse.CrossPromo;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
@@ -5,7 +6,6 @@ using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Scenes;
 using Sneakhouse.Platform.Services;
 using Sneakhouse.Platform.UI;
-using Sneakhouse.CrossPromo;
 using Sneakhouse.Scenes;
 using Sneakhouse.Services;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
-using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.Mathx;
+using Sneakhouse.Platform.Storage;
 using Sneakhouse.Scenes;
 
 namespace Sneakhouse.Tests.World;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Mathx;
 using Sneakhouse.Platform.Physics;
-using Phys = Sneakhouse.Platform.Physics.Physics;
 using Sneakhouse.Scenes;
+using Phys = Sneakhouse.Platform.Physics.Physics;
 
 namespace Sneakhouse.Tests.World;
 
@@ -60,12 +60,12 @@ public sealed class DoorPlacementTests : EngineTestBase
         var a = door.Hinge - door.LatchDirection * door.hingeInset;
         var misses = new List<string>();
         for (float along = 0.1f; along <= door.openingWidth - 0.1f; along += 0.2f)
-        foreach (float y in new[] { 0.3f, 0.9f, 1.4f })
-        {
-            var from = a + door.LatchDirection * along + door.SwingSide * 0.5f + new Vector3(0, y, 0);
-            if (!Phys.Raycast(from, -door.SwingSide, out _, 1f, LayerMask.GetMask(WorldLayers.Doors)))
-                misses.Add($"{along:0.0} m along, {y:0.0} m up");
-        }
+            foreach (float y in new[] { 0.3f, 0.9f, 1.4f })
+            {
+                var from = a + door.LatchDirection * along + door.SwingSide * 0.5f + new Vector3(0, y, 0);
+                if (!Phys.Raycast(from, -door.SwingSide, out _, 1f, LayerMask.GetMask(WorldLayers.Doors)))
+                    misses.Add($"{along:0.0} m along, {y:0.0} m up");
+            }
         Assert.True(misses.Count == 0, $"{name}: open through the shut leaf at {string.Join("; ", misses)}");
     }
 }

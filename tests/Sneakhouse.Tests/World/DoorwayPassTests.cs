@@ -48,30 +48,30 @@ public sealed class DoorwayPassTests : EngineTestBase
         {
             var through = door.SwingSide * -from; // from the swing side (1) or the other (-1)
             foreach (float offset in Offsets)
-            foreach (float angle in Angles)
-            {
-                var start = mid - through * StartDistance + door.LatchDirection * offset;
-                cc.Warp(start);
-                float heading = MathF.Atan2(through.X, through.Z) * Euler.Rad2Deg + angle;
-                player.Transform.Rotation = Euler.FromEuler(0, heading, 0);
-                float r = heading * Euler.Deg2Rad;
-                var (h, v) = PlayingBot.StickFor(new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), Camera.Main.Transform.LocalEulerAngles.Y);
-                InputAxes.SetVirtual(InputAxes.Horizontal, this, h);
-                InputAxes.SetVirtual(InputAxes.Vertical, this, v);
-                float t = 0f;
-                bool passed = false;
-                while (t < TimeLimit && !passed)
+                foreach (float angle in Angles)
                 {
-                    Host.Step(1, WorldHarness.Dt);
-                    t += WorldHarness.Dt;
-                    passed = Vector3.Dot(player.Transform.Position - mid, through) > PassedBeyond
-                        && MathF.Abs(player.Transform.Position.Y - mid.Y) < 1f;
+                    var start = mid - through * StartDistance + door.LatchDirection * offset;
+                    cc.Warp(start);
+                    float heading = MathF.Atan2(through.X, through.Z) * Euler.Rad2Deg + angle;
+                    player.Transform.Rotation = Euler.FromEuler(0, heading, 0);
+                    float r = heading * Euler.Deg2Rad;
+                    var (h, v) = PlayingBot.StickFor(new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), Camera.Main.Transform.LocalEulerAngles.Y);
+                    InputAxes.SetVirtual(InputAxes.Horizontal, this, h);
+                    InputAxes.SetVirtual(InputAxes.Vertical, this, v);
+                    float t = 0f;
+                    bool passed = false;
+                    while (t < TimeLimit && !passed)
+                    {
+                        Host.Step(1, WorldHarness.Dt);
+                        t += WorldHarness.Dt;
+                        passed = Vector3.Dot(player.Transform.Position - mid, through) > PassedBeyond
+                            && MathF.Abs(player.Transform.Position.Y - mid.Y) < 1f;
+                    }
+                    InputAxes.ClearVirtual(this);
+                    string what = $"{name} from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}, angle {angle:+0;-0;0}";
+                    if (passed) times.Add(t);
+                    else failures.Add($"{what}: stuck at {player.Transform.Position}");
                 }
-                InputAxes.ClearVirtual(this);
-                string what = $"{name} from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}, angle {angle:+0;-0;0}";
-                if (passed) times.Add(t);
-                else failures.Add($"{what}: stuck at {player.Transform.Position}");
-            }
         }
         _out.WriteLine($"{name}: {times.Count}/18 through, slowest {(times.Count > 0 ? times.Max() : 0):0.00} s");
         foreach (var f in failures) _out.WriteLine(f);
@@ -93,35 +93,35 @@ public sealed class DoorwayPassTests : EngineTestBase
         var cc = player.GetComponent<CharacterController>();
         var failures = new List<string>();
         foreach (float from in new[] { 1f, -1f })
-        foreach (float offset in Offsets)
-        {
-            foreach (var d in refs.Doors.Values)
+            foreach (float offset in Offsets)
             {
-                DoorBuilder.Leaf(d).LocalRotation = Euler.FromEuler(0, 0, 0);
-                d.GetComponent<SwingingDoor>().Settle();
-            }
-            var through = door.SwingSide * -from;
-            cc.Warp(door.OpeningCenter - through * 0.7f + door.LatchDirection * offset);
-            float heading = MathF.Atan2(through.X, through.Z) * Euler.Rad2Deg;
-            player.Transform.Rotation = Euler.FromEuler(0, heading, 0);
-            Host.Step(3, WorldHarness.Dt);
-            VEPlayerTriggerHandler.instance.opendoorCALL = true; // what the door button does
-            Host.Step(1, WorldHarness.Dt);
-            var (h, v) = PlayingBot.StickFor(through, Camera.Main.Transform.LocalEulerAngles.Y);
-            InputAxes.SetVirtual(InputAxes.Horizontal, this, h);
-            InputAxes.SetVirtual(InputAxes.Vertical, this, v);
-            float t = 0f;
-            bool passed = false;
-            while (t < limit && !passed)
-            {
+                foreach (var d in refs.Doors.Values)
+                {
+                    DoorBuilder.Leaf(d).LocalRotation = Euler.FromEuler(0, 0, 0);
+                    d.GetComponent<SwingingDoor>().Settle();
+                }
+                var through = door.SwingSide * -from;
+                cc.Warp(door.OpeningCenter - through * 0.7f + door.LatchDirection * offset);
+                float heading = MathF.Atan2(through.X, through.Z) * Euler.Rad2Deg;
+                player.Transform.Rotation = Euler.FromEuler(0, heading, 0);
+                Host.Step(3, WorldHarness.Dt);
+                VEPlayerTriggerHandler.instance.opendoorCALL = true; // what the door button does
                 Host.Step(1, WorldHarness.Dt);
-                t += WorldHarness.Dt;
-                passed = Vector3.Dot(player.Transform.Position - door.OpeningCenter, through) > PassedBeyond
-                    && MathF.Abs(player.Transform.Position.Y - door.OpeningCenter.Y) < 1f;
+                var (h, v) = PlayingBot.StickFor(through, Camera.Main.Transform.LocalEulerAngles.Y);
+                InputAxes.SetVirtual(InputAxes.Horizontal, this, h);
+                InputAxes.SetVirtual(InputAxes.Vertical, this, v);
+                float t = 0f;
+                bool passed = false;
+                while (t < limit && !passed)
+                {
+                    Host.Step(1, WorldHarness.Dt);
+                    t += WorldHarness.Dt;
+                    passed = Vector3.Dot(player.Transform.Position - door.OpeningCenter, through) > PassedBeyond
+                        && MathF.Abs(player.Transform.Position.Y - door.OpeningCenter.Y) < 1f;
+                }
+                InputAxes.ClearVirtual(this);
+                if (!passed) failures.Add($"{name} opened from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}: at {player.Transform.Position} after {limit} s, leaf at {door.Angle:0}");
             }
-            InputAxes.ClearVirtual(this);
-            if (!passed) failures.Add($"{name} opened from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}: at {player.Transform.Position} after {limit} s, leaf at {door.Angle:0}");
-        }
         // Once it stands open it is a door again: it blocks.
         Host.StepSeconds(3f, WorldHarness.Dt);
         Assert.False(door.GivesWay);
