@@ -24,6 +24,12 @@ public class Camera : Component
 
     public float Depth { get; set; }
 
+    /// <summary>
+    /// Width over height of the picture drawn through this camera. The desktop host sets it from the
+    /// window every frame; headless it stays at 16:9.
+    /// </summary>
+    public float Aspect { get; set; } = 16f / 9f;
+
     /// <summary>Background colour (r, g, b) in 0..1.</summary>
     public Vector3 ClearColor { get; set; } = new(0.45f, 0.62f, 0.82f);
 
@@ -33,6 +39,37 @@ public class Camera : Component
     public float FogDensity { get; set; }
 
     public static IReadOnlyList<Camera> All => Registry;
+
+    /// <summary>
+    /// Where a world point appears in this camera's picture: x and y from 0 (left, top) to 1 (right,
+    /// bottom), z its depth in metres along the view direction (at or below <see cref="Near"/>: behind
+    /// the lens, where x and y say nothing). The renderer draws through the same projection.
+    /// </summary>
+    public Vector3 WorldToViewport(Vector3 point) => WorldToViewport(Transform.Position, Transform.Rotation, FieldOfView, Aspect, point);
+
+    /// <summary>True when the point is in front of the lens and inside the picture.</summary>
+    public bool InPicture(Vector3 point)
+    {
+        var v = WorldToViewport(point);
+        return v.Z > Near && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+    }
+
+    /// <summary>The projection of <see cref="WorldToViewport(Vector3)"/> for any lens placement.</summary>
+    public static Vector3 WorldToViewport(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, Vector3 point)
+    {
+        var d = point - eye;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        float z = Vector3.Dot(d, forward);
+        float x = Vector3.Dot(d, right);
+        float y = Vector3.Dot(d, up);
+        float tan = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        float w = Math.Abs(z) < 1e-6f ? 1e-6f : z;
+        float ndcX = x / (w * tan * aspect);
+        float ndcY = y / (w * tan);
+        return new Vector3(0.5f + 0.5f * ndcX, 0.5f - 0.5f * ndcY, z);
+    }
 
     /// <summary>The first active camera tagged "MainCamera" (creation order), or null.</summary>
     public static Camera Main

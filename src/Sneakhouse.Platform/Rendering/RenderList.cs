@@ -90,6 +90,7 @@ public sealed class RenderList
         _eye = t.Position;
         screenHeight = Math.Max(1, screenHeight);
         float aspect = Math.Max(1, screenWidth) / (float)screenHeight;
+        camera.Aspect = aspect;
         float nearPlane = Math.Max(0.01f, camera.Near);
         _pixelsPerUnit = PixelsPerUnit(camera.FieldOfView, screenHeight);
         _frustum = new ViewFrustum(_eye, t.Forward, t.Right, t.Up, camera.FieldOfView, aspect, nearPlane, Math.Max(camera.Near + 0.1f, camera.Far));

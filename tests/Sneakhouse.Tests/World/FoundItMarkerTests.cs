@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Rendering;
 using Sneakhouse.Platform.UI;
 using Sneakhouse.Scenes;
 
@@ -87,9 +88,13 @@ public sealed class FoundItMarkerTests : EngineTestBase
     [InlineData(0f, 0f, -3f, false, 0f, 0f)]         // behind the camera
     public void WorldPointsLandWhereTheCameraShowsThem(float x, float y, float z, bool inFront, float u, float v)
     {
-        var cam = new GameObject("cam");
-        cam.Transform.Position = new Vector3(2f, 1f, 0f);
-        bool ok = FoundItMarker.WorldToViewport(cam.Transform, 60f, 0.1f, 16f / 9f, cam.Transform.Position + new Vector3(x, y, z), out var uv);
+        var go = new GameObject("cam");
+        go.Transform.Position = new Vector3(2f, 1f, 0f);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.Aspect = 16f / 9f;
+        var uv = cam.WorldToViewport(go.Transform.Position + new Vector3(x, y, z));
+        bool ok = uv.Z > cam.Near;
         Assert.Equal(inFront, ok);
         if (!ok) return;
         Assert.Equal(u, uv.X, 3);

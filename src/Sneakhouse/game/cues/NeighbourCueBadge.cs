@@ -49,9 +49,8 @@ public class NeighbourCueBadge : Component
             Hide();
             return;
         }
-        float aspect = UiInput.ScreenWidth / (float)Math.Max(1, UiInput.ScreenHeight);
         var head = alert.Transform.Position + new Vector3(0f, heightAbove, 0f);
-        var uv = ScreenPlace(cam.Transform, cam.FieldOfView, cam.Near, aspect, head);
+        var uv = ScreenPlace(cam, head);
         bool steady = alert.Cue == NeighbourCue.Chasing;
         bool spotted = steady || alert.Cue == NeighbourCue.Spotted;
         // Pops in a little large and settles in a fifth of a second; the steady chase mark is smaller
@@ -76,12 +75,13 @@ public class NeighbourCueBadge : Component
     /// held at the edge on his side (at the bottom while he is behind the camera), so the player sees
     /// it even when he comes from outside the picture.
     /// </summary>
-    public static Vector2 ScreenPlace(Transform camera, float fieldOfView, float near, float aspect, Vector3 point)
+    public static Vector2 ScreenPlace(Camera camera, Vector3 point)
     {
         const float minX = 0.05f, maxX = 0.95f, minY = 0.12f, maxY = 0.9f;
-        if (!FoundItMarker.WorldToViewport(camera, fieldOfView, near, aspect, point, out var uv))
+        var uv = camera.WorldToViewport(point);
+        if (uv.Z <= Math.Max(camera.Near, 0.01f))
         {
-            float side = Vector3.Dot(point - camera.Position, camera.Right);
+            float side = Vector3.Dot(point - camera.Transform.Position, camera.Transform.Right);
             return new Vector2(side < 0f ? minX : maxX, maxY);
         }
         return new Vector2(Math.Clamp(uv.X, minX, maxX), Math.Clamp(uv.Y, minY, maxY));

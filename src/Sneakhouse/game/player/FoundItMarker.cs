@@ -91,10 +91,10 @@ public class FoundItMarker : Component
             return;
         }
 
-        float aspect = UiInput.ScreenWidth / (float)Math.Max(1, UiInput.ScreenHeight);
         var point = _destination.Transform.Position + new Vector3(0f, heightAbove, 0f);
-        if (!WorldToViewport(cam.Transform, cam.FieldOfView, cam.Near, aspect, point, out var uv)
-            || uv.X < -0.05f || uv.X > 1.05f || uv.Y < -0.05f || uv.Y > 1.05f)
+        var place = cam.WorldToViewport(point);
+        var uv = new Vector2(place.X, place.Y);
+        if (place.Z <= Math.Max(cam.Near, 0.01f) || uv.X < -0.05f || uv.X > 1.05f || uv.Y < -0.05f || uv.Y > 1.05f)
         {
             Hide();
             return;
@@ -127,27 +127,5 @@ public class FoundItMarker : Component
     private void Hide()
     {
         if (star != null && star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
-    }
-
-    /// <summary>
-    /// Where a world point appears in a camera's picture: (0,0) top left, (1,1) bottom right. False
-    /// when the point lies behind the camera.
-    /// </summary>
-    public static bool WorldToViewport(Transform camera, float fieldOfView, float near, float aspect, Vector3 point, out Vector2 uv)
-    {
-        var d = point - camera.Position;
-        float z = Vector3.Dot(d, camera.Forward);
-        if (z <= Math.Max(near, 0.01f))
-        {
-            uv = default;
-            return false;
-        }
-        float x = Vector3.Dot(d, camera.Right);
-        float y = Vector3.Dot(d, camera.Up);
-        float tan = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
-        float ndcX = x / (z * tan * aspect);
-        float ndcY = y / (z * tan);
-        uv = new Vector2(0.5f + 0.5f * ndcX, 0.5f - 0.5f * ndcY);
-        return true;
     }
 }
