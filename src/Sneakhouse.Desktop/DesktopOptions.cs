@@ -75,7 +75,7 @@ $@"Usage: Sneakhouse [options]
   --data-dir DIR       folder for settings, logs and screenshots
   --scene NAME         start in this scene (default Splash)
   --level N            start level N ({MinLevel} to {MaxLevel}) at once
-  --autoplay [MODE]    the bot plays the level; exit status 0 when won, 1 when lost
+  --autoplay [MODE]    with --level N: the bot plays the level; exit status 0 when won, 1 when lost
                        (MODE careless: it takes the shortest way and ignores the neighbour;
                        startled: the same, but it runs a second after he spots her)
   --no-ads             no advertisements
@@ -162,9 +162,8 @@ F11 fullscreen, F12 screenshot into the data folder.");
                 case "--memory-report": o.MemoryReportSeconds = IntValue(1, 86400); break;
                 case "--crosspromo":
                     var url = Value();
-                    if (url != null && !(Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))
-                        o.Error = $"--crosspromo needs an http or https address, not '{url}'";
-                    else o.CrossPromoUrl = url;
+                    if (url != null) o.Error = CrossPromoProblem(url);
+                    if (o.Error == null) o.CrossPromoUrl = url;
                     break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--screenshot": o.Screenshot = PathValue("file"); break;
@@ -210,9 +209,26 @@ F11 fullscreen, F12 screenshot into the data folder.");
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
         else if (o.BenchPlay && !o.BenchRender && !o.BenchRaw) o.Error = "--bench-play goes with --bench-render or --bench-raw";
         else if (o.StartAt != null && o.Level == 0) o.Error = "--start-at goes with --level N";
+        else if (o.Autoplay && o.Level == 0) o.Error = "--autoplay goes with --level N";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;
         // An autoplayed level ends by itself; the cap only has to outlast the longest countdown.
         if (o.Headless && !secondsGiven) o.Seconds = o.Autoplay ? AutoplaySeconds : DefaultHeadlessSeconds;
         return o;
+    }
+
+    // The scheme and host of an address, and what stands after the host's colon up to the path.
+    private static readonly System.Text.RegularExpressions.Regex PortPart =
+        new(@"^https?://(?:[^/@?#]*@)?(?:\[[^\]]*\]|[^/:?#]*):([^/?#]*)", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+
+    /// <summary>Null when the address is an http or https one the game can ask; else what is wrong with it.</summary>
+    private static string CrossPromoProblem(string url)
+    {
+        var port = PortPart.Match(url);
+        if (port.Success && port.Groups[1].Value.Length > 0
+            && !(int.TryParse(port.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 1 and <= 65535))
+            return $"--crosspromo: the port in '{url}' must be a number from 1 to 65535, not '{port.Groups[1].Value}'";
+        if (!(Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))
+            return $"--crosspromo needs an http or https address, not '{url}'";
+        return null;
     }
 }

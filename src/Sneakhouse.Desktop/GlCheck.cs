@@ -16,7 +16,7 @@ internal static unsafe partial class GlCheck
     // GLX attribute names and values.
     private const int GLX_DOUBLEBUFFER = 5, GLX_RED_SIZE = 8, GLX_GREEN_SIZE = 9, GLX_BLUE_SIZE = 10;
     private const int GLX_DRAWABLE_TYPE = 0x8010, GLX_RENDER_TYPE = 0x8011, GLX_X_RENDERABLE = 0x8012;
-    private const int GLX_WINDOW_BIT = 1, GLX_RGBA_BIT = 1;
+    private const int GLX_WINDOW_BIT = 1, GLX_RGBA_BIT = 1, GLX_RGBA_TYPE = 0x8014;
     private const int GLX_CONTEXT_MAJOR_VERSION_ARB = 0x2091, GLX_CONTEXT_MINOR_VERSION_ARB = 0x2092;
     private const int GLX_CONTEXT_PROFILE_MASK_ARB = 0x9126, GLX_CONTEXT_CORE_PROFILE_BIT_ARB = 1;
 
@@ -24,6 +24,8 @@ internal static unsafe partial class GlCheck
     [LibraryImport(GL)] private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attributes, out int count);
     [LibraryImport(GL, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr glXGetProcAddressARB(string name);
     [LibraryImport(GL)] private static partial void glXDestroyContext(IntPtr display, IntPtr context);
+    [LibraryImport(GL)] private static partial IntPtr glXCreateNewContext(IntPtr display, IntPtr config, int renderType, IntPtr share, int direct);
+    [LibraryImport(GL)] private static partial int glXIsDirect(IntPtr display, IntPtr context);
     [LibraryImport(X11)] private static partial int XDefaultScreen(IntPtr display);
     [LibraryImport(X11)] private static partial int XFree(IntPtr data);
     [LibraryImport(X11)] private static partial int XSync(IntPtr display, int discard);
@@ -97,6 +99,12 @@ internal static unsafe partial class GlCheck
         if (context == IntPtr.Zero || _xErrors > 0)
         {
             if (context != IntPtr.Zero) glXDestroyContext(display, context);
+            if (!CanRenderDirectly(display, config))
+            {
+                string drivers = Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH");
+                return "the display's OpenGL driver could not be loaded (only indirect rendering is left, which has no 3.3 core context; " +
+                       (string.IsNullOrEmpty(drivers) ? "are the Mesa DRI drivers installed?)" : $"LIBGL_DRIVERS_PATH is {drivers})");
+            }
             string capped = Environment.GetEnvironmentVariable("MESA_GL_VERSION_OVERRIDE");
             return "the display's OpenGL is older than 3.3 (a 3.3 core context was refused" +
                    (string.IsNullOrEmpty(capped) ? ")" : $"; MESA_GL_VERSION_OVERRIDE is {capped})");
@@ -104,5 +112,30 @@ internal static unsafe partial class GlCheck
         glXDestroyContext(display, context);
         XSync(display, 0);
         return null;
+    }
+
+    /// <summary>
+    /// Whether a plain (pre-3.0) context renders directly. When the driver for the display cannot be
+    /// loaded, the OpenGL library falls back to indirect rendering through the X server, which asks for
+    /// no driver and offers no 3.3 context: that, not an old OpenGL, is then why 3.3 was refused.
+    /// </summary>
+    private static bool CanRenderDirectly(IntPtr display, IntPtr config)
+    {
+        _xErrors = 0;
+        IntPtr previous = XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&OnXError);
+        try
+        {
+            IntPtr context = glXCreateNewContext(display, config, GLX_RGBA_TYPE, IntPtr.Zero, 1);
+            XSync(display, 0);
+            if (context == IntPtr.Zero) return false;
+            bool direct = _xErrors == 0 && glXIsDirect(display, context) != 0;
+            glXDestroyContext(display, context);
+            XSync(display, 0);
+            return direct;
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
     }
 }

@@ -66,6 +66,7 @@ public static class Program
         finally
         {
             ViewReport.Finish(Console.Out);
+            Sneakhouse.Platform.Storage.SettingsStore.Flush(TimeSpan.FromSeconds(1));
             Log.CloseFile();
             _folderLock?.Dispose();
             _folderLock = null;
@@ -119,23 +120,29 @@ public static class Program
         Application.DataFolder = dir;
         Application.UrlOpener = new DesktopUrlOpener();
         var problem = DataFolderCheck.Problem(dir, out bool readable);
-        if (problem != null)
+        if (problem != null) return RunWithoutSaving(dir, problem, readable);
+        _folderLock = DataFolderLock.TryTake(dir, out var outcome, out string why);
+        switch (outcome)
         {
-            // Said once, here: the game still runs, with what it could read, and saves nothing.
-            Log.Error($"Sneakhouse: the data folder '{dir}' {problem}: settings, progress and the log are not saved this run");
-            if (readable) Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir), readOnly: true);
-            return true;
-        }
-        _folderLock = DataFolderLock.TryTake(dir, out bool inUse, out string why);
-        if (_folderLock == null)
-        {
-            Console.Error.WriteLine(inUse
-                ? $"Sneakhouse: the game is already running with the data folder '{dir}'; close it first, or give this one another --data-dir."
-                : $"Sneakhouse: cannot lock the data folder '{dir}' ({why}).");
-            return false;
+            case DataFolderLock.Outcome.InUse:
+                Console.Error.WriteLine($"Sneakhouse: the game is already running with the data folder '{dir}'; close it first, or give this one another --data-dir.");
+                return false;
+            case DataFolderLock.Outcome.Refused:
+                Console.Error.WriteLine($"Sneakhouse: cannot lock the data folder '{dir}': {why}; remove it, or give the game another --data-dir.");
+                return false;
+            case DataFolderLock.Outcome.Unusable:
+                return RunWithoutSaving(dir, why, readable: true);
         }
         Log.OpenFile(DataPaths.LogFile(dir, Sneakhouse.GameProduct.Name));
         Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));
+        return true;
+    }
+
+    /// <summary>Said once, here: the game still runs, with what it could read, and saves nothing.</summary>
+    private static bool RunWithoutSaving(string dir, string problem, bool readable)
+    {
+        Log.Error($"Sneakhouse: the data folder '{dir}' {problem}: settings, progress and the log are not saved this run");
+        if (readable) Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir), readOnly: true);
         return true;
     }
 }

@@ -6,7 +6,7 @@ namespace Sneakhouse.Desktop;
 /// <summary>
 /// Makes sure the game ends once it has been asked to: if tearing down takes longer than it may (a
 /// sound server that went away can leave the device's close waiting for ever), the process ends
-/// right there with the run's exit status, the log flushed first.
+/// right there with the run's exit status, the settings and the log flushed first.
 /// </summary>
 internal static partial class ShutdownGuard
 {
@@ -30,12 +30,13 @@ internal static partial class ShutdownGuard
         return new Disposer(done);
     }
 
-    /// <summary>Ends the process at once (no further teardown), after one last log line.</summary>
+    /// <summary>Ends the process at once (no further teardown), after one last log line and a short wait for a settings write.</summary>
     public static void End(int exitCode, string line)
     {
         try
         {
             if (line != null) Console.Error.WriteLine(line);
+            Sneakhouse.Platform.Storage.SettingsStore.Flush(TimeSpan.FromMilliseconds(300));
             Log.TryCloseFile(TimeSpan.FromMilliseconds(200));
             Console.Out.Flush();
             Console.Error.Flush();

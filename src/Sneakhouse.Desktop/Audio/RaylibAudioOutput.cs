@@ -34,7 +34,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
-        Raylib.InitAudioDevice();
+        // Without a device, the one line below says so: the audio libraries' own complaints are kept quiet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (NativeAudioErrors.Quiet()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         if (!IsReady) Log.Info("Audio device not available: running silent");

@@ -53,7 +53,7 @@ public static class Log
         }
     }
 
-    /// <summary>Opens (appends to) a log file; the previous one is closed.</summary>
+    /// <summary>Opens (appends to) a log file, never through a link; the previous one is closed.</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -63,8 +63,13 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // Never through a link: the log is appended to, and a link could aim that at any file.
+                _file = new StreamWriter(Storage.NoFollowFile.OpenForAppend(path)) { AutoFlush = true };
                 _filePath = path;
+            }
+            catch (Storage.FileFaultException ex) when (ex.Fault is Storage.FileFault.Link or Storage.FileFault.NotRegular)
+            {
+                Console.Error.WriteLine($"Cannot open log file {path}: {ex.Message}; logging to the console only");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -6,23 +6,42 @@ namespace Sneakhouse.Platform.Storage;
 
 /// <summary>
 /// The persistent store of integers under string keys, kept in one JSON file. Every change is written
-/// at once and durably: a temporary file is written and flushed, then renamed over the old file.
+/// durably, off the main thread (<see cref="SettingsWriter"/>): a temporary file is written and flushed,
+/// then renamed over the old file; <see cref="Flush"/> waits for it, and quitting does.
 /// A corrupt file is moved aside (never overwritten), reported once, and the game starts from defaults;
-/// a file that only has some unreadable values keeps all its good keys (a copy of it is kept aside too).
+/// a file that only has some unreadable values keeps all its good keys (a copy of it is kept aside too),
+/// and so does a file far larger than any real store, trimmed to a sane size.
+/// A settings file that is a link is read and saved through it: the link stays, its target changes.
 /// Without a file (tests) the store lives in memory.
 /// </summary>
 public static class SettingsStore
 {
+    /// <summary>A file over this size, or with more keys than <see cref="MaxKeys"/>, is trimmed at load.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
+    /// <summary>At most this many keys are kept from an oversized file, in the file's order.</summary>
+    public const int MaxKeys = 1024;
+
+    /// <summary>Longer key names are dropped from an oversized file.</summary>
+    public const int MaxKeyLength = 64;
+
+    /// <summary>A file over this size is not read at all: it is moved aside whole.</summary>
+    public const long MaxReadBytes = 64L * 1024 * 1024;
+
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(2);
     private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
     private static string _path;
     private static bool _readOnly;
-    private static bool _saveFailed;
+
+    // Changes made just before the process ends still reach the disk.
+    static SettingsStore() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(QuitWait);
 
     public static string FilePath => _path;
 
     /// <summary>Uses an in-memory store with no file (the default until <see cref="Open"/>).</summary>
     public static void UseMemory()
     {
+        Flush(QuitWait);
         Values.Clear();
         _path = null;
         _readOnly = false;
@@ -34,74 +53,137 @@ public static class SettingsStore
     /// </summary>
     public static void Open(string path, bool readOnly = false)
     {
+        Flush(QuitWait); // what the previous file was handed is written first
+        SettingsWriter.Forget();
         Values.Clear();
         _path = Path.GetFullPath(path);
         _readOnly = readOnly;
-        _saveFailed = false;
-        if (!readOnly)
+        if (!readOnly) Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        if (!FollowLink()) return;
+        if (Directory.Exists(_path))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            // A leftover temporary file is an interrupted write: the main file still holds the last good state.
-            TryDelete(_path + ".tmp");
+            NotSaved("is a folder");
+            return;
         }
+        // A leftover temporary file is an interrupted write: the main file still holds the last good state.
+        if (!readOnly) SettingsWriter.TryDelete(_path + ".tmp");
         if (!File.Exists(_path)) return;
         string text;
+        long length;
         try
         {
+            length = new FileInfo(_path).Length;
+            if (length > MaxReadBytes)
+            {
+                if (readOnly) NotSaved($"is too large to read ({Megabytes(length)})");
+                else SetAside($"is too large to read ({Megabytes(length)})");
+                return;
+            }
             text = File.ReadAllText(_path, Encoding.UTF8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings file {_path} cannot be read ({ex.Message}); starting from defaults");
-            _path = null; // never write over a file we could not read
+            NotSaved($"cannot be read ({ex.Message.TrimEnd('.')})"); // never write over a file we could not read
             return;
         }
+        var entries = new List<KeyValuePair<string, int>>();
         var bad = new List<string>();
-        bool whole = TryParse(text, Values, bad);
+        bool whole = TryParse(text, entries, bad);
+        int found = entries.Count;
+        int trimmed = whole && (length > MaxFileBytes || found > MaxKeys) ? Trim(entries) : 0;
+        foreach (var kv in entries) Values[kv.Key] = kv.Value;
         if (readOnly)
         {
             if (!whole) Values.Clear();
-            if (!whole || bad.Count > 0)
-                Log.Error($"Settings file {_path} is {(whole ? "partly " : "")}unreadable; {(whole ? "using its good keys" : "starting from defaults")} and leaving it as it is");
+            string said = !whole ? "is unreadable; starting from defaults"
+                : trimmed > 0 ? $"is too large ({Megabytes(length)}, {found + bad.Count} keys); using {Values.Count} of its keys"
+                : bad.Count > 0 ? "is partly unreadable; using its good keys" : null;
+            if (said != null) Log.Error($"Settings file {_path} {said} and leaving it as it is");
             return;
         }
-        if (!whole)
+        if (!whole) SetAside("is corrupt");
+        else if (trimmed > 0) KeepGoodKeys($"too large ({Megabytes(length)}, {found + bad.Count} keys), more than a settings store keeps: dropped {trimmed + bad.Count}");
+        else if (bad.Count > 0) KeepGoodKeys($"dropped unreadable {Names(bad)}");
+    }
+
+    /// <summary>
+    /// A settings file that is a link: reads and saves go to the link's final target, so the link stays
+    /// and its target gets the changes. False when it cannot be followed (said once, nothing saved).
+    /// </summary>
+    private static bool FollowLink()
+    {
+        try
         {
-            Values.Clear();
-            var aside = AsideName(_path);
-            try
-            {
-                File.Move(_path, aside, overwrite: false);
-                Log.Error($"Settings file {_path} is corrupt; kept as {aside}; starting from defaults");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Settings file {_path} is corrupt and cannot be moved aside ({ex.Message}); starting from defaults without saving");
-                _path = null;
-            }
+            var target = File.ResolveLinkTarget(_path, returnFinalTarget: true);
+            if (target != null) _path = target.FullName;
+            return true;
         }
-        else if (bad.Count > 0)
+        catch (FileNotFoundException)
         {
-            KeepGoodKeys(bad);
+            return true; // no file yet
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            NotSaved($"is a link that cannot be followed ({ex.Message.TrimEnd('.')})");
+            return false;
         }
     }
 
-    /// <summary>Some values were not whole numbers: the original is copied aside, the rest is written back.</summary>
-    private static void KeepGoodKeys(List<string> bad)
+    /// <summary>The store starts from defaults and this run saves no settings: said once.</summary>
+    private static void NotSaved(string problem)
+    {
+        Log.Error($"Settings file {_path} {problem}; starting from defaults, and settings are not saved this run");
+        Values.Clear();
+        _path = null;
+    }
+
+    /// <summary>The whole file is moved aside, kept as it is; the store starts from defaults.</summary>
+    private static void SetAside(string problem)
+    {
+        Values.Clear();
+        var aside = AsideName(_path);
+        try
+        {
+            File.Move(_path, aside, overwrite: false);
+            Log.Error($"Settings file {_path} {problem}; kept as {aside}; starting from defaults");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file {_path} {problem} and cannot be moved aside ({ex.Message}); starting from defaults without saving");
+            _path = null;
+        }
+    }
+
+    /// <summary>Keeps the first <see cref="MaxKeys"/> entries with sane names (the entries are distinct); returns how many were dropped.</summary>
+    private static int Trim(List<KeyValuePair<string, int>> entries)
+    {
+        int before = entries.Count;
+        var kept = entries.Where(kv => kv.Key.Length <= MaxKeyLength).Take(MaxKeys).ToList();
+        entries.Clear();
+        entries.AddRange(kept);
+        return before - kept.Count;
+    }
+
+    private static string Megabytes(long bytes) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bytes / 1048576.0:0.0} MB");
+
+    private static string Names(List<string> names) =>
+        string.Join(", ", names.Take(10).Select(k => "'" + Printable(k) + "'")) + (names.Count > 10 ? $" and {names.Count - 10} more" : "");
+
+    /// <summary>Some values were dropped: the original is copied aside, the rest is written back.</summary>
+    private static void KeepGoodKeys(string what)
     {
         var aside = AsideName(_path);
-        string names = string.Join(", ", bad.Take(10).Select(k => "'" + Printable(k) + "'")) + (bad.Count > 10 ? $" and {bad.Count - 10} more" : "");
         try
         {
             File.Copy(_path, aside, overwrite: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings file {_path}: dropped unreadable {names}; the original cannot be copied aside ({ex.Message}), so nothing is saved");
+            Log.Error($"Settings file {_path}: {what}; the original cannot be copied aside ({ex.Message}), so nothing is saved");
             _path = null;
             return;
         }
-        Log.Error($"Settings file {_path}: dropped unreadable {names}; kept the other {Values.Count} key(s); the original is kept as {aside}");
+        Log.Error($"Settings file {_path}: {what}; kept the other {Values.Count} key(s); the original is kept as {aside}");
         Save();
     }
 
@@ -122,34 +204,50 @@ public static class SettingsStore
     }
 
     /// <summary>
-    /// False when the text is not a JSON object at all. Otherwise every whole-number value goes into the
-    /// store and the names of the others into <paramref name="bad"/>.
+    /// False when the text is not a JSON object at all. Otherwise every whole-number value (7, 7.0 and
+    /// 7e0 alike, within the range of an int) goes into <paramref name="into"/>, in the file's order,
+    /// and the names of the others into <paramref name="bad"/>. A repeated key counts once, as its last value.
     /// </summary>
-    private static bool TryParse(string text, Dictionary<string, int> into, List<string> bad)
+    private static bool TryParse(string text, List<KeyValuePair<string, int>> into, List<string> bad)
     {
         try
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            var at = new Dictionary<string, int>(StringComparer.Ordinal);
+            var good = new List<KeyValuePair<string, int>?>();
+            var badSet = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                if (at.TryGetValue(p.Name, out int i)) good[i] = null;
+                at[p.Name] = good.Count;
+                if (WholeNumber(p.Value) is int v)
                 {
-                    into[p.Name] = v;
-                    bad.Remove(p.Name);
+                    good.Add(new(p.Name, v));
+                    badSet.Remove(p.Name);
                 }
                 else
                 {
-                    into.Remove(p.Name);
-                    if (!bad.Contains(p.Name)) bad.Add(p.Name);
+                    good.Add(null);
+                    if (badSet.Add(p.Name)) bad.Add(p.Name);
                 }
             }
+            bad.RemoveAll(name => !badSet.Contains(name));
+            foreach (var kv in good) if (kv is { } e) into.Add(e);
             return true;
         }
         catch (JsonException)
         {
             return false;
         }
+    }
+
+    private static int? WholeNumber(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number) return null;
+        if (value.TryGetInt32(out int v)) return v;
+        if (value.TryGetDecimal(out decimal d) && d == decimal.Truncate(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
+        return null;
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -178,35 +276,13 @@ public static class SettingsStore
     /// <summary>Snapshot of every key (for diagnostics and tests).</summary>
     public static IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(Values);
 
-    /// <summary>Writes the store durably (each change already does; kept for callers that ask).</summary>
+    /// <summary>Hands the store to the writer; each change does this itself.</summary>
     public static void Save()
     {
         if (_path == null || _readOnly) return;
-        var tmp = _path + ".tmp";
-        try
-        {
-            var sorted = new SortedDictionary<string, int>(Values, StringComparer.Ordinal);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(sorted, new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, _path, overwrite: true);
-            if (_saveFailed) Log.Info($"Settings are saved to {_path} again");
-            _saveFailed = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Said once, not on every change, until a save works again.
-            if (!_saveFailed) Log.Error($"Saving settings to {_path} failed: {ex.Message}");
-            _saveFailed = true;
-            TryDelete(tmp);
-        }
+        SettingsWriter.Write(_path, Values.ToArray());
     }
 
-    private static void TryDelete(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    /// <summary>Waits until every change so far is on disk (or its write has failed and been reported); false when the wait ran out first.</summary>
+    public static bool Flush(TimeSpan? timeout = null) => SettingsWriter.Flush(timeout ?? Timeout.InfiniteTimeSpan);
 }

@@ -37,12 +37,11 @@ public partial class GTLevelSelection
     {
         if (SettingsStore.GetInt(GTConstants.kKEYUNLOCKONELEVEL, 0) == 1)
         {
-            int current = SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0);
+            int current = LevelProgress.HighestUnlocked();
             if (current < GTConstants.TOTAL_LEVELS - 1) SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, current + 1);
             SettingsStore.SetInt(GTConstants.kKEYUNLOCKONELEVEL, 0);
         }
-        int max = SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0);
-        if (max < 0) return;
+        int max = LevelProgress.HighestUnlocked();
         var parent = _lvlsBtnsParent.Transform;
         for (int i = 0; i <= max && i < parent.ChildCount; i++)
         {

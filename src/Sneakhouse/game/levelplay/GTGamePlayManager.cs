@@ -116,7 +116,7 @@ public class GTGamePlayManager : Component
         GTSoundManager.instance_?.PlayMusic(GTSoundManager.SoundName.GameCmpltSFX);
         QXAdsManager.instance?.ShowInterstitial(QXCBLocation.MainMenu);
         QXAnalyticsManager.instance?.LogEvent("Game_Complt_Scr_LvlNo_" + SettingsStore.GetInt(kKEYLevelNo, 0));
-        if (SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0) == GTSessionManager._selectedLvl)
+        if (LevelProgress.Stored() == GTSessionManager._selectedLvl)
             SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, GTSessionManager._selectedLvl + 1);
         int stars = LevelStars.Award(GTSessionManager._selectedLvl, _timerCurrentValue, GTGameEconomy.LevelsTimeArr[GTSessionManager._selectedLvl]);
         _gpUIManager._LevelCompltScreen.GetComponent<LevelCompleteStars>()?.Show(stars);
