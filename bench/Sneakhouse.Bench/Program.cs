@@ -19,6 +19,11 @@ public static class Program
             PhysicsBench.RunCorner();
             return 0;
         }
+        if (args.Length > 0 && args[0] == "settings")
+        {
+            SettingsBench.Run();
+            return 0;
+        }
         EngineFrameBench.Run();
         PhysicsBench.Run();
         PhysicsBench.RunCorner();
@@ -28,6 +33,7 @@ public static class Program
         UiBench.RunGameplay();
         RenderListBench.Run();
         SceneReloadBench.Run();
+        SettingsBench.Run();
         return 0;
     }
 }

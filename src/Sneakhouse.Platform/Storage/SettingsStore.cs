@@ -86,23 +86,28 @@ public static class SettingsStore
             NotSaved($"cannot be read ({ex.Message.TrimEnd('.')})"); // never write over a file we could not read
             return;
         }
-        var entries = new List<KeyValuePair<string, int>>();
         var bad = new List<string>();
-        bool whole = TryParse(text, entries, bad);
-        int found = entries.Count;
-        int trimmed = whole && (length > MaxFileBytes || found > MaxKeys) ? Trim(entries) : 0;
-        foreach (var kv in entries) Values[kv.Key] = kv.Value;
+        // A file far larger than any real store is trimmed while it is read: only the first keys are kept.
+        bool limit = length > MaxFileBytes;
+        bool whole = TryParse(text, Values, bad, limit, out int trimmed);
+        if (whole && !limit && Values.Count + bad.Count > MaxKeys)
+        {
+            Values.Clear();
+            bad.Clear();
+            TryParse(text, Values, bad, limit: true, out trimmed);
+        }
+        int found = Values.Count + bad.Count + trimmed;
         if (readOnly)
         {
             if (!whole) Values.Clear();
             string said = !whole ? "is unreadable; starting from defaults"
-                : trimmed > 0 ? $"is too large ({Megabytes(length)}, {found + bad.Count} keys); using {Values.Count} of its keys"
+                : trimmed > 0 ? $"is too large ({Megabytes(length)}, {found} keys); using {Values.Count} of its keys"
                 : bad.Count > 0 ? "is partly unreadable; using its good keys" : null;
             if (said != null) Log.Error($"Settings file {_path} {said} and leaving it as it is");
             return;
         }
         if (!whole) SetAside("is corrupt");
-        else if (trimmed > 0) KeepGoodKeys($"too large ({Megabytes(length)}, {found + bad.Count} keys), more than a settings store keeps: dropped {trimmed + bad.Count}");
+        else if (trimmed > 0) KeepGoodKeys($"too large ({Megabytes(length)}, {found} keys), more than a settings store keeps: dropped {trimmed + bad.Count}");
         else if (bad.Count > 0) KeepGoodKeys($"dropped unreadable {Names(bad)}");
     }
 
@@ -154,16 +159,6 @@ public static class SettingsStore
         }
     }
 
-    /// <summary>Keeps the first <see cref="MaxKeys"/> entries with sane names (the entries are distinct); returns how many were dropped.</summary>
-    private static int Trim(List<KeyValuePair<string, int>> entries)
-    {
-        int before = entries.Count;
-        var kept = entries.Where(kv => kv.Key.Length <= MaxKeyLength).Take(MaxKeys).ToList();
-        entries.Clear();
-        entries.AddRange(kept);
-        return before - kept.Count;
-    }
-
     private static string Megabytes(long bytes) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bytes / 1048576.0:0.0} MB");
 
     private static string Names(List<string> names) =>
@@ -205,35 +200,38 @@ public static class SettingsStore
 
     /// <summary>
     /// False when the text is not a JSON object at all. Otherwise every whole-number value (7, 7.0 and
-    /// 7e0 alike, within the range of an int) goes into <paramref name="into"/>, in the file's order,
-    /// and the names of the others into <paramref name="bad"/>. A repeated key counts once, as its last value.
+    /// 7e0 alike, within the range of an int) goes into the store and the names of the others into
+    /// <paramref name="bad"/>. With <paramref name="limit"/>, only the first <see cref="MaxKeys"/> names of
+    /// at most <see cref="MaxKeyLength"/> characters are kept; <paramref name="dropped"/> counts the rest.
     /// </summary>
-    private static bool TryParse(string text, List<KeyValuePair<string, int>> into, List<string> bad)
+    private static bool TryParse(string text, Dictionary<string, int> into, List<string> bad, bool limit, out int dropped)
     {
+        dropped = 0;
         try
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            var at = new Dictionary<string, int>(StringComparer.Ordinal);
-            var good = new List<KeyValuePair<string, int>?>();
-            var badSet = new HashSet<string>(StringComparer.Ordinal);
+            var badNames = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (at.TryGetValue(p.Name, out int i)) good[i] = null;
-                at[p.Name] = good.Count;
+                string name = p.Name;
+                if (limit && !into.ContainsKey(name) && !badNames.Contains(name) && (name.Length > MaxKeyLength || into.Count + badNames.Count >= MaxKeys))
+                {
+                    dropped++;
+                    continue;
+                }
                 if (WholeNumber(p.Value) is int v)
                 {
-                    good.Add(new(p.Name, v));
-                    badSet.Remove(p.Name);
+                    into[name] = v;
+                    badNames.Remove(name);
                 }
                 else
                 {
-                    good.Add(null);
-                    if (badSet.Add(p.Name)) bad.Add(p.Name);
+                    into.Remove(name);
+                    if (badNames.Add(name) && !bad.Contains(name)) bad.Add(name);
                 }
             }
-            bad.RemoveAll(name => !badSet.Contains(name));
-            foreach (var kv in good) if (kv is { } e) into.Add(e);
+            bad.RemoveAll(name => !badNames.Contains(name));
             return true;
         }
         catch (JsonException)
