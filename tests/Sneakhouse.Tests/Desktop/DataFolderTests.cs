@@ -49,8 +49,8 @@ public sealed class DataFolderTests : EngineTestBase
         using (var first = DataFolderLock.TryTake(_dir.FullName, out _, out _))
         {
             Assert.NotNull(first);
-            Assert.Null(DataFolderLock.TryTake(_dir.FullName, out bool inUse, out _));
-            Assert.True(inUse);
+            Assert.Null(DataFolderLock.TryTake(_dir.FullName, out var outcome, out _));
+            Assert.Equal(DataFolderLock.Outcome.InUse, outcome);
         }
         using (var again = DataFolderLock.TryTake(_dir.FullName, out _, out _)) Assert.NotNull(again);
 
@@ -108,10 +108,15 @@ public sealed class DataFolderTests : EngineTestBase
         SettingsStore.Open(file);
         Directory.CreateDirectory(file + ".tmp"); // the temporary file cannot be made
         ExpectError("Saving settings to");
-        for (int i = 0; i < 5; i++) SettingsStore.SetInt("k", i);
+        for (int i = 0; i < 5; i++)
+        {
+            SettingsStore.SetInt("k", i);
+            SettingsStore.Flush();
+        }
         Assert.Single(Host.Logs.Errors);
         Directory.Delete(file + ".tmp");
         SettingsStore.SetInt("k", 9);
+        SettingsStore.Flush();
         Assert.Contains(Host.Logs.Lines, l => l.StartsWith("Settings are saved to", StringComparison.Ordinal));
         Assert.Contains("\"k\": 9", File.ReadAllText(file));
     }

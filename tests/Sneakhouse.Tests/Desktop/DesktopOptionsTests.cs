@@ -47,7 +47,7 @@ public class DesktopOptionsTests
         var careless = DesktopOptions.Parse(new[] { "--level", "3", "--autoplay", "careless", "--no-ads" });
         Assert.True(careless.Autoplay && careless.CarelessBot && careless.NoAds);
         Assert.Null(careless.Error);
-        var startled = DesktopOptions.Parse(new[] { "--autoplay", "startled" });
+        var startled = DesktopOptions.Parse(new[] { "--level", "2", "--autoplay", "startled" });
         Assert.True(startled.Autoplay && startled.StartledBot && !startled.CarelessBot);
 
         var at = DesktopOptions.Parse(new[] { "--level", "1", "--start-at", "-3.5,0,7.25" });
@@ -70,6 +70,11 @@ public class DesktopOptionsTests
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
     [InlineData("--crosspromo file:///etc/passwd", "--crosspromo needs an http or https address")]
     [InlineData("--crosspromo notaurl", "--crosspromo needs an http or https address")]
+    [InlineData("--crosspromo http://127.0.0.1:99999/", "--crosspromo: the port in 'http://127.0.0.1:99999/' must be a number from 1 to 65535, not '99999'")]
+    [InlineData("--crosspromo https://[::1]:0/x", "--crosspromo: the port in")]
+    [InlineData("--crosspromo http://host:8o/", "--crosspromo: the port in")]
+    [InlineData("--autoplay", "--autoplay goes with --level N")]
+    [InlineData("--headless --autoplay careless", "--autoplay goes with --level N")]
     [InlineData("--ad-spacing -1", "--ad-spacing must be a whole number from 0")]
     [InlineData("--bench-play --level 4", "--bench-play goes with --bench-render")]
     [InlineData("--bogus", "unknown option '--bogus'")]
@@ -99,6 +104,6 @@ public class DesktopOptionsTests
     {
         Assert.Equal(DesktopOptions.AutoplaySeconds, DesktopOptions.Parse(new[] { "--headless", "--level", "5", "--autoplay" }).Seconds);
         Assert.Equal(10, DesktopOptions.Parse(new[] { "--headless" }).Seconds);
-        Assert.Equal(4, DesktopOptions.Parse(new[] { "--headless", "--autoplay", "--seconds", "4" }).Seconds);
+        Assert.Equal(4, DesktopOptions.Parse(new[] { "--headless", "--level", "1", "--autoplay", "--seconds", "4" }).Seconds);
     }
 }

@@ -85,9 +85,11 @@ internal static class DesktopProcess
     /// virtual screens come and go at once, and then ends with a status of its own.
     /// </summary>
     public static Result GameInXvfb(string server, IEnumerable<string> gameArgs, TimeSpan timeout,
-        IDictionary<string, string> env = null)
+        IDictionary<string, string> env = null, IDictionary<string, string> gameEnv = null)
     {
-        var args = new List<string> { "-a", "-s", server, "bash", "-c", "dotnet \"$0\" \"$@\"; echo \"" + ExitMark + "$?\" >&2", DllPath };
+        // The virtual screen's server gets env; gameEnv goes to the game alone.
+        string prefix = gameEnv == null ? "" : "env " + string.Join(" ", gameEnv.Select(kv => $"'{kv.Key}={kv.Value}'")) + " ";
+        var args = new List<string> { "-a", "-s", server, "bash", "-c", prefix + "dotnet \"$0\" \"$@\"; echo \"" + ExitMark + "$?\" >&2", DllPath };
         args.AddRange(gameArgs);
         var r = Run("xvfb-run", args, timeout, env);
         int at = r.Stderr.LastIndexOf(ExitMark, StringComparison.Ordinal);

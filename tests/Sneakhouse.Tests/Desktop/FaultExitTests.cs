@@ -23,18 +23,33 @@ public class FaultExitTests : IDisposable
         {
             ("-screen 0 1280x720x24 -extension GLX", null, "the display has no OpenGL (no GLX extension"),
             ("-screen 0 1280x720x8", null, "the display has no OpenGL (no GLX extension"),
-            ("-screen 0 1280x720x24", "2.1", "the display's OpenGL is older than 3.3"),
+            ("-screen 0 1280x720x24", "MESA_GL_VERSION_OVERRIDE=2.1", "the display's OpenGL is older than 3.3"),
+            // No driver for the display: the game's OpenGL library can only render indirectly.
+            ("-screen 0 1280x720x24", "LIBGL_DRIVERS_PATH=/nonexistent", "the display's OpenGL driver could not be loaded (only indirect rendering is left"),
         };
         foreach (var (server, env, reason) in cases)
         {
-            var vars = env == null ? null : new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = env };
+            var vars = env == null ? null : new Dictionary<string, string> { [env.Split('=')[0]] = env.Split('=')[1] };
             var r = DesktopProcess.GameInXvfb(server, new[] { "--data-dir", _dir.FullName,
-                "--screenshot", Path.Combine(_dir.FullName, "s.png"), "--frames", "5" }, TimeSpan.FromSeconds(60), vars);
+                "--screenshot", Path.Combine(_dir.FullName, "s.png"), "--frames", "5" }, TimeSpan.FromSeconds(60), gameEnv: vars);
             Assert.False(r.TimedOut, r.All);
             Assert.True(r.ExitCode == 3, $"{server} {env}: exit {r.ExitCode}\n{r.All}");
             Assert.Contains("Sneakhouse: " + reason, r.Stderr);
             Assert.False(File.Exists(Path.Combine(_dir.FullName, "s.png")));
         }
+    }
+
+    [WindowFact]
+    public void WithoutASoundDeviceOneLineSaysTheGameIsSilent()
+    {
+        // No sound server to reach, and (on a machine like this one) no sound card.
+        var r = DesktopProcess.GameInXvfb("-screen 0 1280x720x24", new[] { "--data-dir", _dir.FullName,
+            "--screenshot", Path.Combine(_dir.FullName, "s.png"), "--frames", "3" }, TimeSpan.FromSeconds(60),
+            gameEnv: new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse", ["XDG_RUNTIME_DIR"] = _dir.FullName });
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.DoesNotContain("ALSA lib", r.All);
+        Assert.DoesNotContain("WARNING: AUDIO", r.All);
+        Assert.True(r.All.Split('\n').Count(l => l.Contains("Audio device not available: running silent")) <= 1, r.All);
     }
 
     // Starts a sound server with a null sink and the menu (music playing), kills the sound server, then

@@ -52,6 +52,7 @@ public class SettingsStoreTests : EngineTestBase
     [InlineData("{\"a\": 1.5, \"b\": 99999999999, \"c\": -3}", "c=-3", "'a', 'b'")]
     [InlineData("{\"a\": null, \"b\": true, \"c\": [1], \"d\": 4}", "d=4", "'a', 'b', 'c'")]
     [InlineData("{\"a\": \"x\"}", "", "'a'")]
+    [InlineData("{\"a\": 7.5, \"b\": 3e2, \"c\": 7.0, \"d\": 2.147483648e9, \"e\": -1E0, \"f\": 1e400, \"g\": -2147483648.00}", "b=300,c=7,e=-1,g=-2147483648", "'a', 'd', 'f'")]
     public void WrongTypedValuesAreDroppedAloneAndTheOriginalKept(string content, string kept, string dropped)
     {
         Directory.CreateDirectory(_dir);
@@ -77,6 +78,7 @@ public class SettingsStoreTests : EngineTestBase
     {
         SettingsStore.Open(FilePath);
         SettingsStore.SetInt("level", 4);
+        SettingsStore.Flush();
         // A crash while writing leaves a truncated temporary file beside the good one.
         File.WriteAllText(FilePath + ".tmp", "{\"level\": 9, \"x\"");
         SettingsStore.Open(FilePath);
@@ -92,6 +94,7 @@ public class SettingsStoreTests : EngineTestBase
         // (or a reader) picks, the file on disk is the previous or the next whole state.
         SettingsStore.Open(FilePath);
         SettingsStore.SetInt("counter", -1);
+        SettingsStore.Flush();
         var writer = new Thread(() => { for (int i = 0; i < 3000; i++) SettingsStore.SetInt("counter", i); });
         writer.Start();
         int reads = 0;
@@ -105,5 +108,113 @@ public class SettingsStoreTests : EngineTestBase
         }
         writer.Join();
         Assert.True(reads > 0);
+    }
+
+    [Theory]
+    [InlineData("link to a file")]
+    [InlineData("link to a link")]
+    [InlineData("link to nowhere yet")]
+    public void ALinkedSettingsFileIsReadAndSavedThroughItsTarget(string kind)
+    {
+        var real = Path.Combine(_dir, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        if (kind != "link to nowhere yet") File.WriteAllText(real, "{\"a\": 1}");
+        if (kind == "link to a link")
+        {
+            File.CreateSymbolicLink(Path.Combine(_dir, "middle.json"), real);
+            File.CreateSymbolicLink(FilePath, "middle.json");
+        }
+        else File.CreateSymbolicLink(FilePath, real);
+
+        SettingsStore.Open(FilePath);
+        Assert.Equal(kind == "link to nowhere yet" ? 0 : 1, SettingsStore.GetInt("a"));
+        SettingsStore.SetInt("a", 2);
+        SettingsStore.Flush();
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Contains("\"a\": 2", File.ReadAllText(real));
+        Assert.Empty(Host.Logs.Errors);
+        Assert.False(File.Exists(real + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("link loop", "is a link that cannot be followed (")]
+    [InlineData("link to a folder", "is a folder")]
+    public void AFileThatCannotHoldSettingsIsSaidAtOnceAndOnlyOnce(string kind, string problem)
+    {
+        Directory.CreateDirectory(_dir);
+        if (kind == "folder") Directory.CreateDirectory(FilePath);
+        else if (kind == "link loop") File.CreateSymbolicLink(FilePath, FilePath);
+        else File.CreateSymbolicLink(FilePath, Directory.CreateDirectory(Path.Combine(_dir, "box")).FullName);
+        ExpectError("Settings file");
+        SettingsStore.Open(FilePath);
+        var line = Assert.Single(Host.Logs.Errors);
+        Assert.Contains(problem, line);
+        Assert.EndsWith("starting from defaults, and settings are not saved this run", line);
+        for (int i = 0; i < 3; i++) SettingsStore.SetInt("a", i);
+        SettingsStore.Flush();
+        Assert.Single(Host.Logs.Errors);
+        Assert.Equal(2, SettingsStore.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("flood after the game's keys")]
+    [InlineData("many small keys")]
+    [InlineData("huge key names")]
+    public void AnOversizedStoreIsTrimmedOnceAndTheOriginalKept(string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        var json = new System.Text.StringBuilder("{\"kKEYMaxUnlockedLvl\": 7, \"AgreedToPolicy\": 1");
+        if (kind == "flood after the game's keys") for (int i = 0; json.Length < 10_000_000; i++) json.Append($",\"junk{i}\": {i}");
+        else if (kind == "many small keys") for (int i = 0; i < 3000; i++) json.Append($",\"k{i}\": {i}");
+        else for (int i = 0; i < 3; i++) json.Append($",\"{new string((char)('x' + i), 200_000)}\": {i}");
+        json.Append('}');
+        File.WriteAllText(FilePath, json.ToString());
+
+        ExpectError("too large");
+        SettingsStore.Open(FilePath);
+        var line = Assert.Single(Host.Logs.Errors);
+        Assert.Contains("more than a settings store keeps", line);
+        Assert.Equal(7, SettingsStore.GetInt("kKEYMaxUnlockedLvl"));
+        Assert.Equal(1, SettingsStore.GetInt("AgreedToPolicy"));
+        Assert.InRange(SettingsStore.Snapshot().Count, 2, SettingsStore.MaxKeys);
+        Assert.All(SettingsStore.Snapshot().Keys, k => Assert.InRange(k.Length, 1, SettingsStore.MaxKeyLength));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(json.Length, new FileInfo(aside).Length);
+
+        SettingsStore.Flush();
+        Assert.InRange(new FileInfo(FilePath).Length, 1, SettingsStore.MaxFileBytes);
+        SettingsStore.Open(FilePath); // the trimmed store is a sane one: nothing more to say
+        Assert.Single(Host.Logs.Errors);
+        Assert.Equal(7, SettingsStore.GetInt("kKEYMaxUnlockedLvl"));
+    }
+
+    [Fact]
+    public void AFileTooLargeToReadIsMovedAsideWhole()
+    {
+        Directory.CreateDirectory(_dir);
+        using (var fs = File.Create(FilePath)) fs.SetLength(SettingsStore.MaxReadBytes + 1); // sparse: no disk used
+        ExpectError("too large to read");
+        SettingsStore.Open(FilePath);
+        Assert.Empty(SettingsStore.Snapshot());
+        Assert.Single(Host.Logs.Errors);
+        Assert.Equal(SettingsStore.MaxReadBytes + 1, new FileInfo(Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"))).Length);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void ChangesReachTheDiskInOrderAndNoneIsLostWhenTheStoreMoves()
+    {
+        SettingsStore.Open(FilePath);
+        for (int i = 0; i <= 500; i++) SettingsStore.SetInt("n", i);
+        SettingsStore.DeleteKey("gone");
+        SettingsStore.SetInt("last", 1);
+        // Opening another file (or quitting) first writes what the last one was handed.
+        SettingsStore.Open(Path.Combine(_dir, "other.json"));
+        var text = File.ReadAllText(FilePath);
+        Assert.Contains("\"n\": 500", text);
+        Assert.Contains("\"last\": 1", text);
+        SettingsStore.Open(FilePath);
+        Assert.Equal(500, SettingsStore.GetInt("n"));
     }
 }

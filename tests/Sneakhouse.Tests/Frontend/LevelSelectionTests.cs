@@ -47,7 +47,8 @@ public class LevelSelectionTests : EngineTestBase
     [InlineData(4, 5)]
     [InlineData(15, 15)]
     [InlineData(99, 15)]
-    [InlineData(-1, 0)]
+    [InlineData(-1, 1)]
+    [InlineData(int.MinValue, 1)]
     public void StoredProgressUnlocksTheButtonsUpToIt(int? stored, int unlocked)
     {
         if (stored is int v) SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, v);
@@ -157,10 +158,12 @@ public class LevelSelectionTests : EngineTestBase
         Assert.Equal(0, SettingsStore.GetInt(GTConstants.kKEYUNLOCKONELEVEL, 9));
     }
 
-    [Fact]
-    public void RewardWhileThePanelIsHiddenIsStoredAndAppliedToTheButtons()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)] // a negative store counts as the first level: the reward opens the second
+    public void RewardWhileThePanelIsHiddenIsStoredAndAppliedToTheButtons(int stored)
     {
-        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 0);
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, stored);
         OpenLevelSelection(withAds: true);
         AdsNetwork.Instance.MakeRewardedReady();
         Assert.True(UiInput.ClickButton("UnlockLevelButton"));

@@ -13,6 +13,7 @@ public class LevelCompleteRuleTests : GameplaySceneTest
     [InlineData(14, 14, 15)]   // the last level stores the level count
     [InlineData(15, 14, 15)]   // and nothing more the second time
     [InlineData(2, 6, 2)]      // a level above the stored one (unlocked by other means) stores nothing
+    [InlineData(-5, 0, 1)]     // a negative store reads as the first level
     public void ProgressRule(int? stored, int level, int expected)
     {
         if (stored is int s) SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, s);
