@@ -46,6 +46,11 @@ internal sealed class DataFolderLock : IDisposable
             why = ex.Message;
             return null;
         }
+        catch (FileFaultException ex) when (ex.Fault is FileFault.InUse)
+        {
+            outcome = Outcome.InUse; // where the open itself takes the lock
+            return null;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Fail(ex, out outcome, out why);
