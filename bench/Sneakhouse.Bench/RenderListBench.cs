@@ -46,7 +46,7 @@ public static class RenderListBench
             foreach (var (name, at) in Places)
             {
                 player.Position = at;
-                cam.Transform.Position = at + new Vector3(0, Sneakhouse.Scenes.GameplayWorld.CameraHeight, -Sneakhouse.Scenes.GameplayWorld.CameraDistance);
+                cam.Transform.Position = at + new Vector3(0, Sneakhouse.Game.ViewChoice.High.Height, -Sneakhouse.Game.ViewChoice.High.Distance);
                 Measure(list, cam, name);
             }
         }

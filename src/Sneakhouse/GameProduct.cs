@@ -1,8 +1,11 @@
+using Sneakhouse.Platform.Rendering;
+
 namespace Sneakhouse;
 
 /// <summary>
 /// What the engine and its service stand-ins are told about this game: its name (data folder, log
-/// file), its package identifier, the native side's class names and the stand-in ads' copy.
+/// file), its package identifier, the native side's class names, the stand-in ads' copy and how the
+/// view gives way in its house.
 /// <see cref="Apply"/> runs when the scenes are registered and on every reset between runs.
 /// </summary>
 public static class GameProduct
@@ -24,6 +27,19 @@ public static class GameProduct
         AdUnitPrefix = Name,
     };
 
+    /// <summary>
+    /// How the view gives way in this house: walls come down to a stub a little under her waist,
+    /// easing down and back in a fifth of a second, and stay down half a second after they were last
+    /// in the way, so a wall she walks along does not flicker.
+    /// </summary>
+    public static readonly ViewTuning ViewTuning = new()
+    {
+        FloorAround = 3.2f,
+        CutHeight = 0.9f,
+        EaseTime = 0.2f,
+        Hold = 0.5f,
+    };
+
     /// <summary>Hands the game's identity to the engine (idempotent).</summary>
     public static void Apply()
     {
@@ -31,5 +47,6 @@ public static class GameProduct
         Application.PackageIdentifier = PackageIdentifier;
         if (NativeBridge.Names != BridgeNames) NativeBridge.Names = BridgeNames;
         AdsNetwork.Copy = AdsCopy;
+        ViewRules.Tuning = ViewTuning;
     }
 }

@@ -63,7 +63,9 @@ internal static unsafe class ProceduralTextures
                 return diamond ? 0.74f : stripe;
             }
             case TextureKind.Grass:
-                return 0.78f + Noise(x, y) * 0.18f + 0.06f * MathF.Sin(u * Tau * 4 + MathF.Sin(v * Tau) * 2f);
+                // Blades and soft patches, no regular stripes: a repeating wave read as zigzag bands
+                // across a whole lawn seen from above.
+                return 0.8f + Noise(x, y) * 0.16f + (Blotches(u, v, 4) - 0.5f) * 0.1f + (Blotches(u, v, 9) - 0.5f) * 0.06f;
             case TextureKind.Brick:
             {
                 int row = (int)(v * 8);
@@ -103,4 +105,18 @@ internal static unsafe class ProceduralTextures
     }
 
     private static float Noise(int x, int y) => Hash(x, y) - 0.5f;
+
+    /// <summary>Smooth value noise (0..1) on a grid of <paramref name="cells"/> cells a side, repeating with the tile.</summary>
+    private static float Blotches(float u, float v, int cells)
+    {
+        float fu = u * cells, fv = v * cells;
+        int x0 = (int)MathF.Floor(fu), y0 = (int)MathF.Floor(fv);
+        float tx = fu - x0, ty = fv - y0;
+        tx = tx * tx * (3f - 2f * tx);
+        ty = ty * ty * (3f - 2f * ty);
+        float Corner(int cx, int cy) => Hash(((cx % cells) + cells) % cells + 101, ((cy % cells) + cells) % cells + 211);
+        float a = Corner(x0, y0) + (Corner(x0 + 1, y0) - Corner(x0, y0)) * tx;
+        float b = Corner(x0, y0 + 1) + (Corner(x0 + 1, y0 + 1) - Corner(x0, y0 + 1)) * tx;
+        return a + (b - a) * ty;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sneakhouse.Platform.Rendering;
 
 namespace Sneakhouse.Desktop.Rendering;
 
@@ -25,5 +26,17 @@ public static class RenderSpace
         m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
         m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
         return Matrix4x4.Transpose(m);
+    }
+
+    /// <summary>
+    /// The camera's own view and projection in the column-vector layout the drawing calls take, for
+    /// points in the drawing library's mirrored space: what is drawn lands exactly where
+    /// <see cref="Camera.WorldToViewport(Vector3)"/> says it does.
+    /// </summary>
+    public static void ViewAndProjection(Camera camera, out Matrix4x4 view, out Matrix4x4 projection)
+    {
+        // Mirroring Z first turns a drawing-space point back into our world.
+        view = Matrix4x4.Transpose(Matrix4x4.CreateScale(1f, 1f, -1f) * camera.ViewMatrix());
+        projection = Matrix4x4.Transpose(camera.ProjectionMatrix());
     }
 }

@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly VariantWarmup _warmup;
     private Camera _cam;
     private Camera3D _view;
+    private Matrix4x4 _viewMatrix, _projection;
     private Vector3 _eye, _sunDir, _sunColor;
 
     public SceneRenderer()
@@ -124,6 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         _list.Build(_cam, width, height);
+        RenderSpace.ViewAndProjection(_cam, out _viewMatrix, out _projection);
         ChooseLights(_eye);
         BakeStaticLight();
         RecordFrame();
@@ -164,6 +166,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(cam.ClearColor));
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.Near), Math.Max(cam.Near + 0.1f, cam.Far));
         Raylib.BeginMode3D(_view);
+        // Drawn through the camera's own projection, the one everything that asks where a point shows uses.
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_viewMatrix);
         _program.SetFrame(RenderSpace.Point(_eye), RenderSettings.AmbientColor, RenderSpace.Point(_sunDir), _sunColor,
             cam.FogColor, Math.Max(0f, cam.FogDensity));
         for (int i = 0; i < _materials.Length; i++) _materials[i].Maps[(int)MaterialMapIndex.Metalness].Texture = _static.Atlas;

@@ -199,17 +199,18 @@ internal sealed class StaticLighting : IDisposable
         if (r == null || item.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane)) return false;
         if (!_entries.TryGetValue(r, out var e))
         {
-            e = new Entry { World = item.World };
+            e = new Entry { World = item.LightWorld };
             _entries[r] = e;
         }
         if (e.Seen != _frame)
         {
             e.Seen = _frame;
-            e.Centre = RenderSpace.Point(item.World.Translation);
+            var world = item.LightWorld;
+            e.Centre = RenderSpace.Point(world.Translation);
             e.Radius = item.Radius;
-            if (e.World != item.World)
+            if (e.World != world)
             {
-                e.World = item.World;
+                e.World = world;
                 e.StillFrames = 0;
                 e.Moved = true;
                 e.BakedVersion = -1;

@@ -40,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Audio.AudioListener.Reset();
         Rendering.RenderSettings.Reset();
+        Rendering.ViewRules.Tuning = null;
         Rendering.GraphicsOptions.ResetInUse();
         Input.GameKeys.Reset();
     }

@@ -29,9 +29,11 @@ public sealed partial class CharacterController
     // The flat normal of the last wall a horizontal sweep was pushed off (zero when none), and its layer.
     private Vector3 _sideNormal;
     private int _sideLayer = -1;
+    private Collider _sideCollider;
 
-    // The layer of the contact being resolved now.
+    // The layer (and the collider) of the contact being resolved now.
     private int _contactLayer = -1;
+    private Collider _contactCollider;
 
     private void NoteSide(Vector3 n)
     {
@@ -39,6 +41,7 @@ public sealed partial class CharacterController
         if (flat.LengthSquared() <= 1e-6f) return;
         _sideNormal = Vector3.Normalize(flat);
         _sideLayer = _contactLayer;
+        _sideCollider = _contactCollider;
     }
 
     private bool HelpsRound(int layer) => CornerLayers == 0 || (layer >= 0 && (CornerLayers & (1 << layer)) != 0);

@@ -140,6 +140,7 @@ public sealed partial class CharacterController
                     continue;
                 }
                 _contactLayer = e.Collider.Layer;
+                _contactCollider = e.Collider;
                 pos += Push(c, excess + ContactOffset, mode, feetStart, a, out var dir, ref flags);
                 CoreAt(pos, out a, out b);
                 pushed = true;

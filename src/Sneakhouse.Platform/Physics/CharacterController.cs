@@ -74,6 +74,9 @@ public sealed partial class CharacterController : Collider
     /// <summary>What the last move touched.</summary>
     public CollisionFlags CollisionFlags { get; private set; }
 
+    /// <summary>The collider the last move was stopped by or slid along sideways; null when none.</summary>
+    public Collider SideHit { get; private set; }
+
     internal override bool CanBeTrigger => false;
 
     internal float R => MathF.Max(0.001f, MathF.Abs(_radius));
@@ -122,6 +125,7 @@ public sealed partial class CharacterController : Collider
         _lowWallHit = false;
         _sideNormal = Vector3.Zero;
         _sideLayer = -1;
+        _sideCollider = null;
         Sweep(ref pos, horizontal, SweepMode.Horizontal, feet, ref flags);
         if (_lowWallHit && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
             TryStepUp(before, horizontal, feet, ref pos, ref flags);
@@ -146,6 +150,7 @@ public sealed partial class CharacterController : Collider
         if (pos != start) Transform.Position = pos;
         IsGrounded = grounded;
         CollisionFlags = flags;
+        SideHit = (flags & CollisionFlags.Sides) != 0 ? _sideCollider : null;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
         _world = null;

@@ -54,6 +54,40 @@ public class Camera : Component
         return v.Z > Near && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
+    /// <summary>
+    /// World to view space (row vectors): x to the right of the view, y up, and the view looking down −z,
+    /// as a drawing library's right-handed view space wants it.
+    /// </summary>
+    public Matrix4x4 ViewMatrix()
+    {
+        var q = Transform.Rotation;
+        var eye = Transform.Position;
+        var r = Vector3.Transform(Vector3.UnitX, q);
+        var u = Vector3.Transform(Vector3.UnitY, q);
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        return new Matrix4x4(
+            r.X, u.X, -f.X, 0f,
+            r.Y, u.Y, -f.Y, 0f,
+            r.Z, u.Z, -f.Z, 0f,
+            -Vector3.Dot(eye, r), -Vector3.Dot(eye, u), Vector3.Dot(eye, f), 1f);
+    }
+
+    /// <summary>
+    /// View to clip space (row vectors) for <see cref="FieldOfView"/>, <see cref="Aspect"/>,
+    /// <see cref="Near"/> and <see cref="Far"/>, depth from −1 at the near plane to 1 at the far one.
+    /// With <see cref="ViewMatrix"/> it puts every point where <see cref="WorldToViewport(Vector3)"/> says.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix()
+    {
+        float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        float n = Math.Max(0.001f, Near), far = Math.Max(n + 0.01f, Far), aspect = Math.Max(0.01f, Aspect);
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + n) / (n - far), -1f,
+            0f, 0f, 2f * far * n / (n - far), 0f);
+    }
+
     /// <summary>The projection of <see cref="WorldToViewport(Vector3)"/> for any lens placement.</summary>
     public static Vector3 WorldToViewport(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, Vector3 point)
     {

@@ -67,7 +67,7 @@ public static class FadePieces
                 host = other;
             }
             if (host == null) continue;
-            var hostMarker = MarkerOf(host, ViewRules.DefaultAlpha);
+            var hostMarker = MarkerOf(host, RenderList.DefaultAlpha);
             var own = a.Marker ?? MarkerOf(obj, hostMarker.Alpha);
             own.Host = hostMarker;
             tied++;

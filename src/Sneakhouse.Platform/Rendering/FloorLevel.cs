@@ -4,12 +4,13 @@ using Sneakhouse.Platform.Core;
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
-/// Groups everything below this object as one storey of a building. While the subject kept in view
-/// (<see cref="KeepInView"/>) stands more than <see cref="ViewRules.HeadRoom"/> below the storey's
-/// <see cref="Elevation"/> and inside its footprint, the storey is not drawn, so a camera looking down
-/// sees the subject's own floor; nor while the camera stands under it inside its footprint. A storey
-/// inside another one's group (the roof in the upper floor's) is drawn only while that one is. Objects
-/// outside any storey (garden, street) are always drawn.
+/// Groups everything below this object as one storey of a building (or a roof). A storey whose
+/// <see cref="Elevation"/> is more than the view's head room above the subject kept in view
+/// (<see cref="KeepInView"/>) is not drawn while she stands inside its footprint, nor while the camera
+/// does below its top, nor while it stands between the camera and the floor round her (see
+/// <see cref="ViewRules.StoreyDrawn"/>): the camera looking down then sees her own floor. A storey inside
+/// another one's group (the roof in the upper floor's) is drawn only while that one is. Objects outside
+/// any storey (garden, street) are always drawn.
 /// </summary>
 public class FloorLevel : Component
 {
@@ -24,22 +25,10 @@ public class FloorLevel : Component
 
     public Vector2 FootprintMax { get; set; }
 
-    /// <summary>
-    /// A storey that closes the building from outside (a roof): while it would be hidden for the subject
-    /// below it, it is still drawn as long as the camera stands outside the footprint. Nothing of it
-    /// must show into the rooms below.
-    /// </summary>
-    public bool SeenFromOutside { get; set; }
-
-    /// <summary>
-    /// Makes this group no storey but the plain top a building shows while the storey given here is not
-    /// drawn (a roof edge on the walls below it): drawn only while that storey is not, and, given a
-    /// footprint, only while the camera is outside it.
-    /// </summary>
-    public FloorLevel StandsInFor { get; set; }
-
     private FloorLevel _outer;
     private bool _outerFound;
+    private bool _boundsFound;
+    private Vector3 _min, _max;
 
     /// <summary>The next storey up the hierarchy (a roof inside its upper floor's group), found once.</summary>
     internal FloorLevel Outer
@@ -63,4 +52,32 @@ public class FloorLevel : Component
 
     public bool Covers(Vector3 point) =>
         !HasFootprint || (point.X >= FootprintMin.X && point.X <= FootprintMax.X && point.Z >= FootprintMin.Y && point.Z <= FootprintMax.Y);
+
+    /// <summary>
+    /// World box round everything drawn in the storey, worked out the first time it is asked for (a
+    /// building stands still); false while it has nothing drawn.
+    /// </summary>
+    public bool TryGetBounds(out Vector3 min, out Vector3 max)
+    {
+        if (!_boundsFound)
+        {
+            _boundsFound = true;
+            _min = new Vector3(float.MaxValue);
+            _max = new Vector3(float.MinValue);
+            foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (!r.Enabled) continue;
+                var w = r.Transform.LocalToWorldMatrix;
+                ViewRules.Bounds(in w, r.Mesh, out var a, out var b);
+                _min = Vector3.Min(_min, a);
+                _max = Vector3.Max(_max, b);
+            }
+        }
+        min = _min;
+        max = _max;
+        return _max.X >= _min.X;
+    }
+
+    /// <summary>Forgets the bounds worked out so far (after the storey was built on).</summary>
+    public void ForgetBounds() => _boundsFound = false;
 }

@@ -12,6 +12,11 @@ public class MeshRenderer : Component
 
     public Material Material { get; set; } = new();
 
+    /// <summary>Opacity it was last drawn at, and the view-rule frame that drew it (see <see cref="RenderList.DrawnAlpha"/>).</summary>
+    internal float LastAlpha;
+
+    internal int LastFrame = -1;
+
     /// <summary>Every renderer that has woken up and is not destroyed (check IsActiveAndEnabled).</summary>
     public static IReadOnlyList<MeshRenderer> All => Registry;
 

@@ -18,6 +18,15 @@ public struct RenderItem
     /// <summary>Radius of a sphere around <see cref="World"/>'s translation that holds the whole mesh.</summary>
     public float Radius;
 
-    /// <summary>The renderer this came from; null for blob shadows.</summary>
+    /// <summary>The renderer this came from; null for blob shadows and the caps of cut pieces.</summary>
     public MeshRenderer Source;
+
+    /// <summary>Drawn cut down from its whole shape (<see cref="Whole"/>): a wall's stub.</summary>
+    public bool Clipped;
+
+    /// <summary>The whole shape's world matrix while <see cref="Clipped"/> (what its baked light was made for).</summary>
+    public Matrix4x4 Whole;
+
+    /// <summary>The world matrix its light is baked for: the whole shape, even while it is drawn cut down.</summary>
+    public readonly Matrix4x4 LightWorld => Clipped ? Whole : World;
 }

@@ -16,6 +16,7 @@ public sealed class RenderList
 
     private static readonly Material Fallback = new();
     private static readonly Material ShadowMaterial = new() { Color = new Vector4(0, 0, 0, 1), Transparent = true };
+    private readonly Material _capMaterial = new();
 
     private readonly Action<BlobShadow> _collectShadow;
     private RenderItem[] _opaque = new RenderItem[256];
@@ -49,8 +50,11 @@ public sealed class RenderList
     /// <summary>Meshes drawn faded last frame because they stood in the way.</summary>
     public int Faded { get; private set; }
 
-    /// <summary>Meshes not drawn last frame because they held the camera or faded to nothing.</summary>
+    /// <summary>Meshes not drawn last frame because they held the camera, faded to nothing or were cut away.</summary>
     public int Removed { get; private set; }
+
+    /// <summary>Meshes drawn cut down to a stub last frame.</summary>
+    public int Cut { get; private set; }
 
     /// <summary>Radius around the eye that holds the near plane, last frame.</summary>
     public float NearRadius => Rules.NearRadius;
@@ -85,6 +89,7 @@ public sealed class RenderList
         Culled = 0;
         Faded = 0;
         Removed = 0;
+        Cut = 0;
         if (camera == null) return;
         var t = camera.Transform;
         _eye = t.Position;
@@ -100,7 +105,7 @@ public sealed class RenderList
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.IsActiveAndEnabled || !Rules.Inspect(r, out var piece, out bool ofSubject, out var storey)) continue;
+            if (!r.IsActiveAndEnabled || !Rules.Inspect(r, out var piece, out bool ofSubject, out _)) continue;
             var mat = r.Material ?? Fallback;
             var world = r.Transform.LocalToWorldMatrix;
             float radius = ViewFrustum.BoundingRadius(in world, r.Mesh);
@@ -109,11 +114,9 @@ public sealed class RenderList
                 Culled++;
                 continue;
             }
-            var hits = Rules.Test(in world, r.Mesh, storey, out var min, out var max, out float nearest);
+            var hits = Rules.Test(in world, r, out var min, out var max, out float nearest);
             if (ofSubject) hits = ViewHit.None;
-            else if (piece != null) piece.Mark(Rules.Frame, hits, min, max, nearest);
-            else if (Rules.Crowds(min, max)) hits |= ViewHit.Crowd;
-            if (!ofSubject && Rules.Overhangs(min, max, nearest)) hits |= ViewHit.Gone;
+            else piece?.Mark(Rules.Frame, hits, min, max, nearest);
             if (pending == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
             ref var p = ref _pending[pending++];
             p.Piece = piece;
@@ -132,7 +135,8 @@ public sealed class RenderList
                 Source = r,
             };
         }
-        // Pieces are decided once all their meshes have been seen: a wall fades with all it carries.
+        // Pieces are decided once all their meshes have been seen: a wall is cut down with all it carries.
+        var tuning = ViewRules.Tuning;
         for (int i = 0; i < pending; i++)
         {
             ref var p = ref _pending[i];
@@ -140,35 +144,32 @@ public sealed class RenderList
             // What the subject carries goes with it, whatever it was built on.
             if (!p.OfSubject)
             {
-                var hits = p.Hits;
-                float near = p.Near, thin, veil;
-                if (p.Piece != null)
-                {
-                    hits |= p.Piece.Resolve(Rules, out float pieceNear, out thin, out veil);
-                    near = MathF.Min(near, pieceNear);
-                }
-                else
-                {
-                    thin = (hits & ViewHit.Fade) != 0 ? Rules.Thinning(p.Min, p.Max, near) : 1f;
-                    veil = Rules.Veil(p.Min, p.Max, near);
-                }
-                if ((hits & ViewHit.Gone) != 0)
+                var look = p.Piece != null ? p.Piece.Resolve(Rules) : Alone(in p, tuning);
+                if (look.Gone || (p.Hits & ViewHit.Gone) != 0 && !(look.CutY < float.PositiveInfinity))
                 {
                     Removed++;
                     continue;
                 }
-                float fade = 1f;
-                if ((hits & (ViewHit.Fade | ViewHit.Crowd)) != 0)
+                if (look.CutY < p.Max.Y)
                 {
-                    fade = p.Piece?.Alpha ?? ViewRules.DefaultAlpha;
-                    if ((hits & ViewHit.Fade) == 0) fade = Math.Min(fade, ViewRules.CrowdAlpha);
+                    // Cut down: nothing of it above the cut; what reaches over it is squashed to it and capped.
+                    if (p.Min.Y >= look.CutY - 0.01f || item.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane))
+                    {
+                        Removed++;
+                        continue;
+                    }
+                    item.Whole = item.World;
+                    item.Clipped = true;
+                    item.World = ViewRules.CutDown(in item.World, p.Min.Y, p.Max.Y, look.CutY);
+                    item.Radius = ViewFrustum.BoundingRadius(in item.World, item.Mesh);
+                    AddCap(in item.World, p.Min.Y, look.CutY, tuning);
+                    Cut++;
                 }
-                bool faded = fade < 0.999f;
-                float kept = fade * ViewRules.NearFactor(near, faded) * veil;
-                if (faded) kept *= thin;
-                if (kept < 0.999f)
+                float alpha = look.Alpha;
+                if (alpha < look.SolidAlpha && StopsWalking(item.Source)) alpha = look.SolidAlpha;
+                if (alpha < 0.999f)
                 {
-                    item.Alpha *= kept;
+                    item.Alpha *= alpha;
                     Faded++;
                 }
             }
@@ -177,6 +178,8 @@ public sealed class RenderList
                 Removed++;
                 continue;
             }
+            item.Source.LastAlpha = item.Alpha;
+            item.Source.LastFrame = Rules.Frame;
             item.Distance = Vector3.Distance(_eye, item.World.Translation);
             item.Coarse = UseCoarse(in item.World, item.Mesh, item.Distance, _pixelsPerUnit);
             if (item.Material.Transparent || item.Alpha < 0.999f) Add(ref _blended, BlendedCount++, in item);
@@ -226,6 +229,69 @@ public sealed class RenderList
         }
         return false;
     }
+
+    /// <summary>
+    /// How a mesh with no piece of its own is drawn: at once (no easing), faded while it hides her or
+    /// fills much of the picture before her, unless it is too low to hide her; never fainter than the
+    /// blocking opacity while it stops walking.
+    /// </summary>
+    private PieceLook Alone(in Pending p, ViewTuning tuning)
+    {
+        var look = new PieceLook { CutY = float.PositiveInfinity, Alpha = 1f, SolidAlpha = 1f, Near = p.Near };
+        if (p.Max.Y <= Rules.FloorY + tuning.LowTop) return look;
+        if ((p.Hits & ViewHit.Fade) == 0 && !Rules.CoversPicture(p.Min, p.Max, p.Near)) return look;
+        look.Alpha = DefaultAlpha;
+        look.SolidAlpha = MathF.Max(DefaultAlpha, tuning.BlockingAlpha);
+        return look;
+    }
+
+    private static bool StopsWalking(MeshRenderer r)
+    {
+        var c = r.GameObject.GetComponent<Physics.Collider>();
+        return c != null && !c.IsTrigger;
+    }
+
+    /// <summary>Opacity of a faded mesh with no piece of its own.</summary>
+    public const float DefaultAlpha = 0.25f;
+
+    /// <summary>A flat cap on a stub: the stub's outline, a little proud of it, at the cut.</summary>
+    private void AddCap(in Matrix4x4 stub, float bottom, float cutY, ViewTuning tuning)
+    {
+        float thick = MathF.Max(0.005f, tuning.CapThickness);
+        var cap = ViewRules.CutDown(in stub, bottom, cutY, bottom + thick) * Matrix4x4.CreateTranslation(0f, cutY - bottom - thick * 0.6f, 0f);
+        // A centimetre proud of the stub on every side, so its sides do not fight the stub's own.
+        Widen(ref cap.M11, ref cap.M12, ref cap.M13, 0.02f);
+        Widen(ref cap.M31, ref cap.M32, ref cap.M33, 0.02f);
+        if (_capMaterial.Color.X != tuning.CapColor.X || _capMaterial.Color.Y != tuning.CapColor.Y || _capMaterial.Color.Z != tuning.CapColor.Z)
+            _capMaterial.Color = new Vector4(tuning.CapColor, 1f);
+        var item = new RenderItem
+        {
+            Mesh = PrimitiveMesh.Box,
+            Material = _capMaterial,
+            World = cap,
+            Alpha = 1f,
+            Radius = ViewFrustum.BoundingRadius(in cap, PrimitiveMesh.Box),
+        };
+        item.Distance = Vector3.Distance(_eye, cap.Translation);
+        Add(ref _opaque, OpaqueCount++, in item);
+    }
+
+    private static void Widen(ref float x, ref float y, ref float z, float by)
+    {
+        float len = MathF.Sqrt(x * x + y * y + z * z);
+        if (len < 1e-5f) return;
+        float k = (len + by) / len;
+        x *= k;
+        y *= k;
+        z *= k;
+    }
+
+    /// <summary>
+    /// The opacity a renderer was drawn at in the last list built (a stub counts as drawn whole); 0 when it
+    /// was not drawn.
+    /// </summary>
+    public float DrawnAlpha(MeshRenderer renderer) =>
+        renderer != null && renderer.LastFrame == Rules.Frame ? renderer.LastAlpha : 0f;
 
     /// <summary>Drops the references of the last frame.</summary>
     public void Clear()

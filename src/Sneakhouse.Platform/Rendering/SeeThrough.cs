@@ -1,42 +1,63 @@
+using System.Numerics;
 using Sneakhouse.Platform.Core;
 
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
-/// Makes everything drawn below this object one piece for the view rules: when any of its meshes
-/// stands between the camera and the subject kept in view, all of them fade together (a wall with its
-/// segments, a table with its legs); when the camera is inside one of them, none is drawn. A piece with
-/// a <see cref="Host"/> also fades and hides whenever its host does (a window or a door in a wall).
-/// A mesh with no such marker above it is a piece of its own.
+/// Makes everything drawn below this object one piece for the view rules (<see cref="ViewRules"/>): a
+/// wall with its segments, a table with its legs, a tree. When the piece stands between the camera and
+/// the subject kept in view (or the floor round her, for a piece that is <see cref="Cut"/>), it gives
+/// way as one: a cut piece is drawn cut down to a stub with a cap, any other fades to
+/// <see cref="Alpha"/> (a mesh of it that stops walking never below the tuning's blocking opacity). A piece with
+/// a <see cref="Host"/> goes with it (a window in a wall is not drawn above the wall's stub). A mesh
+/// with no such marker above it is judged alone, at once and without easing.
 /// </summary>
 public class SeeThrough : Component
 {
-    /// <summary>Opacity while the piece is in the way; 1 keeps it solid (the subject's silhouette then shows through).</summary>
+    /// <summary>Opacity while the piece is in the way (a faded piece); 1 keeps it solid.</summary>
     public float Alpha { get; set; } = 0.25f;
 
-    /// <summary>The piece this one is built on: it fades and hides with it.</summary>
+    /// <summary>The piece this one is built on: it is cut and fades with it.</summary>
     public SeeThrough Host { get; set; }
 
     /// <summary>
-    /// Thins out by its own share of the picture only, not by its host's: a door stays as a faint ghost in
-    /// its opening while the wall round it fills the picture and is left out, so the way through still shows.
-    /// </summary>
-    public bool OwnShare { get; set; }
-
-    /// <summary>
     /// Judged on its own, never tied to a piece it is built on (<see cref="FadePieces.BindAttachments"/>):
-    /// a door frame keeps an opening's outline in the picture while its wall gives way.
+    /// a door frame stays drawn while the wall round it is cut down.
     /// </summary>
     public bool StandsAlone { get; set; }
+
+    /// <summary>Never gives way: a door is drawn shut or open as it is, whatever its wall does.</summary>
+    public bool Solid { get; set; }
+
+    /// <summary>Gives way by being cut down to a stub (walls, the stairs) rather than by fading.</summary>
+    public bool Cut { get; set; }
+
+    /// <summary>
+    /// A cut piece also gives way while it hides the floor round her, not only her (a wall: the room
+    /// beyond it shows). Off for the stairs, which rise away from the camera: cut down for the hall
+    /// behind them they would no longer read as stairs.
+    /// </summary>
+    public bool ClearsFloor { get; set; } = true;
 
     private int _frame = -1;
     private ViewHit _hits;
     private bool _judged;
-    private System.Numerics.Vector3 _min, _max;
-    private float _near, _thin, _veil;
+    private Vector3 _min, _max;
+    private float _near;
+
+    // What the piece does this frame and its easing between frames.
+    private float _cutY = float.PositiveInfinity, _alpha = 1f, _solidAlpha = 1f, _amount;
+    private long _easedAt = -1;
+    private double _lastInWay = double.NegativeInfinity;
+
+    /// <summary>How far the piece has given way (0 not at all, 1 fully), as of the last frame it was judged.</summary>
+    public float GivenWay => _amount;
+
+    /// <summary>World height the piece is cut at this frame; +∞ while it is whole.</summary>
+    public float CutY => _cutY;
 
     /// <summary>Adds one of the piece's meshes seen this frame: what the rules found for it, its bounds and its distance from the camera.</summary>
-    internal void Mark(int frame, ViewHit hits, System.Numerics.Vector3 min, System.Numerics.Vector3 max, float near)
+    internal void Mark(int frame, ViewHit hits, Vector3 min, Vector3 max, float near)
     {
         if (_frame != frame)
         {
@@ -49,27 +70,21 @@ public class SeeThrough : Component
         }
         else
         {
-            _min = System.Numerics.Vector3.Min(_min, min);
-            _max = System.Numerics.Vector3.Max(_max, max);
+            _min = Vector3.Min(_min, min);
+            _max = Vector3.Max(_max, max);
             _near = MathF.Min(_near, near);
         }
         _hits |= hits;
     }
 
     /// <summary>
-    /// What happened to this piece in the frame, its hosts' fading and hiding included, how near the
-    /// camera came to it or to a host (what is built on a wall goes when the wall does), how much of its
-    /// faded opacity it keeps for the share of the picture it or a faded host fills
-    /// (<see cref="ViewRules.Thinning"/>), and whether it is left out for it or a host standing right
-    /// by the camera (<see cref="ViewRules.Veil"/>, 0 or 1).
+    /// How the piece is drawn this frame, its hosts' cuts and fading included: left out, cut at a height,
+    /// or faded to an opacity.
     /// </summary>
-    internal ViewHit Resolve(ViewRules rules, out float near, out float thin, out float veil)
+    internal PieceLook Resolve(ViewRules rules)
     {
         int frame = rules.Frame;
-        var hits = ViewHit.None;
-        near = float.MaxValue;
-        thin = 1f;
-        veil = 1f;
+        var look = new PieceLook { CutY = float.PositiveInfinity, Alpha = 1f, SolidAlpha = 1f, Near = float.MaxValue };
         var p = this;
         // A short chain at most (a pane in a frame in a wall); the bound stops a cycle someone set up by mistake.
         for (int depth = 0; p != null && depth < 8; depth++, p = p.Host)
@@ -77,34 +92,80 @@ public class SeeThrough : Component
             if (p._frame == frame)
             {
                 if (!p._judged) p.Judge(rules);
-                hits |= p._hits;
-                if (p == this || !OwnShare)
-                {
-                    near = MathF.Min(near, p._near);
-                    thin = MathF.Min(thin, p._thin);
-                    veil = MathF.Min(veil, p._veil);
-                }
+                if ((p._hits & ViewHit.Gone) != 0 && !(p.Cut && p._cutY < float.PositiveInfinity)) look.Gone = true;
+                look.CutY = MathF.Min(look.CutY, p._cutY);
+                look.Alpha = MathF.Min(look.Alpha, p._alpha);
+                look.SolidAlpha = MathF.Min(look.SolidAlpha, p._solidAlpha);
+                look.Near = MathF.Min(look.Near, p._near);
             }
             if (p.Host != null && !p.Host.IsActiveAndEnabled) break;
         }
-        return hits;
+        return look;
     }
 
     /// <summary>
-    /// Judges the piece as a whole once its meshes are all in: whether it crowds the camera (a window
-    /// frame by the camera goes faint; its wall is judged on its own), whether a sight line crosses the
-    /// outline of a wall (she seen through its doorway still has the wall fade), how much it thins out
-    /// for the share of the picture it fills and whether it gives way to the camera beside it.
+    /// Judges the piece as a whole once its meshes are all in: whether it stands in the way (hides a
+    /// point of her; for a cut piece also the floor round her; or, nearer than her, fills much of the
+    /// picture), then eases towards giving way or back, holding for a moment after it was last in the way.
     /// </summary>
     private void Judge(ViewRules rules)
     {
         _judged = true;
-        if (rules.Crowds(_min, _max) || (StandsAlone && _near < ViewRules.LineNear)) _hits |= ViewHit.Crowd;
-        if ((_hits & ViewHit.Fade) == 0 && rules.CrossesOutline(_min, _max)) _hits |= ViewHit.Fade;
-        // One that fades with its host but judges its own share must know that share even while it is not in the way itself.
-        _thin = (_hits & ViewHit.Fade) != 0 || OwnShare ? rules.Thinning(_min, _max, _near) : 1f;
-        _veil = rules.Veil(_min, _max, _near);
+        var tuning = ViewRules.Tuning;
+        // Urgent: it hides her or fills the picture now, so it gives way at once; one that only hides the
+        // floor round her was caught early and eases.
+        bool inWay = false, urgent = false;
+        if (!Solid && _max.Y > rules.FloorY + tuning.LowTop)
+        {
+            urgent = (_hits & ViewHit.Fade) != 0 || rules.CoversPicture(_min, _max, _near);
+            inWay = urgent || (Cut && ClearsFloor && rules.ShadowOnFloor(_min, _max));
+            if (Cut && rules.SubjectWithin(_min, _max)) inWay = urgent = false;
+        }
+        double now = Time.RealTime;
+        if (inWay) _lastInWay = now;
+        float target = inWay || now - _lastInWay < tuning.Hold ? 1f : 0f;
+        long frame = Time.FrameCount;
+        if (tuning.EaseTime <= 0f || _easedAt < 0 || frame - _easedAt > 1 || urgent) _amount = target;
+        else if (frame != _easedAt)
+        {
+            float step = Math.Max(0f, Time.UnscaledDeltaTime) / tuning.EaseTime;
+            _amount = target > _amount ? MathF.Min(target, _amount + step) : MathF.Max(target, _amount - step);
+        }
+        _easedAt = frame;
+        _cutY = float.PositiveInfinity;
+        _alpha = _solidAlpha = 1f;
+        if (_amount <= 0f) return;
+        if (Cut)
+        {
+            float stub = rules.FloorY + tuning.CutHeight;
+            if (stub < _max.Y) _cutY = _max.Y + (stub - _max.Y) * _amount;
+        }
+        else
+        {
+            float least = Math.Clamp(Alpha, 0f, 1f);
+            _alpha = 1f + (least - 1f) * _amount;
+            _solidAlpha = 1f + (MathF.Max(least, tuning.BlockingAlpha) - 1f) * _amount;
+        }
     }
+}
+
+/// <summary>How one piece is drawn in a frame.</summary>
+internal struct PieceLook
+{
+    /// <summary>Not drawn at all (it holds the camera).</summary>
+    public bool Gone;
+
+    /// <summary>World height above which nothing of it is drawn; +∞ for none.</summary>
+    public float CutY;
+
+    /// <summary>Opacity its meshes are drawn at (1 solid)...</summary>
+    public float Alpha;
+
+    /// <summary>...and those that stop walking (a tree's trunk under its faded crown).</summary>
+    public float SolidAlpha;
+
+    /// <summary>Its nearest point's distance from the camera.</summary>
+    public float Near;
 }
 
 /// <summary>What the view rules found for one mesh in a frame.</summary>
@@ -112,10 +173,8 @@ public class SeeThrough : Component
 internal enum ViewHit : byte
 {
     None = 0,
-    /// <summary>Stands between the camera and the subject, or crowds the camera: drawn faded.</summary>
+    /// <summary>Stands between the camera and the subject: its piece gives way.</summary>
     Fade = 1,
     /// <summary>Holds the camera or cuts its near plane: not drawn.</summary>
     Gone = 2,
-    /// <summary>Crowds the camera without standing in the way: drawn faint.</summary>
-    Crowd = 4,
 }

@@ -1,126 +1,56 @@
 using System.Numerics;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Physics;
 
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
-/// Keeps the subject (<see cref="KeepInView"/>) in sight, frame by frame, while it is drawn through its
-/// camera:
+/// Keeps the subject (<see cref="KeepInView"/>) and the floor round it in sight, frame by frame, while
+/// it is drawn through its camera, by the numbers in <see cref="Tuning"/>:
 /// <list type="bullet">
-/// <item>a storey (<see cref="FloorLevel"/>) more than <see cref="HeadRoom"/> above the subject is not
-/// drawn while the camera stands under it, nor while the subject does (see <see cref="StoreyDrawn"/>);</item>
-/// <item>while the camera stands in a building the subject is outside of, its ceilings are not drawn;</item>
-/// <item>a mesh whose bounds cut a sight line from the camera to one of the subject's points (widened by
-/// its radius) fades, and so does everything of the same piece (<see cref="SeeThrough"/>); so does a
-/// thin upright piece whose outline a sight line crosses (<see cref="CrossesOutline"/>);</item>
-/// <item>a faded piece thins out by the share of the picture it fills (<see cref="Thinning"/>);</item>
-/// <item>a small mesh crowding the camera (large in the view, nearer than the subject) fades too;</item>
-/// <item>a mesh whose bounds hold the camera or reach its near plane is not drawn, nor is the rest of
-/// its piece, nor an upright piece right by the camera filling much of the picture (<see cref="Veil"/>);</item>
-/// <item>faded meshes thin out to nothing as they come close to the camera.</item>
+/// <item>a storey (<see cref="FloorLevel"/>) whose floor is more than the head room above the subject
+/// is not drawn while she stands inside its footprint or it stands between the camera and her floor
+/// (see <see cref="StoreyDrawn"/>); a <see cref="Ceiling"/> is drawn only while the camera is below it;</item>
+/// <item>a piece (<see cref="SeeThrough"/>) that hides a point of hers, or fills much of the picture
+/// nearer than she is, gives way; one that is <see cref="SeeThrough.Cut"/> (a wall) also gives way
+/// while it hides the floor round her, and is then drawn cut down to a stub with a cap; any other
+/// fades, never fainter than the blocking opacity while it stops walking;</item>
+/// <item>what stands no higher than the tuning's low top above her floor never gives way, and neither
+/// does a piece that stands alone (a door, a door frame);</item>
+/// <item>a mesh with no collider above her head (a tree's crown, a lamp) fades while it hides the floor round her;</item>
+/// <item>a mesh that holds the camera or comes within the near distance of it is not drawn.</item>
 /// </list>
 /// Works on the unit primitive's box under the mesh's world matrix, headless, so tests and the view
 /// report see exactly what the renderer decides.
 /// </summary>
 public sealed class ViewRules
 {
-    /// <summary>How far above the subject's origin a storey's floor may be and still be drawn.</summary>
-    public static float HeadRoom { get; set; } = 1.5f;
+    /// <summary>Points round her feet that outline the floor kept in view.</summary>
+    public const int FloorPoints = 12;
 
-    /// <summary>Opacity of a faded mesh that has no <see cref="SeeThrough"/> of its own.</summary>
-    public static float DefaultAlpha { get; set; } = 0.25f;
-
-    /// <summary>A faded mesh closer to the camera than this is not drawn at all...</summary>
-    public static float NearGone { get; set; } = 0.45f;
-
-    /// <summary>...and has its full faded opacity from this distance on.</summary>
-    public static float NearFull { get; set; } = 2.5f;
-
-    /// <summary>
-    /// Anything else closer to the camera than this is not drawn: a wall the camera brushes past is cut
-    /// away at once rather than smeared see-through across a third of the picture.
-    /// </summary>
-    public static float NearSolid { get; set; } = 0.4f;
-
-    /// <summary>Meshes up to this bounding radius can crowd the camera (lamps, fittings, furniture, props).</summary>
-    public static float CrowdRadius { get; set; } = 1.6f;
-
-    /// <summary>A mesh crowds the camera once its bounding radius exceeds this share of its distance...</summary>
-    public static float CrowdSize { get; set; } = 0.15f;
-
-    /// <summary>...and its centre is this close to the camera.</summary>
-    public static float CrowdReach { get; set; } = 2.5f;
-
-    /// <summary>Opacity (at most) of what crowds the camera without standing in the way.</summary>
-    public static float CrowdAlpha { get; set; } = 0.12f;
-
-    /// <summary>A mesh whose bottom is no more than this below the eye and that is nearer the camera
-    /// than the subject, within <see cref="OverhangReach"/>...</summary>
-    public static float OverhangBelow { get; set; } = 0.5f;
-
-    public static float OverhangReach { get; set; } = 3f;
-
-    /// <summary>...is not drawn once it fills this share of the picture (a tree's crown or a lamp over the
-    /// camera: drawn faint it would hang a pale disc over the picture).</summary>
-    public static float OverhangShare { get; set; } = 0.25f;
-
-    /// <summary>An upright piece this slender at most both ways is a post (a lamp post with its head, a pole)...</summary>
-    public static float PostThickness { get; set; } = 0.6f;
-
-    /// <summary>...and crowds the camera within this distance of it, nearer than the subject: a dark bar down the picture's edge otherwise.</summary>
-    public static float PostReach { get; set; } = 1.5f;
-
-    /// <summary>A floor or ceiling is a layer this thin at most...</summary>
-    public static float LayerThickness { get; set; } = 0.6f;
-
-    /// <summary>...seen edge on while the camera is within this height of it.</summary>
-    public static float LayerBand { get; set; } = 0.35f;
-
-    /// <summary>Within this height of a layer the camera sees it edge on however far it reaches: a bare
-    /// sliver across the picture (the landing's floor from half way up the stairs).</summary>
-    public static float EdgeOnBand { get; set; } = 0.15f;
-
-    /// <summary>A faded piece filling more than this share of the picture starts to thin out...</summary>
-    public static float ThinFrom { get; set; } = 0.25f;
-
-    /// <summary>...and is not drawn at all once it fills this share: a see-through wall over most of the
-    /// picture only tints everything behind it.</summary>
-    public static float ThinGone { get; set; } = 0.4f;
-
-    /// <summary>A faded piece nearer the camera than this...</summary>
-    public static float GhostNear { get; set; } = 2.5f;
-
-    /// <summary>...filling this share of the picture or more is not drawn: a see-through slab beside the
-    /// camera only hangs a pale veil over a corner of the picture.</summary>
-    public static float GhostShare { get; set; } = 0.12f;
-
-    /// <summary>An upright piece this close to the camera...</summary>
-    public static float VeilNear { get; set; } = 0.85f;
-
-    /// <summary>...and filling this share of the picture or more is not drawn (a wall right beside the camera).</summary>
-    public static float VeilShare { get; set; } = 0.3f;
-
-    /// <summary>Up to this far from the camera an upright piece...</summary>
-    public static float VeilReach { get; set; } = 1.3f;
-
-    /// <summary>...filling this share of the picture or more is not drawn either (a tree's crown just ahead of it).</summary>
-    public static float VeilReachShare { get; set; } = 0.42f;
-
-    /// <summary>
-    /// A piece that stands alone (<see cref="SeeThrough.StandsAlone"/>: the frames and lines that keep a
-    /// wall's outline in the picture while the wall gives way) is drawn faint nearer the camera than this:
-    /// close by it would only be a bar across the picture.
-    /// </summary>
-    public static float LineNear { get; set; } = 2.5f;
-
+    private static ViewTuning _tuning = new();
     private static int _serial;
 
+    /// <summary>The numbers the rules work with; the game hands over its own, tests set theirs.</summary>
+    public static ViewTuning Tuning
+    {
+        get => _tuning;
+        set => _tuning = value ?? new ViewTuning();
+    }
+
+    /// <summary>How far above the subject's origin a storey's floor may be and still be drawn.</summary>
+    public static float HeadRoom => _tuning.HeadRoom;
+
+    /// <summary>A floor or ceiling is a layer this thin at most.</summary>
+    public const float LayerThickness = 0.6f;
+
     private readonly Vector3[] _points = new Vector3[KeepInView.MaxPoints];
+    private readonly Vector2[] _ring = new Vector2[FloorPoints];
     private int _pointCount;
     private KeepInView _subject;
     private Transform _subjectTransform;
     private Vector3 _eye, _forward, _right, _up, _sightMin, _sightMax;
-    private float _nearRadius, _radius, _subjectDepth, _tanX = 1f, _tanY = 0.577f;
+    private float _nearRadius, _radius, _subjectDepth, _head, _tanX = 1f, _tanY = 0.577f;
 
     /// <summary>Whether the rules hold this frame (a subject watched by the drawing camera).</summary>
     public bool HasSubject => _subject != null;
@@ -128,6 +58,9 @@ public sealed class ViewRules
     public KeepInView Subject => _subject;
 
     public Vector3 SubjectPosition { get; private set; }
+
+    /// <summary>Height of the floor she stands on (her feet).</summary>
+    public float FloorY => SubjectPosition.Y;
 
     /// <summary>The subject's points kept in sight this frame.</summary>
     public ReadOnlySpan<Vector3> Points => _points.AsSpan(0, _pointCount);
@@ -148,6 +81,9 @@ public sealed class ViewRules
 
     /// <summary>Radius around the eye that holds the camera's near plane.</summary>
     public float NearRadius => _nearRadius;
+
+    /// <summary>How far in front of the camera (along its view) the subject stands.</summary>
+    public float SubjectDepth => _subjectDepth;
 
     /// <summary>This frame's number among all rule sets (stamps on the pieces).</summary>
     internal int Frame { get; private set; }
@@ -194,24 +130,32 @@ public sealed class ViewRules
         _radius = Math.Max(0f, _subject.Radius);
         var heights = _subject.Heights;
         _sightMin = _sightMax = eye;
+        _head = at.Y;
         for (int i = 0; i < heights.Length; i++)
         {
             var p = at + new Vector3(0, heights[i], 0);
             _points[_pointCount++] = p;
             _sightMin = Vector3.Min(_sightMin, p);
             _sightMax = Vector3.Max(_sightMax, p);
+            _head = MathF.Max(_head, p.Y);
         }
         _sightMin -= new Vector3(_radius);
         _sightMax += new Vector3(_radius);
         _subjectDepth = Vector3.Dot(at - eye, forward);
+        float r = _tuning.FloorAround;
+        for (int i = 0; i < FloorPoints; i++)
+        {
+            float a = i * 2f * MathF.PI / FloorPoints;
+            _ring[i] = new Vector2(at.X + r * MathF.Sin(a), at.Z + r * MathF.Cos(a));
+        }
     }
 
     /// <summary>False when the renderer's storey is not drawn this frame (see <see cref="StoreyDrawn"/>).</summary>
     public bool IsVisible(MeshRenderer renderer) => Inspect(renderer, out _, out _, out _);
 
     /// <summary>
-    /// One walk up from a renderer: whether its storey is drawn, the piece it belongs to, the storey it
-    /// is in and whether it is part of the subject.
+    /// One walk up from a renderer: whether it is drawn at all this frame (its storey, a ceiling), the
+    /// piece it belongs to, the storey it is in and whether it is part of the subject.
     /// </summary>
     internal bool Inspect(MeshRenderer renderer, out SeeThrough piece, out bool ofSubject, out FloorLevel storey)
     {
@@ -219,6 +163,7 @@ public sealed class ViewRules
         ofSubject = false;
         storey = null;
         if (_subject == null) return true;
+        bool ceiling = false;
         for (var t = renderer.Transform; t != null; t = t.Parent)
         {
             if (t == _subjectTransform) ofSubject = true;
@@ -233,17 +178,25 @@ public sealed class ViewRules
                 var f = go.GetComponent<FloorLevel>();
                 if (f != null && f.IsActiveAndEnabled) storey = f;
             }
+            if (!ceiling && go.GetComponent<Ceiling>() is { } c && c.IsActiveAndEnabled) ceiling = true;
         }
+        if (ceiling && CeilingHidden(renderer)) return false;
         return storey == null || StoreyDrawn(storey);
     }
 
+    /// <summary>A ceiling is left out while the camera is at or above its underside.</summary>
+    private bool CeilingHidden(MeshRenderer renderer)
+    {
+        var w = renderer.Transform.LocalToWorldMatrix;
+        Bounds(in w, renderer.Mesh, out var min, out _);
+        return _eye.Y >= min.Y;
+    }
+
     /// <summary>
-    /// A storey more than <see cref="HeadRoom"/> above the subject is not drawn while the camera stands
-    /// under it (it could only show its underside or, with the rooms round the camera giving way, its
-    /// insides), nor while the subject is under it, unless it is
-    /// <see cref="FloorLevel.SeenFromOutside"/> and the camera is outside: then it closes the building.
-    /// A storey inside another's group is drawn only with it; a <see cref="FloorLevel.StandsInFor"/> group
-    /// only while the storey it stands in for is not, and the camera is outside its footprint.
+    /// A storey whose floor is more than the head room above the subject is not drawn while she stands
+    /// inside its footprint, nor while the camera does below its top, nor while it hides the floor round
+    /// her or a point of hers from the camera (she in the garden behind the house), nor while it would
+    /// fill much of the picture right by the camera. A storey inside another's group is drawn only with it.
     /// </summary>
     public bool StoreyDrawn(FloorLevel storey)
     {
@@ -252,80 +205,155 @@ public sealed class ViewRules
         for (int depth = 0; storey != null && depth < 8; depth++, storey = storey.Outer)
         {
             if (!storey.IsActiveAndEnabled) continue;
-            if (storey.StandsInFor != null)
-            {
-                // Seen from outside only: from within, it would hang over the rooms.
-                if ((storey.HasFootprint && storey.Covers(_eye)) || (storey.StandsInFor.IsActiveAndEnabled && StoreyDrawn(storey.StandsInFor))) return false;
-                continue;
-            }
-            if (!(storey.WorldElevation > SubjectPosition.Y + HeadRoom)) continue;
-            if (storey.Covers(_eye)) return false;
-            if (!storey.SeenFromOutside && storey.Covers(SubjectPosition)) return false;
+            if (!(storey.WorldElevation > SubjectPosition.Y + _tuning.HeadRoom)) continue;
+            if (storey.Covers(SubjectPosition)) return false;
+            if (!storey.TryGetBounds(out var min, out var max)) continue;
+            if (storey.Covers(_eye) && _eye.Y < max.Y) return false;
+            if (ShadowOnFloor(min, max) || HidesPoint(min, max)) return false;
+            // Beside the camera it would fill the picture (she in the passage by the house): the house opens up instead.
+            float near = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero).Length();
+            if (CoversPicture(min, max, near)) return false;
         }
         return true;
     }
 
     /// <summary>
-    /// What the rules make of one mesh (not the subject's own) this frame: in the way, or at the camera.
-    /// Also gives the mesh's world bounds, for judging its piece as a whole (<see cref="Crowds"/>).
+    /// What the rules make of one mesh (not the subject's own) this frame: in the way (it hides a point
+    /// of hers, or, with no collider and above her head, the floor round her), or at the camera. Also
+    /// gives the mesh's world bounds and its nearest point's distance from the camera.
     /// </summary>
-    internal ViewHit Test(in Matrix4x4 world, PrimitiveMesh mesh, FloorLevel storey, out Vector3 min, out Vector3 max, out float near)
+    internal ViewHit Test(in Matrix4x4 world, MeshRenderer renderer, out Vector3 min, out Vector3 max, out float near)
     {
+        var mesh = renderer.Mesh;
         var half = HalfExtents(mesh);
         Bounds(in world, mesh, out min, out max);
-        near = float.MaxValue;
-        if (_subject == null) return ViewHit.None;
-        if (storey != null && IsOverhead(min, max) && storey.Covers(_eye) && !storey.Covers(SubjectPosition)) return ViewHit.Gone;
-        // Far from the camera its bounding box's distance is near enough for thinning a faded piece out;
-        // close by, the box itself decides whether the camera is in it or brushing past it.
         near = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero).Length();
-        bool close = near < MathF.Max(NearSolid, _nearRadius);
+        if (_subject == null) return ViewHit.None;
+        var hits = ViewHit.None;
+        bool close = near < MathF.Max(_tuning.NearSolid, _nearRadius);
         bool sight = Overlap(min, max, _sightMin, _sightMax);
-        if (!close && !sight) return ViewHit.None;
-        if (!Matrix4x4.Invert(world, out var inv)) return ViewHit.None;
-        var localEye = Vector3.Transform(_eye, inv);
-        if (close)
+        if (close || sight)
         {
-            near = DistanceToBox(localEye, half, in world);
-            if (near <= _nearRadius) return ViewHit.Gone;
+            if (!Matrix4x4.Invert(world, out var inv)) return ViewHit.None;
+            var localEye = Vector3.Transform(_eye, inv);
+            if (close)
+            {
+                near = DistanceToBox(localEye, half, in world);
+                if (near <= MathF.Max(_tuning.NearSolid, _nearRadius)) hits |= ViewHit.Gone;
+            }
+            if (sight)
+            {
+                var widened = half + new Vector3(
+                    Widening(new Vector3(world.M11, world.M12, world.M13)),
+                    Widening(new Vector3(world.M21, world.M22, world.M23)),
+                    Widening(new Vector3(world.M31, world.M32, world.M33)));
+                for (int i = 0; i < _pointCount; i++)
+                    if (SegmentHitsBox(localEye, Vector3.Transform(_points[i], inv), widened))
+                    {
+                        hits |= ViewHit.Fade;
+                        break;
+                    }
+            }
         }
-        if (!sight) return ViewHit.None;
-        var widened = half + new Vector3(
-            Widening(new Vector3(world.M11, world.M12, world.M13)),
-            Widening(new Vector3(world.M21, world.M22, world.M23)),
-            Widening(new Vector3(world.M31, world.M32, world.M33)));
-        for (int i = 0; i < _pointCount; i++)
-            if (SegmentHitsBox(localEye, Vector3.Transform(_points[i], inv), widened)) return ViewHit.Fade;
-        return ViewHit.None;
+        if ((hits & ViewHit.Fade) == 0 && min.Y > _head && !HasCollider(renderer) && ShadowOnFloor(min, max)) hits |= ViewHit.Fade;
+        return hits;
     }
 
-    /// <summary>Upright pieces this thin at most are walls (a hedge too): their outline counts, openings included.</summary>
-    public static float OutlineThickness { get; set; } = 0.9f;
+    private static bool HasCollider(MeshRenderer renderer)
+    {
+        var c = renderer.GameObject.GetComponent<Collider>();
+        return c != null && !c.IsTrigger;
+    }
 
     /// <summary>
-    /// Whether a sight line from the camera to one of the subject's points crosses the outline of an
-    /// upright, thin piece (a wall, a railing, a fence) with these world bounds, its openings included:
-    /// the subject seen through a doorway or between the posts of a railing still has it fade, so the
-    /// floor round her shows too and not only what the opening frames.
+    /// Whether she stands on what a box holds: her feet inside its outline on the ground and above its
+    /// foot (she on the stairs: they are her floor). Standing in a wall's doorway is not standing on it.
     /// </summary>
-    public bool CrossesOutline(Vector3 min, Vector3 max)
+    public bool SubjectWithin(Vector3 min, Vector3 max)
     {
-        if (_subject == null) return false;
-        var size = max - min;
-        if (size.Y <= LayerThickness || MathF.Min(size.X, size.Z) > OutlineThickness || !Overlap(min, max, _sightMin, _sightMax)) return false;
+        var p = SubjectPosition;
+        return p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z && p.Y > min.Y + 0.05f;
+    }
+
+    /// <summary>Whether a line from the eye to one of her points crosses the box.</summary>
+    public bool HidesPoint(Vector3 min, Vector3 max)
+    {
+        if (_subject == null || !Overlap(min, max, _sightMin, _sightMax)) return false;
         var center = (min + max) * 0.5f;
-        var half = size * 0.5f + new Vector3(_radius, 0f, _radius);
+        var half = (max - min) * 0.5f + new Vector3(_radius, 0f, _radius);
         for (int i = 0; i < _pointCount; i++)
             if (SegmentHitsBox(_eye - center, _points[i] - center, half)) return true;
         return false;
     }
 
     /// <summary>
-    /// Whether a box is a ceiling over the camera: a thin layer above the eye. While the camera stands in
-    /// a building the subject is outside of, that building's ceilings are not drawn (they would cut a
-    /// band across the top of the picture, the room round the camera being no place of hers).
+    /// Whether the part of a world box above her floor hides any of the floor round her from the eye:
+    /// the box's shadow, cast from the eye onto her floor, overlaps the circle of the tuning's
+    /// <see cref="ViewTuning.FloorAround"/> round her feet. What reaches above the eye casts its shadow
+    /// to the far distance.
     /// </summary>
-    private bool IsOverhead(Vector3 min, Vector3 max) => max.Y - min.Y <= LayerThickness && min.Y > _eye.Y;
+    public bool ShadowOnFloor(Vector3 min, Vector3 max)
+    {
+        if (_subject == null) return false;
+        float floor = SubjectPosition.Y;
+        float lo = MathF.Max(min.Y, floor), hi = MathF.Min(max.Y, _eye.Y - 0.05f);
+        if (max.Y <= floor + 0.05f || _eye.Y <= floor + 0.1f) return false;
+        if (hi < lo) hi = lo;
+        var center = new Vector2(SubjectPosition.X, SubjectPosition.Z);
+        float r = _tuning.FloorAround;
+        // Quick outs: the shadow starts at the box's foot and runs away from the eye.
+        Span<Vector2> shadow = stackalloc Vector2[8];
+        int n = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? lo : hi, (i & 4) == 0 ? min.Z : max.Z);
+            float t = (_eye.Y - floor) / MathF.Max(1e-3f, _eye.Y - c.Y);
+            shadow[n++] = new Vector2(_eye.X + (c.X - _eye.X) * t, _eye.Z + (c.Z - _eye.Z) * t);
+        }
+        Span<Vector2> hull = stackalloc Vector2[12];
+        int h = ConvexHull(shadow, hull);
+        return PolygonMeetsCircle(hull[..h], center, r);
+    }
+
+    /// <summary>Whether a convex polygon (counter-clockwise) and a circle overlap.</summary>
+    internal static bool PolygonMeetsCircle(ReadOnlySpan<Vector2> poly, Vector2 c, float r)
+    {
+        if (poly.Length == 0) return false;
+        if (poly.Length == 1) return Vector2.DistanceSquared(poly[0], c) <= r * r;
+        bool inside = poly.Length >= 3;
+        for (int i = 0; i < poly.Length; i++)
+        {
+            var a = poly[i];
+            var b = poly[(i + 1) % poly.Length];
+            if (Cross(a, b, c) < 0f) inside = false;
+            var ab = b - a;
+            float len = ab.LengthSquared();
+            float t = len > 1e-9f ? Math.Clamp(Vector2.Dot(c - a, ab) / len, 0f, 1f) : 0f;
+            if (Vector2.DistanceSquared(a + ab * t, c) <= r * r) return true;
+        }
+        return inside;
+    }
+
+    /// <summary>
+    /// Whether the part of a piece with these world bounds that could hide her (above the low top)
+    /// stands near the camera (within the tuning's <see cref="ViewTuning.CoverNear"/> share of her
+    /// distance) and fills more than the cover share of the picture: a tree's crown or a wall right
+    /// under the camera, not a flower bed at her feet. (<paramref name="near"/> is not used: the
+    /// distance is taken to that part.)
+    /// </summary>
+    public bool CoversPicture(Vector3 min, Vector3 max, float near)
+    {
+        if (_subject == null) return false;
+        float low = FloorY + _tuning.LowTop;
+        if (max.Y <= low) return false;
+        min.Y = MathF.Max(min.Y, low);
+        near = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero).Length();
+        if (near > _tuning.CoverNear * Vector3.Distance(_eye, SubjectPosition)) return false;
+        float radius = (max - min).Length() * 0.5f;
+        // Too small for its distance to fill a tenth of any picture: not worth projecting.
+        if (radius < 0.15f * MathF.Max(near, 0.01f)) return false;
+        return Coverage(min, max) > _tuning.CoverShare;
+    }
 
     /// <summary>
     /// How far to grow a box along one of its axes (given as the scaled world axis) so the sight lines
@@ -339,76 +367,6 @@ public sealed class ViewRules
         float up = axis.Y / length;
         return _radius * MathF.Sqrt(MathF.Max(0f, 1f - up * up)) / length;
     }
-
-    /// <summary>
-    /// Whether a piece with these world bounds crowds the camera: small (up to <see cref="CrowdRadius"/>),
-    /// close, large in the view and nearer than the subject (a lamp just above the camera, a chair right
-    /// by it); a post standing right by the camera (<see cref="PostReach"/>); or a floor or ceiling seen
-    /// edge on at the camera's height (on the stairs), which would
-    /// only cut a band across the picture.
-    /// </summary>
-    public bool Crowds(Vector3 min, Vector3 max)
-    {
-        if (_subject == null) return false;
-        var size = max - min;
-        float radius = size.Length() * 0.5f;
-        var d = (min + max) * 0.5f - _eye;
-        float distanceSquared = d.LengthSquared();
-        if (radius <= CrowdRadius && distanceSquared < CrowdReach * CrowdReach && distanceSquared * CrowdSize * CrowdSize < radius * radius
-            && Vector3.Dot(d, _forward) < _subjectDepth)
-            return true;
-        float dx = MathF.Max(0f, MathF.Max(min.X - _eye.X, _eye.X - max.X)), dz = MathF.Max(0f, MathF.Max(min.Z - _eye.Z, _eye.Z - max.Z));
-        if (size.Y > LayerThickness && size.X <= PostThickness && size.Z <= PostThickness)
-            return dx * dx + dz * dz < PostReach * PostReach && Vector3.Dot(d, _forward) < _subjectDepth;
-        if (size.Y > LayerThickness || (size.X < 2 * CrowdRadius && size.Z < 2 * CrowdRadius)) return false;
-        if (_eye.Y >= min.Y - EdgeOnBand && _eye.Y <= max.Y + EdgeOnBand) return true;
-        if (_eye.Y < min.Y - LayerBand || _eye.Y > max.Y + LayerBand) return false;
-        return dx * dx + dz * dz < CrowdReach * CrowdReach;
-    }
-
-    /// <summary>
-    /// Whether one mesh with these world bounds, its nearest point <paramref name="near"/> from the
-    /// camera, hangs over the picture: above the sight lines (its bottom at most
-    /// <see cref="OverhangBelow"/> under the eye), not a floor or ceiling, nearer than the subject,
-    /// within <see cref="OverhangReach"/> and filling <see cref="OverhangShare"/> of the picture or more
-    /// (a tree's crown just over the camera). Judged on the mesh alone: the trunk under the crown stays.
-    /// </summary>
-    public bool Overhangs(Vector3 min, Vector3 max, float near)
-    {
-        if (_subject == null || near > OverhangReach || min.Y < _eye.Y - OverhangBelow || max.Y - min.Y <= LayerThickness) return false;
-        if (Vector3.Dot((min + max) * 0.5f - _eye, _forward) >= _subjectDepth) return false;
-        return Coverage(min, max) >= OverhangShare;
-    }
-
-    /// <summary>
-    /// How much of its opacity a faded piece with these world bounds, its nearest point
-    /// <paramref name="near"/> from the camera, keeps for the share of the picture it fills: all of it up
-    /// to <see cref="ThinFrom"/>, none from <see cref="ThinGone"/> on, and none either from
-    /// <see cref="GhostShare"/> on while it is within <see cref="GhostNear"/>.
-    /// </summary>
-    public float Thinning(Vector3 min, Vector3 max, float near)
-    {
-        float share = Coverage(min, max);
-        if (near < GhostNear && share >= GhostShare) return 0f;
-        return Ramp(share, ThinFrom, ThinGone);
-    }
-
-    /// <summary>
-    /// How much of its opacity an upright piece (not a floor or ceiling) keeps while it stands right by
-    /// the camera, its nearest point <paramref name="near"/> away: none when that is within
-    /// <see cref="VeilNear"/> and it fills <see cref="VeilShare"/> of the picture or more (a wall the
-    /// camera runs along would fill a third of it, see-through or not), or within
-    /// <see cref="VeilReach"/> filling <see cref="VeilReachShare"/>; all of it otherwise.
-    /// </summary>
-    public float Veil(Vector3 min, Vector3 max, float near)
-    {
-        if (_subject == null || near > VeilReach || max.Y - min.Y <= LayerThickness) return 1f;
-        float share = Coverage(min, max);
-        return share >= VeilReachShare || (near <= VeilNear && share >= VeilShare) ? 0f : 1f;
-    }
-
-    private static float Ramp(float share, float from, float gone) =>
-        share <= from ? 1f : share >= gone ? 0f : (gone - share) / Math.Max(1e-4f, gone - from);
 
     /// <summary>
     /// The share (0..1) of this frame's picture a world box fills, nothing in front of it counted: the
@@ -501,17 +459,6 @@ public sealed class ViewRules
         return count;
     }
 
-    /// <summary>
-    /// How much of its opacity a piece keeps with its nearest point <paramref name="near"/> from the
-    /// camera: faded, none up to <see cref="NearGone"/> and all of it from <see cref="NearFull"/> on;
-    /// solid, none up to <see cref="NearSolid"/> and all of it beyond.
-    /// </summary>
-    public static float NearFactor(float near, bool faded)
-    {
-        if (!faded) return near < NearSolid ? 0f : 1f;
-        return Math.Clamp((near - NearGone) / Math.Max(1e-3f, NearFull - NearGone), 0f, 1f);
-    }
-
     /// <summary>World box around a unit primitive under a world matrix.</summary>
     public static void Bounds(in Matrix4x4 world, PrimitiveMesh mesh, out Vector3 min, out Vector3 max)
     {
@@ -530,6 +477,16 @@ public sealed class ViewRules
         PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
         _ => new Vector3(0.5f),
     };
+
+    /// <summary>
+    /// The world matrix of a mesh squashed so that nothing of it reaches above <paramref name="cutY"/>:
+    /// its bottom stays where it is (a box keeps its foot, the top comes down).
+    /// </summary>
+    public static Matrix4x4 CutDown(in Matrix4x4 world, float bottom, float top, float cutY)
+    {
+        float k = (cutY - bottom) / MathF.Max(1e-4f, top - bottom);
+        return world * Matrix4x4.CreateTranslation(0f, -bottom, 0f) * Matrix4x4.CreateScale(1f, k, 1f) * Matrix4x4.CreateTranslation(0f, bottom, 0f);
+    }
 
     /// <summary>World distance from a point (given in the box's local space) to the box of the given half extents.</summary>
     public static float DistanceToBox(Vector3 local, Vector3 half, in Matrix4x4 world)

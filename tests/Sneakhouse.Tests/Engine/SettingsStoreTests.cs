@@ -98,7 +98,9 @@ public class SettingsStoreTests : EngineTestBase
         var writer = new Thread(() => { for (int i = 0; i < 3000; i++) SettingsStore.SetInt("counter", i); });
         writer.Start();
         int reads = 0;
-        while (writer.IsAlive)
+        // Sets only queue the write now, so the setting thread may be done before the first read: read
+        // on a while after it, as the writer catches up.
+        while (writer.IsAlive || reads < 50)
         {
             string text;
             try { text = File.ReadAllText(FilePath); } catch (IOException) { continue; }

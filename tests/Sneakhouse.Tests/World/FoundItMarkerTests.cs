@@ -34,8 +34,8 @@ public sealed class FoundItMarkerTests : EngineTestBase
         Assert.True(marker.Found);
         Assert.True(marker.Showing);
 
-        // Walked away (the destination still ahead of the camera): the star stays.
-        h.Refs.Player.Transform.Position = dest + new Vector3(0, 0, -14f);
+        // Walked away (the destination still in the picture ahead of her): the star stays.
+        h.Refs.Player.Transform.Position = dest + new Vector3(0, 0, -10f);
         Host.StepSeconds(0.5f, WorldHarness.Dt);
         Assert.True(marker.Showing);
 

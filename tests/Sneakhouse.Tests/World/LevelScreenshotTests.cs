@@ -27,7 +27,7 @@ public sealed class LevelScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void LevelOneShowsThePlayerFromBehindWithTheHouseAhead()
+    public void LevelOneShowsThePlayerFromAboveInTheMiddleOfThePicture()
     {
         var shot = Path.Combine(_dir.FullName, "level1.png");
         var r = DesktopProcess.RunInXvfb(new[] { "--data-dir", _dir.FullName, "--no-ads", "--level", "1", "--autoplay", "--screenshot", shot, "--frames", "150" },
@@ -36,18 +36,18 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.True(File.Exists(shot), r.All);
         var png = new Png(shot);
 
-        // Her pink top sits in the lower middle of the picture.
+        // Her pink top sits in the middle third of the picture, across and up.
         var top = png.Find(c => c.R > 150 && c.G < 110 && c.B > 100 && c.B < c.R - 15 && c.R - c.G > 70);
-        Assert.True(top.Count > 320, $"pink top: {top.Count} pixels");
-        Assert.InRange(top.X, 640 - 200, 640 + 200);
-        Assert.InRange(top.Y, 380, 700);
+        Assert.True(top.Count > 60, $"pink top: {top.Count} pixels");
+        Assert.InRange(top.X, 1280 / 3, 1280 * 2 / 3);
+        Assert.InRange(top.Y, 720 / 3, 720 * 2 / 3);
 
-        // Brick of the house front above her (she starts down the street, the house ahead to her right), grass around.
-        var brick = png.Find(c => c.R > 100 && c.R - c.G > 35 && c.R - c.B > 45 && c.G < 110 && c.B < 100);
-        Assert.True(brick.Count > 10000, $"brick: {brick.Count} pixels");
-        Assert.True(brick.Y < top.Y, $"house at y {brick.Y}, player at y {top.Y}");
-        // The front hedge along the pavement and the lawn beyond it.
+        // Looking down on the street: the front hedge and the lawn beyond it, the road under her, no sky anywhere.
         var green = png.Find(c => c.G > 60 && c.G > c.R + 20 && c.G > c.B + 20);
         Assert.True(green.Count > 20000, $"hedge and grass: {green.Count} pixels");
+        var road = png.Find(c => Math.Abs(c.R - c.G) < 12 && Math.Abs(c.G - c.B) < 14 && c.R > 35 && c.R < 110);
+        Assert.True(road.Count > 100000 && road.Y > top.Y, $"road: {road.Count} pixels at y {road.Y}");
+        var sky = png.Find(c => c.B > 170 && c.B > c.R + 40 && c.G > 130 && c.G < c.B);
+        Assert.True(sky.Count < 2000, $"sky: {sky.Count} pixels");
     }
 }

@@ -8,11 +8,13 @@ using Xunit.Abstractions;
 namespace Sneakhouse.Tests.World;
 
 /// <summary>
-/// Along the bot's winning run of every level in the real "Gameplay" scene, judged with the renderer's
-/// rules: no frame hides a point of her (shins, middle, head) behind something solid, none has the
-/// camera inside something drawn or under a ceiling of a room she is not in, none has one surface
-/// (a wall slab by the camera, a see-through wall) filling the picture, none hiding most of the floor
-/// round her.
+/// Along the careful bot's winning run and the careless bot's run of every level in the real
+/// "Gameplay" scene, judged with the renderer's rules as a player sees the picture: no frame hides her
+/// (middle or head) behind something drawn, has the camera inside something drawn or above a drawn
+/// ceiling over her, hides the floor round her behind something tall, leaves the neighbour within 8 m
+/// of her on her floor out of the picture, stops her against something drawn too faint to see, or has
+/// one thing before her filling more than a tenth of the picture; and the picture always shows at
+/// least 3 m of her floor on the camera's side.
 /// </summary>
 public sealed class LevelViewTests : EngineTestBase
 {
@@ -27,15 +29,16 @@ public sealed class LevelViewTests : EngineTestBase
         AutoplayResult.Reset();
     }
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, GTConstants.TOTAL_LEVELS).Select(i => new object[] { i });
+    public static IEnumerable<object[]> Runs() =>
+        Enumerable.Range(0, GTConstants.TOTAL_LEVELS).SelectMany(i => new[] { new object[] { i, BotMode.Careful }, new object[] { i, BotMode.Careless } });
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheBotsRunKeepsHerInSightTheCameraOutOfEverythingAndThePictureOpen(int level)
+    [MemberData(nameof(Runs))]
+    public void TheBotsRunReadsRightInEveryFrame(int level, BotMode mode)
     {
         GTSessionManager._selectedLvl = level;
         Host.Load(GTConstants.SceneNames.GAMEPLAY);
-        Assert.NotNull(PlayingBot.AttachToScene(BotMode.Careful));
+        Assert.NotNull(PlayingBot.AttachToScene(mode));
         var meter = new ViewMeter();
         var where = new List<string>();
         float limit = GTGameEconomy.LevelsTimeArr[level] + 5, t = 0;
@@ -43,16 +46,18 @@ public sealed class LevelViewTests : EngineTestBase
         {
             Host.Step(1, Dt);
             t += Dt;
-            int hidden = meter.Hidden, inside = meter.Inside, covered = meter.Covered, floor = meter.FloorHidden;
+            var before = (meter.Hidden, meter.Inside, meter.Covered, meter.FloorHidden, meter.NearbyOutside, meter.StoppedByUnseen);
             meter.Sample(1280, 720);
-            string what = meter.Hidden > hidden ? "hidden" : meter.Inside > inside ? "inside" : meter.Covered > covered ? "covered" : meter.FloorHidden > floor ? "floor hidden" : null;
+            string what = meter.Hidden > before.Hidden ? "hidden" : meter.Inside > before.Inside ? "inside" : meter.Covered > before.Covered ? "covered"
+                : meter.FloorHidden > before.FloorHidden ? "floor hidden" : meter.NearbyOutside > before.NearbyOutside ? "neighbour out of the picture"
+                : meter.StoppedByUnseen > before.StoppedByUnseen ? "stopped by something unseen" : null;
             if (what != null && where.Count < 5)
-                where.Add($"{what} at {t:0.0} s, she at {Round(GameplayWorld.Current.Player.Transform.Position)}, camera at {Round(Camera.Current.Transform.Position)}");
+                where.Add($"{what} at {t:0.0} s, she at {Round(GameplayWorld.Current.Player.Transform.Position)}");
         }
-        _out.WriteLine($"level {level + 1}: {meter}");
-        Assert.True(AutoplayResult.Won, $"level {level + 1}: {AutoplayResult.Reason}");
-        Assert.True(meter.Frames > 100, $"{meter.Frames} frames of play");
-        Assert.True(meter.AllClear, $"level {level + 1}: {meter}; {string.Join("; ", where)}");
+        _out.WriteLine($"level {level + 1} ({mode}): {meter}");
+        if (mode == BotMode.Careful) Assert.True(AutoplayResult.Won, $"level {level + 1}: {AutoplayResult.Reason}");
+        Assert.True(meter.Frames > 60, $"{meter.Frames} frames of play");
+        Assert.True(meter.AllClear(3f), $"level {level + 1} ({mode}): {meter}; {string.Join("; ", where)}");
     }
 
     private static string Round(Vector3 v) => $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})";

@@ -17,11 +17,7 @@ public static class GameplayWorld
     /// <summary>How far to the side of a jamb she is helped into a doorway (metres).</summary>
     public const float PlayerCornerReach = 0.7f;
 
-    public const float CameraDistance = 4.5f;
-    public const float CameraHeight = 2.2f;
-    // Eases her height changes out, yet keeps close behind on the stairs (about 0.17 m at her running
-    // pace): coming down, a camera lagging higher would come level with the ground floor's ceiling, which
-    // is then drawn faint and opens the hall to the sky.
+    // Eases her height changes out on the stairs, yet keeps her where she stands in the picture.
     public const float CameraHeightDamping = 8f;
 
     private static GameplayWorldRefs _last;
@@ -55,7 +51,7 @@ public static class GameplayWorld
         refs.Doors["PassageGate"] = garden.PassageGate;
 
         refs.Player = BuildPlayer(world.Transform, out var playerLight);
-        refs.MainCamera = BuildCamera(world.Transform, refs.Player);
+        refs.MainCamera = BuildCamera(world.Transform, refs.Player, ViewChoice.Current, out refs.CameraRig);
 
         var cutRoot = new GameObject("CutScenes", world.Transform);
         refs.Capture = CutSceneBuilder.Capture(cutRoot.Transform, m);
@@ -147,9 +143,10 @@ public static class GameplayWorld
 
         var rig = CharacterRigs.Girl("GirlRig", p.Transform);
         p.AddComponent<BlobShadow>().Radius = 0.4f;
-        // The view keeps her shins, middle and head in sight: what stands in the way fades.
+        // The view keeps her middle and head in sight (her legs behind a table or a bed may go):
+        // what stands in the way gives way.
         var keep = p.AddComponent<KeepInView>();
-        keep.Heights = new[] { 0.3f, 1.0f, 1.5f };
+        keep.Heights = new[] { 1.0f, 1.5f };
         keep.Radius = 0.25f; // her arms swing out this far: a post in front of an arm fades too
         keep.SilhouetteColor = new Vector3(0.55f, 0.85f, 1f);
         CharacterAnimations.AddPlayerAnimator(p, rig);
@@ -161,7 +158,9 @@ public static class GameplayWorld
         CueBuilder.AddPlayerCues(p);
         p.AddComponent<CommonOnScreenControl>();
         var anims = p.AddComponent<CamAndWeapAnims>();
-        anims.camPosAnim = new Vector3(0, CameraHeight, -CameraDistance);
+        var mount = ViewChoice.Current;
+        anims.camPosAnim = new Vector3(0, mount.Height, -mount.Distance);
+        anims.camAngleAnim = new Vector3(mount.Pitch, 0, 0);
 
         // Launched with --autoplay: the playing bot takes the stick.
         if (GameLaunch.Autoplay)
@@ -179,17 +178,29 @@ public static class GameplayWorld
         return p;
     }
 
-    private static GameObject BuildCamera(Transform parent, GameObject player)
+    /// <summary>
+    /// The follow camera's rig (it keeps behind her at a fixed height) and the lens on it that the
+    /// picture is drawn through, looking down on her by the view's pitch. The lens is the main camera.
+    /// </summary>
+    private static GameObject BuildCamera(Transform parent, GameObject player, ViewChoice.Mount mount, out GameObject rig)
     {
+        rig = new GameObject("CameraRig", parent);
+        rig.Transform.Position = player.Transform.Position + new Vector3(0, mount.Height, -mount.Distance);
+        var follow = rig.AddComponent<smoothFollowPosition>();
+        follow.Configure(player.Transform, mount.Distance, mount.Height, CameraHeightDamping);
+
         var cam = new GameObject("MainCamera", parent);
         cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = player.Transform.Position + new Vector3(0, CameraHeight, -CameraDistance);
+        cam.Transform.Position = rig.Transform.Position;
+        cam.Transform.LocalEulerAngles = new Vector3(mount.Pitch, 0f, 0f);
         var c = cam.AddComponent<Camera>();
-        c.FieldOfView = 60f;
+        c.FieldOfView = mount.FieldOfView;
         c.Far = 150f;
         c.FogDensity = 0.012f;
-        var follow = cam.AddComponent<smoothFollowPosition>();
-        follow.Configure(player.Transform, CameraDistance, CameraHeight, CameraHeightDamping);
+        var lens = cam.AddComponent<CameraLens>();
+        lens.rig = rig.Transform;
+        lens.pitch = mount.Pitch;
+        lens.fieldOfView = mount.FieldOfView;
         player.GetComponent<KeepInView>().View = c;
         return cam;
     }

@@ -4,7 +4,11 @@ namespace Sneakhouse.Scenes;
 public sealed class GameplayWorldRefs
 {
     public GameObject Player;
+    /// <summary>The lens the picture is drawn through (the main camera).</summary>
     public GameObject MainCamera;
+
+    /// <summary>The object carrying the follow camera; the lens rides on it.</summary>
+    public GameObject CameraRig;
 
     /// <summary>The fifteen level roots (inactive), index = level index.</summary>
     public GameObject[] LevelRoots = new GameObject[GTConstants.TOTAL_LEVELS];

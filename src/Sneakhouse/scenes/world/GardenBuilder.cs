@@ -24,6 +24,8 @@ internal static class GardenBuilder
 
         // One walkable ground for the lot and the street; drawn surfaces lie on top of it.
         var ground = WorldKit.BoxMinMax("Ground", t, new Vector3(-26f, -0.5f, -30f), new Vector3(26f, 0f, 36f), m.Grass, Solidity.Floor);
+        // The land round the lot, to the edge of every picture the camera looking down can take: drawn only.
+        WorldKit.BoxMinMax("Surroundings", t, new Vector3(-110f, -0.6f, -120f), new Vector3(110f, -0.03f, 130f), m.Fields, Solidity.None);
         ground.GetComponent<MeshRenderer>().Material = m.Grass;
         Flat("Road", t, -26f, -29.7f, 26f, -20.5f, 0.005f, m.Road);
         Flat("Pavement", t, -26f, -20.5f, 26f, -18.4f, 0.02f, m.Pavement);
@@ -37,7 +39,7 @@ internal static class GardenBuilder
         Fences(t, m);
         WorldEdge(t, m);
         refs.PassageGate = DoorBuilder.BuildGate("PassageGate", t, PassageGate, -Vector3.UnitX, Vector3.UnitZ, DoorWidth, GateHeight, m.Fence, m.FencePost, m.DarkMetal);
-        refs.PassageGate.AddComponent<SeeThrough>().Alpha = 0.25f;
+        WorldKit.Door(refs.PassageGate);
         Trees(t, m);
         BuildShed(t, refs, m);
         BuildGrave(t, m);
@@ -184,16 +186,15 @@ internal static class GardenBuilder
         var roof = WorldKit.Group("ShedRoof", s);
         var fl = roof.AddComponent<FloorLevel>();
         fl.Elevation = h;
-        // Hidden over her while she is inside, drawn whenever the camera is outside the walls.
+        // Hidden over her while she is inside, and while it stands between the camera and her.
         fl.FootprintMin = new Vector2(x0 - ShedWall / 2, z0 - ShedWall / 2);
         fl.FootprintMax = new Vector2(x1 + ShedWall / 2, z1 + ShedWall / 2);
-        fl.SeenFromOutside = true;
         WorldKit.BoxMinMax("ShedRoofSlab", roof.Transform, new(x0 - 0.3f, h, z0 - 0.3f), new(x1 + 0.3f, h + 0.15f, z1 + 0.3f), m.Roof, Solidity.None);
         Flat("ShedFloor", s, x0, z0, x1, z1, 0.015f, m.FloorWood);
         WorldKit.Box("Workbench", s, new(Shed.X, 0.45f, z1 - 0.55f), new(2.4f, 0.9f, 0.8f), m.LightWood, Solidity.Obstacle);
         WorldKit.Box("ToolRack", s, new(x0 + 0.3f, 1.0f, Shed.Z), new(0.3f, 2.0f, 1.6f), m.DarkWood, Solidity.Obstacle);
         refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, ShedDoor, Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.ShedWood, m.Metal, open: true);
-        refs.ShedDoor.AddComponent<SeeThrough>().Alpha = 0.25f;
+        WorldKit.Door(refs.ShedDoor);
         // A tall tool locker in the front corner across from the door: a hiding place.
         HidingPlaceBuilder.Build("ShedLocker", s, new(x0 + 0.45f, 0f, z0 + 0.62f), 90f, new Vector3(1.0f, 2.1f, 0.7f), m.DarkMetal, m.Metal, m, "LOCKER");
         WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);

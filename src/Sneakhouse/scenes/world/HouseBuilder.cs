@@ -17,7 +17,7 @@ internal sealed class HouseRefs
 /// <summary>
 /// The neighbour's house: ground floor (hall with the stairs, living room, study, store room, kitchen)
 /// and upper floor (landing, two bedrooms, bathroom, the closed room), each storey grouped so the
-/// renderer can hide the storeys above the player; walls fade when they hide her.
+/// renderer can hide the storeys above the player; walls are cut down while they hide her or the floor round her.
 /// </summary>
 internal static class HouseBuilder
 {
@@ -27,54 +27,34 @@ internal static class HouseBuilder
         var house = WorldKit.Group("House", parent);
         refs.Root = house;
         var ground = Storey("GroundFloor", house.Transform, 0, 0f);
-        // The upper storey is drawn as soon as she is on the stairs: from there the follow camera rises
-        // above the ground-floor ceiling, and an upper storey still hidden would leave it looking at the
-        // ceiling's top and the sky.
-        var upper = Storey("UpperFloor", house.Transform, 1, UpperStoreyShownFrom + ViewRules.HeadRoom);
-        // The roof is drawn with the upper storey, and seen from outside also while she is up there.
-        var roof = Storey("Roof", upper.Transform, 2, 2 * StoreyHeight);
-        roof.GetComponent<FloorLevel>().SeenFromOutside = true;
+        // The upper storey is drawn once she is half way up the stairs: below that the camera looking
+        // down sees the hall round the stairs, above it the landing.
+        var upper = Storey("UpperFloor", house.Transform, 1, ViewChoice.Current.UpperStoreyFrom + ViewRules.HeadRoom);
+        // The roof is drawn with the upper storey, and hidden over her while she is up there.
+        Storey("Roof", upper.Transform, 2, 2 * StoreyHeight);
         refs.Lamps = new[] { WorldKit.Group("GroundLamps", ground.Transform), WorldKit.Group("UpperLamps", upper.Transform) };
         // Ceilings belong to the storey below, so a storey hidden above the player still leaves a ceiling.
         Ceiling(ground.Transform, m);
-        WorldKit.BoxMinMax("UpperCeiling", upper.Transform, new Vector3(MinX, 2 * StoreyHeight - 0.04f, MinZ), new Vector3(MaxX, 2 * StoreyHeight - 0.02f, MaxZ), m.White, Solidity.None);
+        var upperCeiling = WorldKit.BoxMinMax("UpperCeiling", upper.Transform, new Vector3(MinX, 2 * StoreyHeight - 0.04f, MinZ), new Vector3(MaxX, 2 * StoreyHeight - 0.02f, MaxZ), m.White, Solidity.None);
+        upperCeiling.AddComponent<Ceiling>();
 
         BuildGround(ground.Transform, refs, m);
         BuildUpper(upper.Transform, refs, m);
-        WorldKit.BoxMinMax("RoofSlab", roof.Transform, new Vector3(MinX - 0.4f, 6f, MinZ - 0.4f), new Vector3(MaxX + 0.4f, 6.3f, MaxZ + 0.4f), m.Roof, Solidity.None);
-        RoofEdge(ground.Transform, upper, m);
+        WorldKit.BoxMinMax("RoofSlab", upper.Transform.Find("Roof"), new Vector3(MinX - 0.4f, 6f, MinZ - 0.4f), new Vector3(MaxX + 0.4f, 6.3f, MaxZ + 0.4f), m.Roof, Solidity.None);
         return refs;
     }
 
     /// <summary>
-    /// While the upper storey is hidden above her, the house seen from outside ends at the ground floor:
-    /// a plain roof edge along its outer walls then closes it, from the ceiling up past the wall tops.
-    /// </summary>
-    private static void RoofEdge(Transform storey, GameObject upper, WorldMaterials m)
-    {
-        var edge = WorldKit.Group("RoofEdge", storey);
-        var f = edge.AddComponent<FloorLevel>();
-        f.StandsInFor = upper.GetComponent<FloorLevel>();
-        f.FootprintMin = upper.GetComponent<FloorLevel>().FootprintMin;
-        f.FootprintMax = upper.GetComponent<FloorLevel>().FootprintMax;
-        // From just above the ceiling (sharing its underside, the two would flicker along the walls) up past the wall tops.
-        float y0 = UpperFloorY - 0.19f, y1 = StoreyHeight + 0.1f, o = WallThickness / 2 + 0.05f;
-        var t = edge.Transform;
-        WorldKit.BoxMinMax("RoofEdgeFront", t, new Vector3(MinX - o, y0, MinZ - o), new Vector3(MaxX + o, y1, MinZ + o), m.Roof, Solidity.None);
-        WorldKit.BoxMinMax("RoofEdgeBack", t, new Vector3(MinX - o, y0, MaxZ - o), new Vector3(MaxX + o, y1, MaxZ + o), m.Roof, Solidity.None);
-        WorldKit.BoxMinMax("RoofEdgeWest", t, new Vector3(MinX - o, y0, MinZ + o), new Vector3(MinX + o, y1, MaxZ - o), m.Roof, Solidity.None);
-        WorldKit.BoxMinMax("RoofEdgeEast", t, new Vector3(MaxX - o, y0, MinZ + o), new Vector3(MaxX + o, y1, MaxZ - o), m.Roof, Solidity.None);
-    }
-
-    /// <summary>
-    /// The ground floor's ceiling in pieces around the stairwell, each fading on its own while it cuts
-    /// the view of her on the stairs; the piece over the stairwell closes it while she is downstairs.
+    /// The ground floor's ceiling in pieces around the stairwell, drawn only while the camera is below it
+    /// (the close view); the piece over the stairwell closes it while she is downstairs.
     /// </summary>
     private static void Ceiling(Transform storey, WorldMaterials m)
     {
         float y0 = UpperFloorY - 0.22f, y1 = UpperFloorY - 0.2f;
         float hx0 = StairFoot.X - 1f, hx1 = StairFoot.X + 1f;
-        var g = Walls("GroundCeiling", storey).Transform;
+        var ceiling = Walls("GroundCeiling", storey);
+        ceiling.AddComponent<Ceiling>();
+        var g = ceiling.Transform;
         WorldKit.BoxMinMax("CeilingWest", g, new Vector3(MinX, y0, MinZ), new Vector3(hx0, y1, MaxZ), m.White, Solidity.None);
         WorldKit.BoxMinMax("CeilingEast", g, new Vector3(hx1, y0, MinZ), new Vector3(MaxX, y1, MaxZ), m.White, Solidity.None);
         WorldKit.BoxMinMax("CeilingFront", g, new Vector3(hx0, y0, MinZ), new Vector3(hx1, y1, StairFoot.Z), m.White, Solidity.None);
@@ -149,8 +129,12 @@ internal static class HouseBuilder
 
     private static void BuildStairs(Transform storey, WorldMaterials m)
     {
-        // Steps and banister fade as one while they hide her behind or beside the stairs.
-        var stairs = WorldKit.Piece("Stairs", storey).Transform;
+        // Steps and banister are cut down as one while they hide her behind or beside the stairs.
+        var stairsPiece = WorldKit.Piece("Stairs", storey);
+        var stairsLook = stairsPiece.GetComponent<SeeThrough>();
+        stairsLook.Cut = true;
+        stairsLook.ClearsFloor = false;
+        var stairs = stairsPiece.Transform;
         var ramp = NavBox.Ramp(StairFoot, StairTop, StairWidth, 0.2f);
         var rampObj = new GameObject("StairRamp", stairs);
         rampObj.Transform.Position = ramp.Center;
@@ -334,11 +318,8 @@ internal static class HouseBuilder
     private static void AddDoor(HouseRefs refs, string name, Transform parent, Vector3 center, Vector3 hingeSide, Vector3 swing, WorldMaterials m)
     {
         refs.Doors[name] = DoorBuilder.Build(name, parent, center, hingeSide, swing, DoorWidth, m.DoorWood, m.Metal);
-        // A door fades as one, and with the wall it stands in (tied once the world is built).
-        // While its wall fills the picture and is left out, the door stays as a faint ghost (its own share decides).
-        var look = refs.Doors[name].AddComponent<SeeThrough>();
-        look.Alpha = 0.22f;
-        look.OwnShare = true;
+        // A door stays drawn, shut or open as it is, while the wall round it is cut down.
+        WorldKit.Door(refs.Doors[name]);
     }
 
     private static void Plane(string name, Transform parent, float x0, float z0, float x1, float z1, float y, Material mat)

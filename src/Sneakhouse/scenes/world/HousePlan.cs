@@ -10,9 +10,6 @@ internal static class HousePlan
     /// <summary>Width of every door opening; the clear way past the open leaf is about 1.42 m.</summary>
     public const float DoorWidth = 1.5f;
 
-    /// <summary>How high up the stairs she must be before the upper storey is drawn.</summary>
-    public const float UpperStoreyShownFrom = 0.3f;
-
     /// <summary>The hall between the two inner walls.</summary>
     public const float HallWestX = -2f, HallEastX = 2f;
 

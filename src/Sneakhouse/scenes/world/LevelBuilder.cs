@@ -109,6 +109,8 @@ internal static class LevelBuilder
         // Right in front of the camera he would fill the picture: he fades while he hides her.
         rig.AddComponent<SeeThrough>().Alpha = 0.45f;
         n.AddComponent<BlobShadow>().Radius = 0.6f;
+        // Within 8 m of her on her floor he is always in the picture.
+        n.AddComponent<KeepInPicture>();
         CharacterAnimations.AddNeighbourAnimator(n, rig);
         if (plan.Dark) Torch(n, rig);
 

@@ -84,6 +84,18 @@ internal static class WorldKit
         }
     }
 
+    /// <summary>
+    /// Makes a door (or gate) one piece tied to no wall: it is drawn shut or open as it is while the
+    /// wall round it is cut down, and is cut down itself only while it hides her.
+    /// </summary>
+    public static void Door(GameObject door)
+    {
+        var look = door.AddComponent<SeeThrough>();
+        look.StandsAlone = true;
+        look.Cut = true;
+        look.ClearsFloor = false;
+    }
+
     /// <summary>A group whose meshes fade together while any of them hides the player (a table with its legs).</summary>
     public static GameObject Piece(string name, Transform parent, float alpha = 0.22f)
     {
@@ -95,7 +107,7 @@ internal static class WorldKit
     /// <summary>
     /// A wall along one axis from a to b (a and b on the floor line, x or z equal), with door openings
     /// (centre along the wall, width) cut out; above each opening a lintel closes the wall. Its
-    /// segments are one piece for the view: they fade together.
+    /// segments are one piece for the view: cut down together while the wall hides her or the floor round her.
     /// </summary>
     public static GameObject Wall(string name, Transform parent, Vector2 a, Vector2 b, float baseY, float height, float thickness,
         Material mat, params (float center, float width)[] openings) =>
@@ -124,6 +136,7 @@ internal static class WorldKit
         Material mat, Material frame, bool rail, params (float center, float width)[] openings)
     {
         var wall = Piece(name, parent);
+        wall.GetComponent<SeeThrough>().Cut = true;
         parent = wall.Transform;
         bool alongX = MathF.Abs(a.Y - b.Y) < 1e-4f;
         float from = alongX ? MathF.Min(a.X, b.X) : MathF.Min(a.Y, b.Y);
@@ -159,8 +172,9 @@ internal static class WorldKit
             var beside = wall.Transform.Parent;
             if (rail && height > RailHeight)
             {
+                // Built on the wall: it goes with the wall's top when the wall is cut down.
                 var board = Piece(name + "_rail", beside, 0.35f);
-                board.GetComponent<SeeThrough>().StandsAlone = true;
+                board.GetComponent<SeeThrough>().Host = wall.GetComponent<SeeThrough>();
                 Segment(name + "_rail", board.Transform, alongX, fixedCoord, from, to, baseY + RailHeight - 0.08f, baseY + RailHeight, thickness + 2f * RailProud, LineMaterial, Solidity.None);
             }
             var foot = Piece(name + "_foot", beside, 0.35f);
@@ -175,8 +189,13 @@ internal static class WorldKit
 
     private static void FrameBoard(string name, Transform parent, bool alongX, float fixedCoord, float s0, float s1, float y0, float y1, float across, Material mat)
     {
+        // Drawn whole while the wall round it is cut down; only while it hides her (the head over her in
+        // the doorway) is it cut down too, each board on its own.
         var board = Piece(name, parent, 0.35f);
-        board.GetComponent<SeeThrough>().StandsAlone = true;
+        var look = board.GetComponent<SeeThrough>();
+        look.StandsAlone = true;
+        look.Cut = true;
+        look.ClearsFloor = false;
         Segment(name, board.Transform, alongX, fixedCoord, s0, s1, y0, y1, across, mat, Solidity.None);
     }
 

@@ -7,6 +7,7 @@ internal sealed class WorldMaterials
 {
     public readonly Material Grass = Tex(0.36f, 0.62f, 0.28f, TextureKind.Grass, 2f);
     public readonly Material Lawn = Tex(0.42f, 0.70f, 0.32f, TextureKind.Grass, 2f);
+    public readonly Material Fields = Tex(0.30f, 0.50f, 0.24f, TextureKind.Grass, 4f);
     public readonly Material Road = Tex(0.26f, 0.26f, 0.28f, TextureKind.Stone, 3f);
     public readonly Material Pavement = Tex(0.66f, 0.64f, 0.60f, TextureKind.Tiles, 1f);
     public readonly Material Path = Tex(0.72f, 0.66f, 0.56f, TextureKind.Stone, 1f);
