@@ -26,6 +26,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Sneakhouse {GameVersion.Text}");
+            return 0;
+        }
+        Application.Version = GameVersion.Text;
 
         NativeHeap.KeepFreedMemory();
         if (!options.Headless) JitWarmup.Start();
@@ -134,6 +140,7 @@ public static class Program
                 return RunWithoutSaving(dir, why, readable: true);
         }
         Log.OpenFile(DataPaths.LogFile(dir, Sneakhouse.GameProduct.Name));
+        Log.Info(GameVersion.LogLine);
         Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));
         return true;
     }
