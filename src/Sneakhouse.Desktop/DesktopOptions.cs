@@ -66,6 +66,9 @@ public sealed class DesktopOptions
     /// <summary>Developer look at one place ("X,Y,Z", with --level): she starts there instead of at the level's start; not in the usage text.</summary>
     public System.Numerics.Vector3? StartAt { get; private set; }
 
+    /// <summary>Packaging: write the game's icon as PNG files under this folder and exit; not in the usage text.</summary>
+    public string WriteIcons { get; private set; }
+
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string Error { get; private set; }
 
@@ -205,6 +208,7 @@ F11 fullscreen, F12 screenshot into the data folder.");
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.ShowVersion = true; break;
+                case "--write-icons": o.WriteIcons = PathValue("folder"); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }

@@ -31,6 +31,7 @@ public static class Program
             Console.WriteLine($"Sneakhouse {GameVersion.Text}");
             return 0;
         }
+        if (options.WriteIcons != null) return GameIcon.WriteFiles(options.WriteIcons) ? 0 : 1;
         Application.Version = GameVersion.Text;
 
         NativeHeap.KeepFreedMemory();
