@@ -53,8 +53,8 @@ check_files() { # folder exe exe-kind lib lib-kind
     for f in "$2" "$4" assets/fonts/DejaVuSans.ttf assets/fonts/DejaVuSans-Bold.ttf assets/fonts/LICENSE-DejaVu.txt README.txt; do
         [[ -s "$dir/$f" ]] || fail "$(basename "$dir") has no $f"
     done
-    $probe binary "$dir/$2" "$3" || fail "$(basename "$dir"): the executable is not for its system"
-    $probe binary "$dir/$4" "$5" || fail "$(basename "$dir"): the native library is not for its system"
+    $probe binary "$dir/$2" "$3" || fail "$(basename "$dir"): the executable is not one its system runs"
+    $probe binary "$dir/$4" "$5" || fail "$(basename "$dir"): the native library is not one its system loads"
     grep -q "Sneakhouse $version" "$dir/README.txt" || fail "$(basename "$dir")'s README does not name version $version"
     grep -q "@[A-Z]*@" "$dir/README.txt" && fail "$(basename "$dir")'s README has blanks left"
     local extra

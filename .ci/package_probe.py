@@ -68,9 +68,10 @@ def check_macho(data, arch, kind):
     off, signed = 32, False
     for _ in range(ncmds):
         cmd, size = struct.unpack_from("<II", data, off)
-        signed |= cmd == 0x1D  # LC_CODE_SIGNATURE: macOS runs no unsigned code on Apple silicon
+        signed |= cmd == 0x1D  # LC_CODE_SIGNATURE
         off += size
-    return None if signed else "not code-signed (macOS would refuse to run it)"
+    # Apple silicon runs no unsigned code (an ad-hoc signature will do); Intel Macs run it.
+    return None if signed or arch != "arm64" else "not code-signed (macOS on Apple silicon would refuse to run it)"
 
 
 def binary(path, kind):
