@@ -14,14 +14,16 @@ window_packages=(
     xvfb xauth libgl1-mesa-dri libglx-mesa0
     # X client libraries the windowing layer loads at run time (XInput2 gives raw mouse motion)
     libx11-6 libxrandr2 libxinerama1 libxi6 libxcursor1 libxext6 libxrender1
-    # driving the window and grabbing pictures of it
-    xdotool imagemagick
+    # driving the window and grabbing pictures of it; xprop reads its class and icon
+    xdotool imagemagick x11-utils
     # the font the game ships
     fonts-dejavu-core
 )
 # A sound server with a null sink, recording and measuring what it played: no recommends needed.
 sound_packages=(pulseaudio pulseaudio-utils sox)
-packages=("${window_packages[@]}" "${sound_packages[@]}")
+# Building and checking the players' packages: archives, the desktop entry checker, the file probe.
+package_packages=(zip unzip desktop-file-utils python3)
+packages=("${window_packages[@]}" "${sound_packages[@]}" "${package_packages[@]}")
 
 missing=()
 for p in "${packages[@]}"; do
@@ -38,5 +40,5 @@ fi
 export DEBIAN_FRONTEND=noninteractive
 apt-get update
 apt-get install -y "${window_packages[@]}"
-apt-get install -y --no-install-recommends "${sound_packages[@]}"
+apt-get install -y --no-install-recommends "${sound_packages[@]}" "${package_packages[@]}"
 echo "install-deps.sh: installed ${missing[*]}"

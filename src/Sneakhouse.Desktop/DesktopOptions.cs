@@ -38,6 +38,9 @@ public sealed class DesktopOptions
     /// <summary>Simulated seconds of any other headless run when none are given.</summary>
     public const double DefaultHeadlessSeconds = 10;
     public bool Help { get; private set; }
+
+    /// <summary>"--version": print the game's version and exit.</summary>
+    public bool ShowVersion { get; private set; }
     public bool Dev { get; private set; }
     public bool BenchRender { get; private set; }
     public bool BenchRaw { get; private set; }
@@ -62,6 +65,9 @@ public sealed class DesktopOptions
 
     /// <summary>Developer look at one place ("X,Y,Z", with --level): she starts there instead of at the level's start; not in the usage text.</summary>
     public System.Numerics.Vector3? StartAt { get; private set; }
+
+    /// <summary>Packaging: write the game's icon as PNG files under this folder and exit; not in the usage text.</summary>
+    public string WriteIcons { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string Error { get; private set; }
@@ -98,6 +104,7 @@ $@"Usage: Sneakhouse [options]
   --no-bake            light everything with live lamps (no baked light map)
   --bench-play         with --bench-render or --bench-raw: press OK first, measure
                        the level in play
+  --version            print the game's version
   --help               show this text
 
 Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable display,
@@ -200,6 +207,8 @@ F11 fullscreen, F12 screenshot into the data folder.");
                     else o.StartAt = new System.Numerics.Vector3(xyz[0], xyz[1], xyz[2]);
                     break;
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.ShowVersion = true; break;
+                case "--write-icons": o.WriteIcons = PathValue("folder"); break;
                 default: o.Error = $"unknown option '{a}'"; break;
             }
         }

@@ -36,6 +36,9 @@ internal static class JitWarmup
         thread.Start();
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warm-up only: it compiles what it finds of the game's assemblies (kept whole when trimmed); anything trimmed away is simply not warmed.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Warm-up only: it compiles what it finds of the game's assemblies (kept whole when trimmed); anything trimmed away is simply not warmed.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Warm-up only: it compiles what it finds of the game's assemblies (kept whole when trimmed); anything trimmed away is simply not warmed.")]
     private static void Run(Assembly[] assemblies)
     {
         var clock = Stopwatch.StartNew();
@@ -128,6 +131,7 @@ internal static class JitWarmup
         if (arguments.Any(a => a.IsValueType)) closed.Add(type);
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2055", Justification = "Warm-up only: it compiles what it finds of the game's assemblies (kept whole when trimmed); anything trimmed away is simply not warmed.")]
     private static Type Close(Type nested, Type[] arguments)
     {
         if (!nested.IsGenericTypeDefinition || nested.GetGenericArguments().Length != arguments.Length) return null;

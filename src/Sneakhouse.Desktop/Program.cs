@@ -26,6 +26,13 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Sneakhouse {GameVersion.Text}");
+            return 0;
+        }
+        if (options.WriteIcons != null) return GameIcon.WriteFiles(options.WriteIcons) ? 0 : 1;
+        Application.Version = GameVersion.Text;
 
         NativeHeap.KeepFreedMemory();
         if (!options.Headless) JitWarmup.Start();
@@ -134,6 +141,7 @@ public static class Program
                 return RunWithoutSaving(dir, why, readable: true);
         }
         Log.OpenFile(DataPaths.LogFile(dir, Sneakhouse.GameProduct.Name));
+        Log.Info(GameVersion.LogLine);
         Sneakhouse.Platform.Storage.SettingsStore.Open(DataPaths.SettingsFile(dir));
         return true;
     }

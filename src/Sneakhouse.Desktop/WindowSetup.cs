@@ -5,13 +5,16 @@ namespace Sneakhouse.Desktop;
 /// <summary>Opening the window the same way for the game and the bare benchmark.</summary>
 internal static class WindowSetup
 {
+    /// <summary>The window's title, which is also its class on X11 (see <see cref="WindowClass"/>).</summary>
     public const string Title = "Sneakhouse";
 
     public static void Open(DesktopOptions o)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        WindowClass.Prepare();
         Raylib.InitWindow(o.Width, o.Height, Title);
+        GameIcon.ApplyToWindow();
         FitOnMonitor(o.Width, o.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

@@ -27,6 +27,19 @@ public static class Application
 
     public static string PackageIdentifier { get; set; } = DefaultPackageIdentifier;
 
+    /// <summary>The product's version as the host knows it (shown in the menus); "0.0.0" until the host sets it.</summary>
+    public static string Version
+    {
+        get => _version;
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            _version = value;
+        }
+    }
+
+    private static string _version = "0.0.0";
+
     /// <summary>Web host of the app store whose pages market:// links map to.</summary>
     public static string StoreWebHost { get; set; } = "https://play.google.com";
 

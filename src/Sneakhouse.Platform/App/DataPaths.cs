@@ -9,7 +9,9 @@ public static class DataPaths
         ArgumentException.ThrowIfNullOrEmpty(productName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, productName);
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        // DoNotVerify: a new account has no ~/.local/share yet, and the folder is made when it is first used;
+        // without it the answer would be empty and the game would keep its saves in the temporary folder.
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(local)) local = Path.Combine(Path.GetTempPath(), productName + "-data");
         return Path.Combine(local, productName);
     }

@@ -83,6 +83,7 @@ public abstract class Component
     }
 
     /// <summary>Starts a routine given by method name (a method returning IEnumerator with no parameters).</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are the game's own types, and a trimmed package keeps the game's assemblies whole.")]
     public Routine StartCoroutine(string methodName)
     {
         var m = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);

@@ -35,6 +35,7 @@ internal static class ComponentHookCache
         return h;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the game's own types, and a trimmed package keeps the game's assemblies whole.")]
     private static bool Overrides(Type t, string name)
     {
         foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public))

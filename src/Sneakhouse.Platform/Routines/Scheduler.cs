@@ -221,6 +221,7 @@ internal static class Scheduler
         return false;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are the game's own types, and a trimmed package keeps the game's assemblies whole.")]
     private static void CallByName(Component owner, string method)
     {
         var m = owner.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

@@ -13,7 +13,6 @@ namespace Sneakhouse.Platform.Storage;
 internal static class SettingsWriter
 {
     private static readonly object Gate = new();
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static KeyValuePair<string, int>[] _waiting;
     private static string _waitingPath;
     private static long _handedOver, _done;
@@ -103,7 +102,7 @@ internal static class SettingsWriter
         {
             var sorted = new SortedDictionary<string, int>(StringComparer.Ordinal);
             foreach (var kv in store) sorted[kv.Key] = kv.Value;
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(sorted, Indented);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(sorted, SettingsJson.Default.SortedDictionaryStringInt32);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);

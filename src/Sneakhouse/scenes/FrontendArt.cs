@@ -5,7 +5,7 @@ namespace Sneakhouse.Scenes;
 /// lock baked into the locked one), the night-time backdrop with the neighbour's house, the more-games icon.
 /// Drawn once on first use from the shared sprites and a few shapes.
 /// </summary>
-public static class FrontendArt
+public static partial class FrontendArt
 {
     private static readonly Dictionary<string, Sprite> Cache = new();
 

@@ -84,6 +84,8 @@ public static partial class MenusScene
         FrontendUi.Title(main, "Title", "SNEAKHOUSE", 118, UiPlacement.Anchored(UiPlacement.TopCenter, 1100, 150, 0, 60));
         UiBuilder.Label(main, "Tagline", "Sneak into the neighbour's house. Don't get caught.", 30, FrontendUi.TextColor, TextAnchor.MiddleCenter,
             UiPlacement.Anchored(UiPlacement.TopCenter, 1000, 44, 0, 206));
+        UiBuilder.Label(main, "VersionLabel", "v" + Application.Version, 18, FrontendUi.TextColor.WithAlpha(0.5f), TextAnchor.LowerRight,
+            UiPlacement.Anchored(UiPlacement.BottomRight, 240, 28, -14, -8));
 
         var p = FrontendUi.IconTextButton(main, "PlayButton", "PLAY", UiPlacement.Center(400, 130, 0, 40), UiSprites.ButtonGreen, UiSprites.Play, fontSize: 60);
         play = TaggedButton(p, ScreenButtonTags.Text(MenusBtnsTag.LEVELSELECTION));
