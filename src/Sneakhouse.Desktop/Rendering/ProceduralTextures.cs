@@ -82,8 +82,8 @@ internal static unsafe class ProceduralTextures
             }
             case TextureKind.Stone:
             {
-                float a = 0.5f + 0.5f * MathF.Sin(u * Tau * 2 + MathF.Sin(v * Tau) * 2f) * MathF.Sin(v * Tau * 2 + MathF.Sin(u * Tau) * 2f);
-                return 0.72f + a * 0.2f + Noise(x, y) * 0.1f;
+                // Grit and soft patches: a regular swirl would repeat as bands across a road seen from above.
+                return 0.78f + (Blotches(u, v, 5) - 0.5f) * 0.16f + (Blotches(u, v, 13) - 0.5f) * 0.08f + Noise(x, y) * 0.1f;
             }
             case TextureKind.Fabric:
             {

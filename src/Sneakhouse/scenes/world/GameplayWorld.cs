@@ -170,11 +170,12 @@ public static class GameplayWorld
         }
 
         playerLight = new GameObject("PlayerLight", p.Transform, active: false);
-        playerLight.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        // A torch-like pool round her in the dark level, wide enough to show the room she is in from above.
+        playerLight.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
         var l = playerLight.AddComponent<Light>();
         l.Color = new Vector3(1f, 0.9f, 0.75f);
-        l.Intensity = 1.0f;
-        l.Range = 5f;
+        l.Intensity = 1.25f;
+        l.Range = 7.5f;
         return p;
     }
 
