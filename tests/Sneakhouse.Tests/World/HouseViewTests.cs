@@ -126,4 +126,25 @@ public sealed class HouseViewTests : EngineTestBase
             Assert.True(look is { StandsAlone: true, Host: null, ClearsFloor: false }, $"{name} goes with its wall");
         }
     }
+
+    [Fact]
+    public void EverythingThatStopsHerIsDrawnAndNeverFainterThanAThird()
+    {
+        Assert.True(ViewRules.Tuning.BlockingAlpha >= ViewCheck.SeenAlpha);
+        int colliders = 0;
+        foreach (var c in _h.Refs.World.GetComponentsInChildren<Sneakhouse.Platform.Physics.Collider>(true))
+        {
+            if (c.IsTrigger || c is Sneakhouse.Platform.Physics.CharacterController) continue;
+            colliders++;
+            // Drawn itself: faded, a mesh that stops walking keeps the blocking opacity.
+            if (c.GameObject.GetComponent<MeshRenderer>() is { Enabled: true }) continue;
+            // Undrawn (a wardrobe's body, the stair ramp, a banister's block): its piece is what shows it.
+            SeeThrough piece = null;
+            for (var t = c.Transform; t != null && piece == null; t = t.Parent) piece = t.GameObject.GetComponent<SeeThrough>();
+            Assert.True(piece != null, $"{c.Name} is drawn by nothing");
+            Assert.True(piece.GameObject.GetComponentsInChildren<MeshRenderer>().Any(r => r.Enabled), $"{c.Name}: its piece draws nothing");
+            Assert.True(piece.Cut || piece.Alpha >= ViewCheck.SeenAlpha, $"{c.Name}: its piece fades to {piece.Alpha}");
+        }
+        Assert.True(colliders > 120, $"{colliders} colliders");
+    }
 }

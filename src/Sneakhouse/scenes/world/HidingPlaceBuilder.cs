@@ -24,7 +24,8 @@ internal static class HidingPlaceBuilder
         var root = new GameObject(name, parent);
         root.Transform.Position = floorCenter;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frontYaw * MathF.PI / 180f);
-        root.AddComponent<SeeThrough>().Alpha = 0.3f;
+        // Its body is an undrawn box: faded, the carcass round it stays plain to see.
+        root.AddComponent<SeeThrough>().Alpha = 0.4f;
         var t = root.Transform;
 
         var solid = new GameObject(name + "_body", t);

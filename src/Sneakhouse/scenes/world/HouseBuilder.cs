@@ -350,7 +350,8 @@ internal static class HouseBuilder
     /// </summary>
     private static void Banister(string name, Transform parent, Vector3 min, Vector3 max, WorldMaterials m)
     {
-        parent = WorldKit.Piece(name + "Piece", parent).Transform;
+        // Its block is undrawn: the rail and posts show it, and never fainter than a third.
+        parent = WorldKit.Piece(name + "Piece", parent, 0.4f).Transform;
         var block = WorldKit.BoxMinMax(name, parent, min, max, m.Rail, Solidity.Wall);
         block.GetComponent<MeshRenderer>().Enabled = false;
         WorldKit.BoxMinMax(name + "_hand", parent, new Vector3(min.X, max.Y - 0.07f, min.Z), max, m.Rail, Solidity.None);
