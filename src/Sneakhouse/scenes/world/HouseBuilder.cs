@@ -157,6 +157,17 @@ internal static class HouseBuilder
         // Nothing walks under the stairs.
         var under = WorldKit.BoxMinMax("UnderStairs", stairs, new Vector3(StairFoot.X - StairWidth / 2, 0f, StairFoot.Z + 1f), new Vector3(StairFoot.X + StairWidth / 2, 0.3f, StairTop.Z), m.DarkWood, Solidity.Wall);
         under.GetComponent<MeshRenderer>().Enabled = false;
+        // The drawn steps are solid down to the floor, and so are the stairs' sides and back for walking and
+        // sight: under each step a block reaching up to just below the ramp, so she slides along the side of
+        // the stairs instead of stepping onto the block under them and wedging her head under the ramp.
+        for (int i = 1; i < steps; i++)
+        {
+            float z0 = StairFoot.Z + run * i, top = StairFoot.Y + rise * i - 0.03f;
+            var side = new GameObject("StairSide" + i, stairs);
+            side.Layer = WorldLayers.Walls;
+            side.Transform.Position = new Vector3(StairFoot.X, top / 2f, z0 + run / 2f);
+            side.AddComponent<BoxCollider>().Size = new Vector3(StairWidth, top, run);
+        }
         // Banister on the open side.
         WorldKit.BoxMinMax("Banister", stairs, new Vector3(StairFoot.X - StairWidth / 2 - 0.08f, 0f, StairFoot.Z + 0.5f), new Vector3(StairFoot.X - StairWidth / 2, 0.9f, StairFoot.Z + 1.5f), m.Rail, Solidity.Wall);
     }
