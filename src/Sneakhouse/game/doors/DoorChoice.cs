@@ -24,8 +24,9 @@ internal static class DoorChoice
     /// <summary>How much she means the door of <paramref name="volume"/> (higher: more).</summary>
     public static float Score(Collider volume, Vector3 at, Vector3 facing, Vector3 motion)
     {
-        // A door's volume is centred on its opening.
-        var to = Flat(volume.Transform.TransformPoint(volume.Center) - at);
+        var door = volume.Transform.Parent?.GameObject.GetComponent<SwingingDoor>();
+        var middle = door != null ? door.OpeningCenter : volume.Transform.TransformPoint(volume.Center);
+        var to = Flat(middle - at);
         float d = to.Length();
         if (d < InDoorway) return 2f;
         to /= d;

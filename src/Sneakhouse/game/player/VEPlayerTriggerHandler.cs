@@ -89,6 +89,8 @@ public partial class VEPlayerTriggerHandler
         if (!_doorVolumes.Contains(other)) _doorVolumes.Add(other);
         if (other != MeantVolume()) return;
         _named = other;
+        // With a hiding place in reach the button is the hiding place's: its prompt shows instead.
+        if (PlayerHiding.Current is PlayerHiding hiding && hiding.InReach != null) return;
         SetPrompt(true);
         SayWhatThePromptDoes(other.Transform.Parent);
         if (!opendoorCALL) return;

@@ -23,11 +23,12 @@ internal static class DoorBuilder
     public const float LeafThickness = 0.07f;
 
     /// <summary>
-    /// How far the door's volume reaches out from each face of its wall, and past each end of the
-    /// opening: touching it, she gets the door prompt. Two doors' volumes never meet in the house, so
-    /// the prompt names one door wherever she stands.
+    /// How far the door's volume reaches out from each face of its wall, past the latch end of the
+    /// opening, and past its hinge end: touching it, she gets the door prompt. The hinge sits in a room
+    /// corner, so past that end the volume stops inside the side wall (a player in the room behind that
+    /// wall gets no prompt for a door she cannot see).
     /// </summary>
-    public const float VolumeReach = 1.4f, VolumeBeyondEnds = 0.3f;
+    public const float VolumeReach = 1.5f, VolumeBeyondLatch = 0.6f, VolumeBeyondHinge = 0.15f;
 
     /// <summary>From the end of the opening to the hinge line: the open leaf clears the side wall by a centimetre.</summary>
     public const float HingeInset = 0.045f;
@@ -137,10 +138,11 @@ internal static class DoorBuilder
         var volume = new GameObject(name + "_volume", door.Transform);
         volume.Tag = GTConstants.kTagDoor;
         volume.Layer = WorldLayers.Triggers;
-        volume.Transform.LocalPosition = new Vector3(width * 0.5f - HingeInset, 0f, up * 1.0f);
+        float from = -HingeInset - VolumeBeyondHinge, to = width - HingeInset + VolumeBeyondLatch;
+        volume.Transform.LocalPosition = new Vector3((from + to) * 0.5f, 0f, up * 1.0f);
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(width + 2f * VolumeBeyondEnds, wallThickness + 2f * VolumeReach, 2.0f);
+        box.Size = new Vector3(to - from, wallThickness + 2f * VolumeReach, 2.0f);
 
         var swing = door.AddComponent<SwingingDoor>();
         swing.openingWidth = width;

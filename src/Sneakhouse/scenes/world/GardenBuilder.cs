@@ -196,7 +196,8 @@ internal static class GardenBuilder
         refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, ShedDoor, Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.ShedWood, m.Metal, open: true, wallThickness: ShedWall);
         WorldKit.Door(refs.ShedDoor);
         // A tall tool locker in the front corner across from the door: a hiding place.
-        HidingPlaceBuilder.Build("ShedLocker", s, new(x0 + 0.45f, 0f, z0 + 0.62f), 90f, new Vector3(1.0f, 2.1f, 0.7f), m.DarkMetal, m.Metal, m, "LOCKER");
+        // Its sides stand against the front wall and the tool rack: it is reached from the front.
+        HidingPlaceBuilder.Build("ShedLocker", s, new(x0 + 0.45f, 0f, z0 + 0.62f), 90f, new Vector3(1.0f, 2.1f, 0.7f), m.DarkMetal, m.Metal, m, "LOCKER", leftReach: 0f, rightReach: 0f);
         WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);
     }
 

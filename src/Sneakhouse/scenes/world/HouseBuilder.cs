@@ -185,7 +185,7 @@ internal static class HouseBuilder
         // The armchair stands by the hall wall, leaving the way from the sofa's west end to the archway clear.
         WorldKit.Box("Armchair", f, new(-2.75f, 0.45f, -6.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
         // A tall cupboard in the front corner by the window: a hiding place.
-        HidingPlaceBuilder.Build("LivingCupboard", f, new(-7.33f, 0f, -7.48f), 0f, new Vector3(1.1f, 2.2f, 0.8f), m.LightWood, m.LightWood, m, "CUPBOARD");
+        HidingPlaceBuilder.Build("LivingCupboard", f, new(-7.33f, 0f, -7.48f), 0f, new Vector3(1.1f, 2.2f, 0.8f), m.LightWood, m.LightWood, m, "CUPBOARD", leftReach: 0f);
 
         // Study: the desk in the middle of the room, the bookshelf on the wall to the hall, both met
         // walking in from the study door at the front.
@@ -257,7 +257,7 @@ internal static class HouseBuilder
         var bed = WorldKit.Piece("Bed1Piece", f).Transform;
         WorldKit.Box("Bed1", bed, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
         WorldKit.Box("Bed1Head", bed, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
-        Wardrobe("Wardrobe1", f, new(-2.75f, y, -1.52f), 180f, m);
+        Wardrobe("Wardrobe1", f, new(-2.75f, y, -1.52f), 180f, m, leftReach: 0f); // its left side stands against the landing wall
         // Bedroom two: the bed against the back wall by the door side (met walking in from the door at the
         // front), a bedside table, and the wardrobe with the treasure box.
         WorldKit.Box("Bed2", f, new(3.5f, y + 0.3f, -2.35f), new(1.6f, 0.6f, 2.2f), m.Fabric, Solidity.Obstacle);
@@ -378,6 +378,6 @@ internal static class HouseBuilder
     }
 
     /// <summary>A tall wardrobe, its doors towards the room (<paramref name="frontYaw"/>); a hiding place.</summary>
-    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, float frontYaw, WorldMaterials m) =>
-        HidingPlaceBuilder.Build(name, parent, floorCenter, frontYaw, new Vector3(1.2f, 2.2f, 0.8f), m.DarkWood, m.DoorWood, m, "WARDROBE");
+    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, float frontYaw, WorldMaterials m, float leftReach = HidingPlaceBuilder.SideReach) =>
+        HidingPlaceBuilder.Build(name, parent, floorCenter, frontYaw, new Vector3(1.2f, 2.2f, 0.8f), m.DarkWood, m.DoorWood, m, "WARDROBE", leftReach: leftReach);
 }
