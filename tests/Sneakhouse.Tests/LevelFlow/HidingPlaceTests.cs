@@ -220,6 +220,28 @@ public class HidingPlaceTests : GameplaySceneTest
         }
     }
 
+    /// <summary>In the shed she can stand in reach of the locker and the shed door at once: the prompt offers the locker, and the button hides her without touching the door.</summary>
+    [Fact]
+    public void WhereTheLockerAndTheShedDoorAreBothInReachTheButtonIsTheLockers()
+    {
+        Begin(0);
+        HoldHim(new Vector3(-12f, 0f, -16f));
+        var locker = Place("ShedLocker");
+        var door = Scenes.GameplayWorld.Current.Doors["ShedDoor"].GetComponent<SwingingDoor>();
+        float angle = door.Angle;
+        _player.GetComponent<CharacterController>().Warp(new Vector3(11.7f, 0.02f, 18.6f));
+        _player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // towards the door
+        Step(0.2f);
+        Assert.Same(locker, Hiding.InReach);
+        Assert.Same(door, _player.GetComponent<VEPlayerTriggerHandler>().NamedDoor);
+        Assert.Equal(HidingPromptView.HidePrefix + "LOCKER", View.PromptShown);
+        Assert.False(Screens._DoorInteractiveText.ActiveSelf);
+        GameKeys.Press(GameKey.Action);
+        Step(1f);
+        Assert.Same(locker, Hiding.HiddenIn);
+        Assert.Equal(angle, door.Angle, 1);
+    }
+
     [Fact]
     public void EveryHidingPlaceIsOutOfReachOfEveryDoorAndOfEveryLevelsGoal()
     {
