@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Sneakhouse.Platform.Physics;
 
 // Corner correction: a capsule pushed into a door jamb or a wall beside an opening is slid towards
-// the opening instead of stopping dead or sliding away from it.
+// the opening instead of stopping dead or sliding away from it; pushed into the end of a piece of
+// furniture, it is slid round it.
 public sealed partial class CharacterController
 {
     /// <summary>
@@ -16,10 +17,28 @@ public sealed partial class CharacterController
     public float CornerReach { get; set; }
 
     /// <summary>
-    /// The layers (a mask) whose faces the help slides the capsule round: walls and door jambs, say, and
-    /// not the furniture standing in a room, whose sides lead into nooks rather than through. 0: any.
+    /// The layers (a mask) whose faces the help slides the capsule round as far as <see cref="CornerReach"/>:
+    /// walls and door jambs, say. 0: any.
     /// </summary>
     public int CornerLayers { get; set; }
+
+    /// <summary>
+    /// How far the help looks round the faces of every layer outside <see cref="CornerLayers"/> (the
+    /// furniture standing in a room: its ends within a short step, not the nooks beside a long front).
+    /// 0, the default: those faces are not slid round.
+    /// </summary>
+    public float OtherLayersReach { get; set; }
+
+    /// <summary>
+    /// A place a stopped move would rather be slid towards (the far side of a doorway the capsule stands
+    /// by), or null. While it is set, a move stopped by a face of <see cref="CornerLayers"/> first looks
+    /// only on that side of the move, and as far as <see cref="SlideTowardsReach"/>; only when it finds
+    /// no way there does the help look both ways as usual.
+    /// </summary>
+    public Vector3? SlideTowards { get; set; }
+
+    /// <summary>How far the help looks towards <see cref="SlideTowards"/> (metres; never less than the usual reach).</summary>
+    public float SlideTowardsReach { get; set; }
 
     private const float BlockedShare = 0.5f;
 
@@ -44,34 +63,52 @@ public sealed partial class CharacterController
         _sideCollider = _contactCollider;
     }
 
-    private bool HelpsRound(int layer) => CornerLayers == 0 || (layer >= 0 && (CornerLayers & (1 << layer)) != 0);
+    /// <summary>How far the help looks round a face of the layer (0: not at all).</summary>
+    private float ReachFor(int layer)
+    {
+        if (CornerLayers == 0) return CornerReach;
+        if (layer < 0) return 0f;
+        return (CornerLayers & (1 << layer)) != 0 ? CornerReach : OtherLayersReach;
+    }
 
     /// <summary>Tries the corner correction for a horizontal move from <paramref name="before"/> that got no further than pos.</summary>
     private void CorrectCorner(Vector3 before, Vector3 horizontal, float feet, ref Vector3 pos, ref CollisionFlags flags)
     {
         float asked = horizontal.Length();
-        if (CornerReach <= 0f || asked < MinCornerMove || !HelpsRound(_sideLayer)) return;
+        float reach = ReachFor(_sideLayer);
+        if (reach <= 0f || asked < MinCornerMove) return;
         var forward = horizontal / asked;
         if (Vector3.Dot(Flat(pos - before), forward) >= BlockedShare * asked) return;
         // The way on: first the way the move was going (past a jamb's edge), else straight through the
         // face of what stopped it (a wall beside the doorway, met at an angle).
         var through = -_sideNormal; // taken now: the probes' own sweeps note walls too
-        if (TryWay(before, forward, forward, asked, feet, ref pos, ref flags)) return;
-        if (Vector3.Dot(through, forward) >= 0.3f && Vector3.Dot(through, forward) < 0.999f)
-            TryWay(before, forward, through, asked, feet, ref pos, ref flags);
+        float across = Vector3.Dot(through, forward);
+        bool throughFace = across >= 0.3f && across < 0.999f;
+        if (SlideTowards is Vector3 target && (CornerLayers == 0 || (_sideLayer >= 0 && (CornerLayers & (1 << _sideLayer)) != 0)))
+        {
+            // Only the side the wanted place lies on, and as far as it asks.
+            var side = new Vector3(forward.Z, 0f, -forward.X);
+            int only = Vector3.Dot(Flat(target - before), side) >= 0f ? 0 : 1;
+            float far = MathF.Max(reach, SlideTowardsReach);
+            if (TryWay(before, forward, forward, asked, feet, far, only, ref pos, ref flags)) return;
+            if (throughFace && TryWay(before, forward, through, asked, feet, far, only, ref pos, ref flags)) return;
+        }
+        if (TryWay(before, forward, forward, asked, feet, reach, -1, ref pos, ref flags)) return;
+        if (throughFace) TryWay(before, forward, through, asked, feet, reach, -1, ref pos, ref flags);
     }
 
     /// <summary>
-    /// Looks to both sides of the move, a step at a time up to the reach, for the nearest place from
-    /// which the way is free, and slides there.
+    /// Looks to both sides of the move (or only the side <paramref name="only"/>: 0 the right, 1 the
+    /// left), a step at a time up to <paramref name="reach"/>, for the nearest place from which the way
+    /// is free, and slides there.
     /// </summary>
-    private bool TryWay(Vector3 before, Vector3 forward, Vector3 way, float asked, float feet, ref Vector3 pos, ref CollisionFlags flags)
+    private bool TryWay(Vector3 before, Vector3 forward, Vector3 way, float asked, float feet, float reach, int only, ref Vector3 pos, ref CollisionFlags flags)
     {
         var side = new Vector3(forward.Z, 0f, -forward.X);
         float step = R * 0.5f;
-        int steps = Math.Max(1, (int)MathF.Ceiling(CornerReach / step));
+        int steps = Math.Max(1, (int)MathF.Ceiling(reach / step));
         Span<Vector3> probes = stackalloc Vector3[] { before, before };
-        Span<bool> open = stackalloc bool[] { true, true };
+        Span<bool> open = stackalloc bool[] { only != 1, only != 0 };
         var ignored = CollisionFlags.None;
         for (int k = 1; k <= steps && (open[0] || open[1]); k++)
         {

@@ -23,7 +23,8 @@ namespace Sneakhouse.Platform.Physics;
 /// <see cref="StepOffset"/>. A capsule found overlapping something at the start of a move (a door swung
 /// into it) is pushed out only when the way out is free and short; otherwise it stays and may leave
 /// that overlap but not deepen it. With <see cref="CornerReach"/> set, a move stopped by a jamb or a
-/// wall next to an opening slides towards the opening (see there).
+/// wall next to an opening slides towards the opening (see there); with <see cref="OtherLayersReach"/>
+/// set, one stopped by the end of something else (furniture) slides round it when that is a short step.
 /// </para>
 /// </summary>
 public sealed partial class CharacterController : Collider
@@ -129,7 +130,7 @@ public sealed partial class CharacterController : Collider
         Sweep(ref pos, horizontal, SweepMode.Horizontal, feet, ref flags);
         if (_lowWallHit && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
             TryStepUp(before, horizontal, feet, ref pos, ref flags);
-        if (CornerReach > 0f && (flags & CollisionFlags.Sides) != 0) CorrectCorner(before, horizontal, feet, ref pos, ref flags);
+        if ((CornerReach > 0f || OtherLayersReach > 0f) && (flags & CollisionFlags.Sides) != 0) CorrectCorner(before, horizontal, feet, ref pos, ref flags);
         if (motion.Y != 0f) Sweep(ref pos, new Vector3(0f, motion.Y, 0f), motion.Y > 0f ? SweepMode.Up : SweepMode.Down, feet, ref flags);
 
         bool grounded = GroundCheck(pos);

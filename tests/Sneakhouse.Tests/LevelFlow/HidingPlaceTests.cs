@@ -172,6 +172,76 @@ public class HidingPlaceTests : GameplaySceneTest
         }
     }
 
+    /// <summary>
+    /// Walked at from any side a player can come at it from (slanting in at its front from either side,
+    /// straight at a side that stands free), every hiding place comes into reach with its prompt, and the
+    /// button puts her in.
+    /// </summary>
+    [Theory]
+    [InlineData("LivingCupboard", new[] { 45f })]
+    [InlineData("ShedLocker", new[] { -45f })]
+    [InlineData("Wardrobe1", new[] { 45f, 90f })]
+    [InlineData("Wardrobe2", new[] { -45f, 45f, -90f, 90f })]
+    public void ComingAtItFromAnySideSheCanTheButtonOffersToHide(string name, float[] approaches)
+    {
+        Begin(0);
+        HoldHim(new Vector3(-12f, 0f, -16f));
+        var place = Place(name);
+        var front = Vector3.Normalize(place.outside.Position - place.inside.Position);
+        var aside = Vector3.Cross(Vector3.UnitY, front);
+        var cc = _player.GetComponent<CharacterController>();
+        float width = place.Transform.Find(name + "_body").LocalScale.X;
+        foreach (float approach in approaches)
+        {
+            // From where she comes: 0 straight out in front, 90 out to one side, -90 the other (the side
+            // ones from just out of reach: a wall may stand close).
+            float r = approach * MathF.PI / 180f;
+            var from = Vector3.Normalize(front * MathF.Cos(r) + aside * MathF.Sin(r));
+            float distance = MathF.Abs(approach) == 90f ? width / 2f + 0.6f : 1.7f;
+            var at = place.inside.Position + from * distance + Vector3.UnitY * 0.02f;
+            cc.Warp(at);
+            _player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-from.X, -from.Z));
+            Step(0.2f);
+            Assert.True(Hiding.InReach == null, $"{name}, from {approach:0}°: in reach already at the start {at}");
+            var (h, v) = PlayingBot.StickFor(-from, Sneakhouse.Platform.Rendering.Camera.Main.Transform.LocalEulerAngles.Y);
+            InputAxes.SetRaw("Horizontal", h);
+            InputAxes.SetRaw("Vertical", v);
+            bool reached = Host.StepUntil(() => Hiding.InReach == place, 2f, Frame);
+            InputAxes.ClearRaw();
+            Assert.True(reached, $"{name}, from {approach:0}°: never in reach, at {_player.Transform.Position}");
+            Step(0.05f);
+            Assert.Equal(HidingPromptView.HidePrefix + place.caption, View.PromptShown);
+            GameKeys.Press(GameKey.Action);
+            Step(0.1f);
+            Assert.Same(place, Hiding.HiddenIn);
+            GameKeys.Press(GameKey.Action);
+            Step(0.1f);
+            Assert.False(Hiding.IsHidden);
+        }
+    }
+
+    /// <summary>In the shed she can stand in reach of the locker and the shed door at once: the prompt offers the locker, and the button hides her without touching the door.</summary>
+    [Fact]
+    public void WhereTheLockerAndTheShedDoorAreBothInReachTheButtonIsTheLockers()
+    {
+        Begin(0);
+        HoldHim(new Vector3(-12f, 0f, -16f));
+        var locker = Place("ShedLocker");
+        var door = Scenes.GameplayWorld.Current.Doors["ShedDoor"].GetComponent<SwingingDoor>();
+        float angle = door.Angle;
+        _player.GetComponent<CharacterController>().Warp(new Vector3(11.7f, 0.02f, 18.6f));
+        _player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // towards the door
+        Step(0.2f);
+        Assert.Same(locker, Hiding.InReach);
+        Assert.Same(door, _player.GetComponent<VEPlayerTriggerHandler>().NamedDoor);
+        Assert.Equal(HidingPromptView.HidePrefix + "LOCKER", View.PromptShown);
+        Assert.False(Screens._DoorInteractiveText.ActiveSelf);
+        GameKeys.Press(GameKey.Action);
+        Step(1f);
+        Assert.Same(locker, Hiding.HiddenIn);
+        Assert.Equal(angle, door.Angle, 1);
+    }
+
     [Fact]
     public void EveryHidingPlaceIsOutOfReachOfEveryDoorAndOfEveryLevelsGoal()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Mathx;
 using Sneakhouse.Platform.Physics;
 using Sneakhouse.Scenes;
@@ -67,5 +68,37 @@ public sealed class DoorPlacementTests : EngineTestBase
                     misses.Add($"{along:0.0} m along, {y:0.0} m up");
             }
         Assert.True(misses.Count == 0, $"{name}: open through the shut leaf at {string.Join("; ", misses)}");
+    }
+
+    /// <summary>
+    /// The door prompt comes up within 1.2 m of each face of the door and 0.3 m past each end of its
+    /// opening, and names that door: her middle set down at those places (where she fits).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void ThePromptNamesTheDoorWithinOnePointTwoMetresOfEitherFaceAndPastTheOpeningsEnds(string name)
+    {
+        var refs = GameplayWorld.Build();
+        Host.Step(2, WorldHarness.Dt);
+        var door = refs.Doors[name].GetComponent<SwingingDoor>();
+        var handler = refs.Player.GetComponent<VEPlayerTriggerHandler>();
+        var cc = refs.Player.GetComponent<CharacterController>();
+        float endReach = door.openingWidth / 2f + 0.3f;
+        var misses = new List<string>();
+        int tried = 0;
+        foreach (float across in new[] { -1.3f, -0.4f, 0.4f, 1.3f })
+            foreach (float along in new[] { -endReach, 0f, endReach })
+            {
+                var at = door.OpeningCenter + door.SwingSide * across + door.LatchDirection * along + new Vector3(0, 0.02f, 0);
+                if (Phys.CheckCapsule(at + new Vector3(0, 0.3f, 0), at + new Vector3(0, 1.3f, 0), 0.27f, Solid)) continue;
+                tried++;
+                cc.Warp(at);
+                Host.Step(3, WorldHarness.Dt);
+                if (handler.NamedDoor != door) misses.Add($"{across:+0.0;-0.0} m out, {along:+0.00;-0.00;0} m along: {handler.NamedDoor?.Name ?? "no prompt"}");
+                cc.Warp(new Vector3(0f, 0.02f, 12f)); // out of every door's reach in between
+                Host.Step(3, WorldHarness.Dt);
+            }
+        Assert.True(tried >= 6, $"{name}: only {tried} places to stand");
+        Assert.True(misses.Count == 0, $"{name}: " + string.Join("; ", misses));
     }
 }

@@ -60,17 +60,22 @@ public sealed class DoorwayPassTests : EngineTestBase
                     InputAxes.SetVirtual(InputAxes.Vertical, this, v);
                     float t = 0f;
                     bool passed = false;
+                    float crossedAt = float.NaN;
+                    float prevDepth = Vector3.Dot(player.Transform.Position - mid, through);
                     while (t < TimeLimit && !passed)
                     {
                         Host.Step(1, WorldHarness.Dt);
                         t += WorldHarness.Dt;
-                        passed = Vector3.Dot(player.Transform.Position - mid, through) > PassedBeyond
-                            && MathF.Abs(player.Transform.Position.Y - mid.Y) < 1f;
+                        var rel = player.Transform.Position - mid;
+                        float depth = Vector3.Dot(rel, through);
+                        if (prevDepth < 0f && depth >= 0f) crossedAt = Vector3.Dot(rel, door.LatchDirection);
+                        prevDepth = depth;
+                        passed = depth > PassedBeyond && MathF.Abs(rel.Y) < 1f && MathF.Abs(crossedAt) < 0.7f;
                     }
                     InputAxes.ClearVirtual(this);
                     string what = $"{name} from the {(from > 0 ? "swing" : "far")} side, offset {offset:+0.0;-0.0;0}, angle {angle:+0;-0;0}";
                     if (passed) times.Add(t);
-                    else failures.Add($"{what}: stuck at {player.Transform.Position}");
+                    else failures.Add($"{what}: at {player.Transform.Position}, crossed at {crossedAt:0.00}");
                 }
         }
         _out.WriteLine($"{name}: {times.Count}/18 through, slowest {(times.Count > 0 ? times.Max() : 0):0.00} s");

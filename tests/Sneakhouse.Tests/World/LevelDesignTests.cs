@@ -10,7 +10,8 @@ namespace Sneakhouse.Tests.World;
 /// <summary>
 /// The level design held as figures: the goal hidden from the start and met walking away from the
 /// camera, starts spread over the house and garden, the neighbour's patrol on the way, a careless
-/// player caught, no level a quick walk even for one who knows the way, and the last level's
+/// player caught, no level a quick walk even for one who knows the way nor a walk held up by
+/// snags, and the last level's
 /// neighbour coming for her. Each test prints its figures.
 /// </summary>
 public sealed class LevelDesignTests : EngineTestBase
@@ -27,6 +28,8 @@ public sealed class LevelDesignTests : EngineTestBase
     private const int MinWarnedCatches = 10;
     /// <summary>Of the levels where a careless player is caught, in how many one who turns and runs a second after the "!" gets away.</summary>
     private const int MinEscapes = 9;
+    /// <summary>Seconds a walk through a level may hold her still while she pushes the stick (snags, doorways), in all.</summary>
+    private const float MaxHeldStill = 2f;
 
     private readonly ITestOutputHelper _out;
 
@@ -78,7 +81,8 @@ public sealed class LevelDesignTests : EngineTestBase
     {
         var caught = new List<int>();
         var quick = new List<string>();
-        _out.WriteLine("level  careless bot                                   the same way, nobody about");
+        var held = new List<string>();
+        _out.WriteLine("level  careless bot                                   the same way, nobody about   held still while pushing");
         for (int i = 0; i < LevelPlan.All.Length; i++)
         {
             TestReset.Game();
@@ -87,27 +91,33 @@ public sealed class LevelDesignTests : EngineTestBase
             h.Play(i, BotMode.Careless, GTGameEconomy.LevelsTimeArr[i]);
             string outcome = AutoplayResult.Finished ? $"{(AutoplayResult.Won ? "won" : "lost")} ({AutoplayResult.Reason}) after {AutoplayResult.GameTime:0.0} s" : "not finished";
             if (AutoplayResult.Finished && !AutoplayResult.Won && AutoplayResult.Reason == "caught by the neighbour") caught.Add(i + 1);
-            float straight = StraightWalk(i);
-            _out.WriteLine($"{i + 1,5}  {outcome,-45}  {straight,5:0.0} s");
+            var (straight, still) = StraightWalk(i);
+            _out.WriteLine($"{i + 1,5}  {outcome,-45}  {straight,5:0.0} s                      {still,4:0.00} s");
             if (straight < MinStraightWalk) quick.Add($"level {i + 1} in {straight:0.0} s");
+            if (still >= MaxHeldStill) held.Add($"level {i + 1} {still:0.00} s");
         }
         _out.WriteLine($"caught in {caught.Count} of {LevelPlan.All.Length}: levels {string.Join(", ", caught)}");
         Assert.True(caught.Count >= MinCarelessCaught, $"the careless bot was caught in {caught.Count} levels ({string.Join(", ", caught)}), at least {MinCarelessCaught} wanted");
         Assert.True(quick.Count == 0, $"walked straight there with nobody about (at least {MinStraightWalk} s wanted): {string.Join(", ", quick)}");
+        Assert.True(held.Count == 0, $"held still while pushing for {MaxHeldStill} s or more: {string.Join(", ", held)}");
     }
 
-    /// <summary>Seconds the careless bot takes with the neighbour gone: the way straight there, doors included.</summary>
-    private static float StraightWalk(int level)
+    /// <summary>
+    /// The careless bot's walk with the neighbour gone, the way straight there, doors included: its
+    /// seconds, and the seconds she stood held while the stick pushed her.
+    /// </summary>
+    private static (float seconds, float heldStill) StraightWalk(int level)
     {
         TestReset.Game();
         using var host = new Sneakhouse.Platform.Hosting.HeadlessHost();
         var h = new WorldHarness(host);
         h.StartLevel(level);
         VELevelParameters.instance._Granny.SetActive(false);
+        var meter = HeldStillMeter.On(h.Refs.Player);
         h.Bot = PlayingBot.Attach(h.Refs.Player, BotMode.Careless);
         host.StepUntil(() => AutoplayResult.Finished, GTGameEconomy.LevelsTimeArr[level], WorldHarness.Dt);
         Assert.True(AutoplayResult.Finished && AutoplayResult.Won, $"level {level + 1}: the way straight there, nobody about, did not win");
-        return (float)AutoplayResult.GameTime;
+        return ((float)AutoplayResult.GameTime, meter.Total);
     }
 
     [Fact]

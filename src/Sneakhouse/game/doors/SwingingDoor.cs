@@ -49,6 +49,9 @@ public class SwingingDoor : Component
     /// <summary>From the end of the opening to the hinge line (metres).</summary>
     public float hingeInset = 0.045f;
 
+    /// <summary>How thick the leaf is (metres).</summary>
+    public float leafThickness = 0.07f;
+
     /// <summary>Easing rate of a swing the door drives itself (fraction of the rest per second, as a rate).</summary>
     public float pushRate = 3.5f;
 
@@ -99,6 +102,9 @@ public class SwingingDoor : Component
 
     /// <summary>The middle of the opening on the floor.</summary>
     public Vector3 OpeningCenter => Hinge + LatchDirection * (openingWidth * 0.5f - hingeInset);
+
+    /// <summary>The middle of the clear way past the open leaf, on the floor.</summary>
+    public Vector3 WayCenter => OpeningCenter + LatchDirection * ((hingeInset + leafThickness / 2f) / 2f);
 
     /// <summary>
     /// The floor box of the opening: its width along the wall, <paramref name="across"/> to each side

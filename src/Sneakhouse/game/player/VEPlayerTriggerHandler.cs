@@ -8,6 +8,11 @@ namespace Sneakhouse.Game;
 /// shows the door prompt, and the door button swings that door open or shut. A door the level has
 /// locked stays as it is: trying it rattles the handle and shows a short "LOCKED" note. The handler
 /// takes the leaf over when it switches a door and lets go once someone else (the neighbour) takes it.
+/// <para>
+/// Where she stands in two door volumes at once, only the door she faces or moves towards acts: the
+/// prompt names it, and a press made while the prompt names a door switches that door, whichever way
+/// she turns before the press is served.
+/// </para>
 /// </summary>
 /// <remarks>Member names such as onPlayerRached, doorOBJ and opendoorCALL are kept as spelt: the gameplay manager and the scene data use them.</remarks>
 public partial class VEPlayerTriggerHandler
@@ -42,6 +47,11 @@ public partial class VEPlayerTriggerHandler
     private SwingingDoor _drivenDoor;
     private DoorLockedNote _lockedNote;
     private Text _promptLabel;
+    private CharacterController _body;
+
+    // The door volumes she stands in, and the one the prompt names.
+    private readonly List<Collider> _doorVolumes = new();
+    private Collider _named;
 
     static VEPlayerTriggerHandler() => GameStatics.OnReset(() => instance = null);
 
@@ -51,9 +61,13 @@ public partial class VEPlayerTriggerHandler
     /// <summary>True while the leaf is still being eased.</summary>
     internal bool IsDriving => localBool;
 
+    /// <summary>The door the prompt names now (null while she stands by none).</summary>
+    internal SwingingDoor NamedDoor => _named != null ? _named.Transform.Parent?.GameObject.GetComponent<SwingingDoor>() : null;
+
     public override void Awake()
     {
         instance = this;
+        _body = GetComponent<CharacterController>();
     }
 
     public override void OnDestroy()
@@ -65,11 +79,18 @@ public partial class VEPlayerTriggerHandler
     {
         if (other.GameObject.CompareTag(GTConstants.kTagDestination) && HasOnPlayerRachedListeners)
             RaiseOnPlayerRached();
+        else if (other.GameObject.CompareTag(GTConstants.kTagDoor) && !_doorVolumes.Contains(other))
+            _doorVolumes.Add(other);
     }
 
     public override void OnTriggerStay(Collider other)
     {
         if (!other.GameObject.CompareTag(GTConstants.kTagDoor)) return;
+        if (!_doorVolumes.Contains(other)) _doorVolumes.Add(other);
+        if (other != MeantVolume()) return;
+        _named = other;
+        // With a hiding place in reach the button is the hiding place's: its prompt shows instead.
+        if (PlayerHiding.Current is PlayerHiding hiding && hiding.InReach != null) return;
         SetPrompt(true);
         SayWhatThePromptDoes(other.Transform.Parent);
         if (!opendoorCALL) return;
@@ -103,8 +124,25 @@ public partial class VEPlayerTriggerHandler
     public override void OnTriggerExit(Collider other)
     {
         if (!other.GameObject.CompareTag(GTConstants.kTagDoor)) return;
+        _doorVolumes.Remove(other);
+        if (_named == other) _named = null;
+        // Still by another door: the prompt stays and names that one from the next step on.
+        if (_doorVolumes.Count > 0) return;
         SetPrompt(false);
         hasEntered = false;
+    }
+
+    /// <summary>
+    /// Of the door volumes she stands in, the one that acts: a press waiting to be served goes to the
+    /// door the prompt named when it was made; otherwise the door she faces or moves towards.
+    /// </summary>
+    private Collider MeantVolume()
+    {
+        _doorVolumes.RemoveAll(v => v == null || !v.IsActiveAndEnabled);
+        if (_named != null && !_doorVolumes.Contains(_named)) _named = null;
+        if (opendoorCALL && _named != null) return _named;
+        var t = Transform;
+        return DoorChoice.Best(_doorVolumes, _named, t.Position, t.Forward, _body != null ? _body.Velocity : Vector3.Zero);
     }
 
     public override void Update()

@@ -21,7 +21,14 @@ internal static class DoorBuilder
     // Just under the 2.2 m lintel: no sky shows over a shut door.
     public const float LeafHeight = 2.19f;
     public const float LeafThickness = 0.07f;
-    public const float VolumeDepth = 3.2f;
+
+    /// <summary>
+    /// How far the door's volume reaches out from each face of its wall, past the latch end of the
+    /// opening, and past its hinge end: touching it, she gets the door prompt. The hinge sits in a room
+    /// corner, so past that end the volume stops inside the side wall (a player in the room behind that
+    /// wall gets no prompt for a door she cannot see).
+    /// </summary>
+    public const float VolumeReach = 1.5f, VolumeBeyondLatch = 0.6f, VolumeBeyondHinge = 0.15f;
 
     /// <summary>From the end of the opening to the hinge line: the open leaf clears the side wall by a centimetre.</summary>
     public const float HingeInset = 0.045f;
@@ -39,8 +46,8 @@ internal static class DoorBuilder
     /// vector across the wall).
     /// </summary>
     public static GameObject Build(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
-        float width, Material leafMat, Material knobMat, bool open = false) =>
-        Build(name, parent, openingCenter, hingeSide, swingSide, width, LeafHeight, open, (leaf, length, up) =>
+        float width, Material leafMat, Material knobMat, bool open = false, float wallThickness = HousePlan.WallThickness) =>
+        Build(name, parent, openingCenter, hingeSide, swingSide, width, LeafHeight, open, wallThickness, (leaf, length, up) =>
         {
             var panel = MeshRenderer.Create(name + "_panel", PrimitiveMesh.Box, leafMat, leaf);
             panel.Transform.LocalPosition = new Vector3((length + HingeGap) * 0.5f, 0f, up * LeafHeight * 0.5f);
@@ -54,8 +61,8 @@ internal static class DoorBuilder
     /// swings to (so the open gate still lies flat against the fence beside it). The leaf blocks as one board.
     /// </summary>
     public static GameObject BuildGate(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
-        float width, float height, Material boardMat, Material railMat, Material latchMat) =>
-        Build(name, parent, openingCenter, hingeSide, swingSide, width, height, false, (leaf, length, up) =>
+        float width, float height, Material boardMat, Material railMat, Material latchMat, float wallThickness = HousePlan.WallThickness) =>
+        Build(name, parent, openingCenter, hingeSide, swingSide, width, height, false, wallThickness, (leaf, length, up) =>
         {
             // What stops people and sight: the whole leaf, drawn by its boards.
             var solid = new GameObject(name + "_panel", leaf);
@@ -97,7 +104,7 @@ internal static class DoorBuilder
     /// and which way its local z points: it returns the leaf's one solid), knobs on both faces and the volume.
     /// </summary>
     private static GameObject Build(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
-        float width, float height, bool open, Func<Transform, float, float, GameObject> buildLeaf, Material knobMat)
+        float width, float height, bool open, float wallThickness, Func<Transform, float, float, GameObject> buildLeaf, Material knobMat)
     {
         var latch = Vector3.Normalize(new Vector3(-hingeSide.X, 0f, -hingeSide.Z));
         var side = Vector3.Normalize(new Vector3(swingSide.X, 0f, swingSide.Z));
@@ -131,15 +138,17 @@ internal static class DoorBuilder
         var volume = new GameObject(name + "_volume", door.Transform);
         volume.Tag = GTConstants.kTagDoor;
         volume.Layer = WorldLayers.Triggers;
-        volume.Transform.LocalPosition = new Vector3(width * 0.5f - HingeInset, 0f, up * 1.0f);
+        float from = -HingeInset - VolumeBeyondHinge, to = width - HingeInset + VolumeBeyondLatch;
+        volume.Transform.LocalPosition = new Vector3((from + to) * 0.5f, 0f, up * 1.0f);
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(width + 0.3f, VolumeDepth, 2.0f);
+        box.Size = new Vector3(to - from, wallThickness + 2f * VolumeReach, 2.0f);
 
         var swing = door.AddComponent<SwingingDoor>();
         swing.openingWidth = width;
         swing.leafLength = length;
         swing.hingeInset = HingeInset;
+        swing.leafThickness = LeafThickness;
         swing.sound = door.AddComponent<AudioSource>();
         swing.creakClip = DoorClips.Creak;
         swing.thudClip = DoorClips.Thud;

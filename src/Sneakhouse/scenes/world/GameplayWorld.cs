@@ -17,6 +17,9 @@ public static class GameplayWorld
     /// <summary>How far to the side of a jamb she is helped into a doorway (metres).</summary>
     public const float PlayerCornerReach = 0.7f;
 
+    /// <summary>How far to the side of a piece of furniture, a post or a trunk she is helped round its end (metres).</summary>
+    public const float PlayerFurnitureReach = 0.4f;
+
     // Eases her height changes out on the stairs, yet keeps her where she stands in the picture.
     public const float CameraHeightDamping = 8f;
 
@@ -135,10 +138,12 @@ public static class GameplayWorld
         cc.Center = new Vector3(0, 0.78f, 0);
         cc.StepOffset = 0.3f;
         cc.SlopeLimit = 45f;
-        // Pushed into a door jamb she slides round it into the doorway (walls and doors only: pressed
-        // against a wardrobe's doors she stays there, not slipped into the nook beside it).
+        // Pushed into a door jamb she slides round it into the doorway; pushed into the end of a bed or a
+        // table she slides round it when that is a short step (pressed against the middle of a wardrobe's
+        // doors she stays there, not slipped into the nook beside it).
         cc.CornerReach = PlayerCornerReach;
         cc.CornerLayers = LayerMask.GetMask(WorldLayers.Walls, WorldLayers.Doors);
+        cc.OtherLayersReach = PlayerFurnitureReach;
         p.AddComponent<FallGuard>();
 
         var rig = CharacterRigs.Girl("GirlRig", p.Transform);
@@ -155,6 +160,7 @@ public static class GameplayWorld
         var move = p.AddComponent<Character_Controller>();
         move.smoothMove = PlayerSmoothMove;
         p.AddComponent<VEPlayerTriggerHandler>();
+        p.AddComponent<DoorwayGuide>();
         CueBuilder.AddPlayerCues(p);
         p.AddComponent<CommonOnScreenControl>();
         var anims = p.AddComponent<CamAndWeapAnims>();

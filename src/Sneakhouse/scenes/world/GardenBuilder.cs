@@ -193,10 +193,11 @@ internal static class GardenBuilder
         Flat("ShedFloor", s, x0, z0, x1, z1, 0.015f, m.FloorWood);
         WorldKit.Box("Workbench", s, new(Shed.X, 0.45f, z1 - 0.55f), new(2.4f, 0.9f, 0.8f), m.LightWood, Solidity.Obstacle);
         WorldKit.Box("ToolRack", s, new(x0 + 0.3f, 1.0f, Shed.Z), new(0.3f, 2.0f, 1.6f), m.DarkWood, Solidity.Obstacle);
-        refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, ShedDoor, Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.ShedWood, m.Metal, open: true);
+        refs.ShedDoor = DoorBuilder.Build("ShedDoor", s, ShedDoor, Vector3.UnitX, Vector3.UnitZ, DoorWidth, m.ShedWood, m.Metal, open: true, wallThickness: ShedWall);
         WorldKit.Door(refs.ShedDoor);
         // A tall tool locker in the front corner across from the door: a hiding place.
-        HidingPlaceBuilder.Build("ShedLocker", s, new(x0 + 0.45f, 0f, z0 + 0.62f), 90f, new Vector3(1.0f, 2.1f, 0.7f), m.DarkMetal, m.Metal, m, "LOCKER");
+        // Its sides stand against the front wall and the tool rack: it is reached from the front.
+        HidingPlaceBuilder.Build("ShedLocker", s, new(x0 + 0.45f, 0f, z0 + 0.62f), 90f, new Vector3(1.0f, 2.1f, 0.7f), m.DarkMetal, m.Metal, m, "LOCKER", leftReach: 0f, rightReach: 0f);
         WorldKit.PointLight("ShedBulb", s, new Vector3(Shed.X, 2.3f, Shed.Z), new Vector3(1f, 0.85f, 0.6f), 0.9f, 5f);
     }
 

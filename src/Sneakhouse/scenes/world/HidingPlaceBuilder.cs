@@ -8,8 +8,9 @@ namespace Sneakhouse.Scenes;
 /// Builds a hiding place: a tall cabinet on the object at its floor centre, turned so its doors face
 /// <c>frontYaw</c> (degrees about the vertical; 0 = +Z, 180 = towards the street). One undrawn solid
 /// box is its body for walking, sight and the navigation bake; drawn round it are the carcass and the
-/// doors, which stand ajar while it is empty. The trigger volume in front (tagged "HidingPlace") is
-/// where the door button puts her in.
+/// doors, which stand ajar while it is empty. The trigger volume (tagged "HidingPlace") is where the
+/// door button puts her in: it takes in the cabinet, a metre in front of it and a step beside each
+/// side that stands free, so she is in reach walking up to it from any side she can come at it from.
 /// </summary>
 internal static class HidingPlaceBuilder
 {
@@ -17,8 +18,13 @@ internal static class HidingPlaceBuilder
     private const float AjarAngle = 36f;
     private const float StepOut = 0.65f;
 
+    /// <summary>How far the volume reaches out in front of the doors, and beside a free side.</summary>
+    public const float FrontReach = 1.0f, SideReach = 0.3f;
+
+    /// <param name="leftReach">How far the volume reaches past the cabinet's left side (its local -x, where a single door hinges): 0 against a wall.</param>
+    /// <param name="rightReach">The same past its right side.</param>
     public static HidingPlace Build(string name, Transform parent, Vector3 floorCenter, float frontYaw, Vector3 size,
-        Material body, Material doors, WorldMaterials m, string caption, int doorCount = 2)
+        Material body, Material doors, WorldMaterials m, string caption, int doorCount = 2, float leftReach = SideReach, float rightReach = SideReach)
     {
         float w = size.X, h = size.Y, d = size.Z;
         var root = new GameObject(name, parent);
@@ -70,10 +76,11 @@ internal static class HidingPlaceBuilder
         var volume = new GameObject(name + "_volume", t);
         volume.Tag = HidingPlace.kTagHidingPlace;
         volume.Layer = WorldLayers.Triggers;
-        volume.Transform.LocalPosition = new Vector3(0f, 1f, d / 2f + StepOut);
+        float x0 = -w / 2f - leftReach, x1 = w / 2f + rightReach, z0 = -d / 2f, z1 = d / 2f + FrontReach;
+        volume.Transform.LocalPosition = new Vector3((x0 + x1) / 2f, 1f, (z0 + z1) / 2f);
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(w + 0.1f, 2f, 1.0f);
+        box.Size = new Vector3(x1 - x0, 2f, z1 - z0);
 
         var place = root.AddComponent<HidingPlace>();
         place.caption = caption;

@@ -157,6 +157,17 @@ internal static class HouseBuilder
         // Nothing walks under the stairs.
         var under = WorldKit.BoxMinMax("UnderStairs", stairs, new Vector3(StairFoot.X - StairWidth / 2, 0f, StairFoot.Z + 1f), new Vector3(StairFoot.X + StairWidth / 2, 0.3f, StairTop.Z), m.DarkWood, Solidity.Wall);
         under.GetComponent<MeshRenderer>().Enabled = false;
+        // The drawn steps are solid down to the floor, and so are the stairs' sides and back for walking and
+        // sight: under each step a block reaching up to just below the ramp, so she slides along the side of
+        // the stairs instead of stepping onto the block under them and wedging her head under the ramp.
+        for (int i = 1; i < steps; i++)
+        {
+            float z0 = StairFoot.Z + run * i, top = StairFoot.Y + rise * i - 0.03f;
+            var side = new GameObject("StairSide" + i, stairs);
+            side.Layer = WorldLayers.Walls;
+            side.Transform.Position = new Vector3(StairFoot.X, top / 2f, z0 + run / 2f);
+            side.AddComponent<BoxCollider>().Size = new Vector3(StairWidth, top, run);
+        }
         // Banister on the open side.
         WorldKit.BoxMinMax("Banister", stairs, new Vector3(StairFoot.X - StairWidth / 2 - 0.08f, 0f, StairFoot.Z + 0.5f), new Vector3(StairFoot.X - StairWidth / 2, 0.9f, StairFoot.Z + 1.5f), m.Rail, Solidity.Wall);
     }
@@ -174,7 +185,7 @@ internal static class HouseBuilder
         // The armchair stands by the hall wall, leaving the way from the sofa's west end to the archway clear.
         WorldKit.Box("Armchair", f, new(-2.75f, 0.45f, -6.2f), new(0.9f, 0.9f, 0.9f), m.Fabric, Solidity.Obstacle);
         // A tall cupboard in the front corner by the window: a hiding place.
-        HidingPlaceBuilder.Build("LivingCupboard", f, new(-7.33f, 0f, -7.48f), 0f, new Vector3(1.1f, 2.2f, 0.8f), m.LightWood, m.LightWood, m, "CUPBOARD");
+        HidingPlaceBuilder.Build("LivingCupboard", f, new(-7.33f, 0f, -7.48f), 0f, new Vector3(1.1f, 2.2f, 0.8f), m.LightWood, m.LightWood, m, "CUPBOARD", leftReach: 0f);
 
         // Study: the desk in the middle of the room, the bookshelf on the wall to the hall, both met
         // walking in from the study door at the front.
@@ -246,7 +257,7 @@ internal static class HouseBuilder
         var bed = WorldKit.Piece("Bed1Piece", f).Transform;
         WorldKit.Box("Bed1", bed, new(-5.6f, y + 0.3f, -5.2f), new(1.6f, 0.6f, 2.2f), m.Bedding, Solidity.Obstacle);
         WorldKit.Box("Bed1Head", bed, new(-5.6f, y + 0.6f, -6.35f), new(1.6f, 1.2f, 0.1f), m.DarkWood, Solidity.Obstacle);
-        Wardrobe("Wardrobe1", f, new(-2.75f, y, -1.52f), 180f, m);
+        Wardrobe("Wardrobe1", f, new(-2.75f, y, -1.52f), 180f, m, leftReach: 0f); // its left side stands against the landing wall
         // Bedroom two: the bed against the back wall by the door side (met walking in from the door at the
         // front), a bedside table, and the wardrobe with the treasure box.
         WorldKit.Box("Bed2", f, new(3.5f, y + 0.3f, -2.35f), new(1.6f, 0.6f, 2.2f), m.Fabric, Solidity.Obstacle);
@@ -368,6 +379,6 @@ internal static class HouseBuilder
     }
 
     /// <summary>A tall wardrobe, its doors towards the room (<paramref name="frontYaw"/>); a hiding place.</summary>
-    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, float frontYaw, WorldMaterials m) =>
-        HidingPlaceBuilder.Build(name, parent, floorCenter, frontYaw, new Vector3(1.2f, 2.2f, 0.8f), m.DarkWood, m.DoorWood, m, "WARDROBE");
+    private static void Wardrobe(string name, Transform parent, Vector3 floorCenter, float frontYaw, WorldMaterials m, float leftReach = HidingPlaceBuilder.SideReach) =>
+        HidingPlaceBuilder.Build(name, parent, floorCenter, frontYaw, new Vector3(1.2f, 2.2f, 0.8f), m.DarkWood, m.DoorWood, m, "WARDROBE", leftReach: leftReach);
 }

@@ -50,19 +50,33 @@ internal static class WorldKit
         var r = MeshRenderer.Create(name, mesh, mat, parent);
         r.Transform.Position = center;
         r.Transform.LocalScale = scale;
-        if (solid != Solidity.None)
-        {
-            // Round things block as their bounding box.
-            MakeSolid(r.GameObject, solid);
-        }
+        // Round things block as they are drawn (a corner of their bounding box would stop her short of a
+        // trunk or a bin she sees she is clear of); the navigation bake still takes their bounding box.
+        MakeSolid(r.GameObject, solid, mesh);
         return r.GameObject;
     }
 
-    /// <summary>Collider (unit box, scaled with the object), layer and bake marker for a solid.</summary>
-    public static void MakeSolid(GameObject go, Solidity solid)
+    /// <summary>
+    /// Collider (the mesh's shape, scaled with the object: a box, an upright capsule for a cylinder, a
+    /// sphere for a sphere), layer and bake marker for a solid.
+    /// </summary>
+    public static void MakeSolid(GameObject go, Solidity solid, PrimitiveMesh mesh = PrimitiveMesh.Box)
     {
         if (solid == Solidity.None) return;
-        go.AddComponent<BoxCollider>();
+        switch (mesh)
+        {
+            case PrimitiveMesh.Cylinder:
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.5f;
+                capsule.Height = 1f;
+                break;
+            case PrimitiveMesh.Sphere:
+                go.AddComponent<SphereCollider>().Radius = 0.5f;
+                break;
+            default:
+                go.AddComponent<BoxCollider>();
+                break;
+        }
         switch (solid)
         {
             case Solidity.Wall:
