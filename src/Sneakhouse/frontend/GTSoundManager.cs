@@ -2,7 +2,8 @@ namespace Sneakhouse.Frontend;
 
 /// <summary>
 /// The game's one player of music and sound effects. The first manager created survives every scene
-/// load; a later copy destroys itself. The stored switches are read at every request.
+/// load; a later copy destroys itself. The stored switches are read at every request, through the
+/// sound gate (<see cref="GameSound"/>) that also applies the volume sliders.
 /// </summary>
 /// <remarks>Sound names such as BTNClickSFX and GameCmpltSFX are kept as spelt: every screen asks for sounds by them.</remarks>
 public class GTSoundManager : Component
@@ -58,10 +59,10 @@ public class GTSoundManager : Component
             case SoundName.MMMUSIC: StartMusic(MMMusic); break;
             case SoundName.GPMusic: StartMusic(GPMusic); break;
             case SoundName.BTNClickSFX: StartEffect(BTNClickSFX); break;
-            case SoundName.GameOverSFX: StartEffect(GameOverSFX); break;
+            case SoundName.GameOverSFX: StartEffect(GameOverSFX, SoundCaptions.GameOver); break;
             case SoundName.GameCmpltSFX: StartEffect(GameCmpltSFX); break;
             case SoundName.GrannyScreamSFX: StartEffect(GrannyScreamSFX); break;
-            case SoundName.GirlScreamSFX: StartEffect(GirlScreamSFX); break;
+            case SoundName.GirlScreamSFX: StartEffect(GirlScreamSFX, SoundCaptions.Scream); break;
         }
     }
 
@@ -74,11 +75,15 @@ public class GTSoundManager : Component
     /// <summary>The clip on the music source, playing or not.</summary>
     public AudioClip CurrentMusic => _audioSource?.Clip;
 
-    /// <summary>A short effect over whatever the effects source plays (a cue), under the sound switch.</summary>
-    public void PlayEffectOnce(AudioClip clip, float volume = 1f)
+    /// <summary>
+    /// A short effect over whatever the effects source plays (a cue), under the sound switch; a
+    /// <paramref name="caption"/> goes up with it.
+    /// </summary>
+    public void PlayEffectOnce(AudioClip clip, float volume = 1f, string caption = null)
     {
         if (clip == null || audioSource_Sounds == null) return;
-        if (SettingsStore.GetInt(GTConstants.kKEYISSOUNDMUTE, 0) == 0) audioSource_Sounds.PlayOneShot(clip, volume);
+        if (caption != null) SoundCaptions.Show(caption, caption, clip.Length);
+        GameSound.PlayOnce(audioSource_Sounds, clip, volume);
     }
 
     public void StopMusic()
@@ -95,15 +100,18 @@ public class GTSoundManager : Component
     {
         _audioSource.Clip = clip;
         _audioSource.Loop = true;
-        if (SettingsStore.GetInt(GTConstants.kKEYISMUSICMUTE, 0) == 0) _audioSource.Play();
+        if (!GameSound.MusicOn) return;
+        _audioSource.Volume = GameSound.MusicGain * (GetComponent<MusicMixer>()?.Duck ?? 1f);
+        _audioSource.Play();
     }
 
-    private void StartEffect(AudioClip clip)
+    private void StartEffect(AudioClip clip, string caption = null)
     {
         // Requests before the first frame (when the effects source is taken) have nowhere to play.
         if (audioSource_Sounds == null) return;
+        if (caption != null && clip != null) SoundCaptions.Show(caption, caption, clip.Length);
         audioSource_Sounds.Clip = clip;
         audioSource_Sounds.Loop = false;
-        if (SettingsStore.GetInt(GTConstants.kKEYISSOUNDMUTE, 0) == 0) audioSource_Sounds.Play();
+        GameSound.Start(audioSource_Sounds);
     }
 }

@@ -24,6 +24,7 @@ public static class SoundManagerPrefab
             GirlScreamSFX = GameClips.GirlScream,
         });
         root.AddComponent(new ChaseMusicDirector { chaseMusic = CueClips.ChaseMusic });
+        root.AddComponent<MusicMixer>();
         root.SetActive(true);
         return root;
     }

@@ -1,11 +1,10 @@
-using Sneakhouse.Platform.Rendering;
-
 namespace Sneakhouse.Game;
 
 /// <summary>
 /// Footsteps of a walking character, one per stride of the ground it covers: quiet at a walk, full at
-/// a run, louder the nearer it is to the camera and panned to the side of the picture it is on. Silent
+/// a run, louder the nearer it is to the ears and panned to the side of the picture it is on. Silent
 /// while the sound switch is off, while game time stands still and when it is moved in one jump.
+/// With a <see cref="caption"/>, steps within earshot keep a caption line with their side.
 /// </summary>
 public class Footsteps : Component
 {
@@ -26,9 +25,12 @@ public class Footsteps : Component
     /// <summary>Slower than this (m/s) is turning on the spot: no steps.</summary>
     public float minSpeed = 0.3f;
 
-    /// <summary>Full volume up to this distance from the camera, nothing from <see cref="farDistance"/> on.</summary>
+    /// <summary>Full volume up to this distance from the ears, nothing from <see cref="farDistance"/> on.</summary>
     public float nearDistance = 4f;
     public float farDistance = 30f;
+
+    /// <summary>The caption's words for these steps (null: none).</summary>
+    public string caption;
 
     /// <summary>A move longer than this in one frame is a jump (placed at a start, out of a hiding place), not a walk.</summary>
     private const float JumpDistance = 1.5f;
@@ -43,7 +45,7 @@ public class Footsteps : Component
     /// <summary>Steps heard so far.</summary>
     public int StepsTaken { get; private set; }
 
-    /// <summary>Volume and pan of the last step.</summary>
+    /// <summary>Volume (before the sliders) and pan of the last step.</summary>
     public float LastVolume { get; private set; }
     public float LastPan { get; private set; }
 
@@ -83,18 +85,14 @@ public class Footsteps : Component
 
     private void Step(float run)
     {
-        if (clips.Length == 0 || _source == null || !GTConstants.IsSoundOn()) return;
-        var cam = Camera.Current;
-        if (cam == null) return;
-        var (near, pan) = SpatialSound.Hear(cam.Transform.Position, cam.Transform.Right, Transform.Position, nearDistance, farDistance);
+        if (clips.Length == 0 || _source == null) return;
         // Squared: a walk stays soft until the pace really picks up.
-        float volume = near * (walkVolume + (runVolume - walkVolume) * run * run);
-        if (volume < 0.005f) return;
-        var clip = clips[_foot++ % clips.Length];
-        _source.Pan = pan;
-        _source.PlayOneShot(clip, volume);
+        float pace = walkVolume + (runVolume - walkVolume) * run * run;
+        var clip = clips[_foot % clips.Length];
+        if (!GameSound.PlayAt(_source, clip, Transform.Position, nearDistance, farDistance, pace, caption)) return;
+        _foot++;
         StepsTaken++;
-        LastVolume = volume;
-        LastPan = pan;
+        LastVolume = GameSound.HeardAt(Transform.Position, nearDistance, farDistance) * pace;
+        LastPan = _source.Pan;
     }
 }

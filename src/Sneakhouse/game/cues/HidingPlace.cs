@@ -1,5 +1,3 @@
-using Sneakhouse.Platform.Rendering;
-
 namespace Sneakhouse.Game;
 
 /// <summary>
@@ -67,11 +65,7 @@ public class HidingPlace : Component
 
     private void Play(AudioClip clip)
     {
-        if (clip == null || sound == null || !GTConstants.IsSoundOn()) return;
-        var cam = Camera.Current;
-        if (cam == null) return;
-        var (volume, pan) = SpatialSound.Hear(cam.Transform.Position, cam.Transform.Right, Transform.Position, 5f, 20f);
-        sound.Pan = pan;
-        sound.PlayOneShot(clip, 0.6f * volume);
+        if (clip == null || sound == null) return;
+        GameSound.PlayAt(sound, clip, Transform.Position, 5f, 20f, 0.6f);
     }
 }

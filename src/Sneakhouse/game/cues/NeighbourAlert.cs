@@ -122,7 +122,7 @@ public class NeighbourAlert : Component
         ShowCue(NeighbourCue.Spotted, spottedSeconds);
         if (Time.RealTime - _lastStingAt < stingGap) return;
         _lastStingAt = Time.RealTime;
-        GTSoundManager.instance_?.PlayEffectOnce(sting);
+        GTSoundManager.instance_?.PlayEffectOnce(sting, caption: SoundCaptions.Sting);
     }
 
     private void Lost()

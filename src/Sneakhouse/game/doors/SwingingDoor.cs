@@ -1,6 +1,5 @@
 using Sneakhouse.Platform.Mathx;
 using Sneakhouse.Platform.Physics;
-using Sneakhouse.Platform.Rendering;
 
 namespace Sneakhouse.Game;
 
@@ -218,13 +217,10 @@ public class SwingingDoor : Component
 
     private void PlaySound(AudioClip clip)
     {
-        if (clip == null || sound == null || !GTConstants.IsSoundOn()) return;
-        float volume = 1f, pan = 0f;
-        var cam = Camera.Current;
-        if (cam != null) (volume, pan) = SpatialSound.Hear(cam.Transform.Position, cam.Transform.Right, Hinge + Vector3.UnitY, HearingNear, HearingRange);
-        if (volume <= 0.01f) return;
-        sound.Pan = pan;
-        sound.PlayOneShot(clip, volume);
+        if (clip == null || sound == null) return;
+        // A door he pushes open is captioned, so its creak tells where he is; her own doors are not.
+        string caption = clip == creakClip && IsPushing ? SoundCaptions.DoorCreaks : null;
+        GameSound.PlayAt(sound, clip, Hinge + Vector3.UnitY, HearingNear, HearingRange, 1f, caption);
     }
 
     private static Vector3 FlatUnit(Vector3 v)

@@ -3,9 +3,16 @@ namespace Sneakhouse.Scenes;
 /// <summary>What the characters carry to be heard and read: footsteps, and the neighbour's alert.</summary>
 internal static class CueBuilder
 {
+    /// <summary>Height of her ears above her feet (metres).</summary>
+    public const float EarHeight = 1.5f;
+
     /// <summary>Her light steps: soft at a walk, clearer at a run.</summary>
     public static void AddPlayerCues(GameObject player)
     {
+        // The game's ears are at her head: from the high camera everything would sound far away.
+        var ears = new GameObject("Ears", player.Transform);
+        ears.Transform.LocalPosition = new Vector3(0f, EarHeight, 0f);
+        ears.AddComponent<AudioListener>();
         player.AddComponent<AudioSource>();
         player.AddComponent(new Footsteps
         {
@@ -19,7 +26,7 @@ internal static class CueBuilder
         player.AddComponent<PlayerHiding>();
     }
 
-    /// <summary>His heavy steps, heard from farther away, and the "!" / "?" with the sting.</summary>
+    /// <summary>His heavy steps, heard from farther away and captioned, and the "!" / "?" with the sting.</summary>
     public static void AddNeighbourCues(GameObject neighbour)
     {
         neighbour.AddComponent<AudioSource>();
@@ -31,8 +38,10 @@ internal static class CueBuilder
             fullSpeed = 2.7f,
             walkStride = 0.7f,
             runStride = 1.0f,
-            nearDistance = 5f,
-            farDistance = 36f,
+            // Heard from about 12 m at her ears, clearly over the (ducked) music from 8 m in.
+            nearDistance = 4f,
+            farDistance = 15f,
+            caption = SoundCaptions.Steps,
         });
         neighbour.AddComponent(new NeighbourAlert { sting = CueClips.SpottedSting });
     }

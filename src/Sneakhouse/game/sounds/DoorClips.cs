@@ -16,6 +16,11 @@ public static class DoorClips
 
     public static AudioClip Rattle => RattleClip.Value;
 
+    public static IReadOnlyList<AudioClip> All => new[] { Creak, Thud, Rattle };
+
+    /// <summary>None of the door sounds loops.</summary>
+    public static IReadOnlyList<AudioClip> Loops => Array.Empty<AudioClip>();
+
     /// <summary>
     /// A dry hinge: a reedy tone whose pitch wanders upwards while a fast wobble makes it stick and
     /// slip, with a fainter overtone and a little grit.

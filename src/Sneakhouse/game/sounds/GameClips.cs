@@ -33,6 +33,9 @@ public static class GameClips
     public static IReadOnlyList<AudioClip> All =>
         new[] { MenuMusic, GameplayMusic, ButtonClick, GameOver, LevelComplete, GirlScream, NeighbourScream };
 
+    /// <summary>The clips of <see cref="All"/> made to loop.</summary>
+    public static IReadOnlyList<AudioClip> Loops => new[] { MenuMusic, GameplayMusic };
+
     private static AudioClip MakeMenuMusic()
     {
         const float beat = 0.6f;

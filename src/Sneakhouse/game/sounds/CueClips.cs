@@ -28,6 +28,9 @@ public static class CueClips
     public static IReadOnlyList<AudioClip> All =>
         new[] { HerStepA.Value, HerStepB.Value, HisStepA.Value, HisStepB.Value, SpottedSting, ChaseMusic };
 
+    /// <summary>The clips of <see cref="All"/> made to loop.</summary>
+    public static IReadOnlyList<AudioClip> Loops => new[] { ChaseMusic };
+
     /// <summary>A soft heel-and-toe tap: a short dull thump under a little filtered scuff.</summary>
     private static AudioClip MakeHerStep(string name, uint seed, float pitch)
     {
