@@ -78,13 +78,14 @@ internal sealed class DesktopHost : IDisposable
             WatchFocus();
             InputDevices.Poll();
             _ui.FeedPointer();
-            HandleHostKeys();
             if (bench != null && _options.BenchPlay && bench.PressOkNow(frame, JitWarmup.Done)) GameKeys.Press(GameKey.Confirm);
             // A screenshot run steps a fixed sixtieth of a second a frame, so its picture does not depend on the machine.
             float dt = frame == 0 || _screenshotPath != null ? 1f / 60f : Raylib.GetFrameTime();
             double engineStart = clock.Elapsed.TotalMilliseconds;
             Engine.Frame(dt);
             double engineMs = clock.Elapsed.TotalMilliseconds - engineStart;
+            HandleHostKeys();
+            InputDevices.ApplyCursor();
             _audio.Update();
             if (Application.QuitRequested) break;
             if (unattended && SceneFailureExit.Happened())
@@ -141,10 +142,11 @@ internal sealed class DesktopHost : IDisposable
     private void PrintBench(BenchRecorder bench) =>
         bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary + "\n" + _graphics.Summary);
 
+    /// <summary>The keys bound to fullscreen and the screenshot, pressed in the frame just run.</summary>
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _graphics.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _f12 = true;
+        if (GameKeys.Pressed(GameKey.Fullscreen)) _graphics.ToggleFullscreen();
+        if (GameKeys.Pressed(GameKey.Screenshot)) _f12 = true;
     }
 
     private void WatchFocus()

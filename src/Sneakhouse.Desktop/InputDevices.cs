@@ -5,59 +5,61 @@ using Sneakhouse.Platform.Input;
 namespace Sneakhouse.Desktop;
 
 /// <summary>
-/// Reads the keyboard and the first gamepad once a frame and feeds the game: WASD / arrows and the
-/// left stick to the "Horizontal" / "Vertical" axes, Esc / Enter / E / Space and the A / B buttons
-/// to <see cref="GameKeys"/>.
+/// Reads the keyboard and the first gamepad once a frame into the engine's device state
+/// (<see cref="RawInput"/>), then lets the game's key table turn it into game keys and the movement
+/// axes (<see cref="InputMap.Apply"/>), as a headless test does. It also shows or hides the mouse
+/// cursor as the game asks.
 /// </summary>
 internal static class InputDevices
 {
     public const float StickDeadZone = 0.2f;
 
-    /// <summary>
-    /// Two keys held together push the stick diagonally, not past its rim: like the on-screen stick,
-    /// the keys' direction is kept inside the unit circle, so a diagonal is no faster than a thumb.
-    /// </summary>
-    internal static Vector2 KeysToStick(float h, float v)
+    private static readonly InputKey[] AllKeys = Enum.GetValues<InputKey>().Where(k => k != InputKey.None).ToArray();
+
+    /// <summary>The gamepad buttons the game knows, as the drawing library numbers them.</summary>
+    internal static readonly (PadButton Pad, GamepadButton Device)[] PadButtons =
     {
-        var k = new Vector2(h, v);
-        float len = k.Length();
-        return len > 1f ? k / len : k;
-    }
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1),
+        (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    };
+
+    /// <summary>The drawing library's code for a key: the same number.</summary>
+    internal static KeyboardKey ToDevice(InputKey key) => (KeyboardKey)(int)key;
 
     public static void Poll()
     {
         // Keys and the pad stand in for the on-screen stick: they stop when a screen hides it.
         InputAxes.RawNeedsStick = true;
-        float h = 0, v = 0;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) h += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) h -= 1;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) v += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) v -= 1;
-        var keys = KeysToStick(h, v);
-        h = keys.X; v = keys.Y;
+        foreach (var k in AllKeys) RawInput.SetKey(k, Raylib.IsKeyDown(ToDevice(k)));
+        bool pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (p, d) in PadButtons) RawInput.SetPad(p, pad && Raylib.IsGamepadButtonDown(0, d));
+        // The stick reports down as positive; the game's forward is positive.
+        RawInput.PadStick = pad
+            ? ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
+            : Vector2.Zero;
+        InputMap.Apply();
+    }
 
-        bool padA = false, padB = false, padAHeld = false;
-        if (Raylib.IsGamepadAvailable(0))
-        {
-            // The stick reports down as positive; the game's forward is positive.
-            var stick = ApplyDeadZone(new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-            if (MathF.Abs(stick.X) > MathF.Abs(h)) h = stick.X;
-            if (MathF.Abs(stick.Y) > MathF.Abs(v)) v = stick.Y;
-            padA = Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
-            padB = Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
-            padAHeld = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        }
-        InputAxes.SetRaw(InputAxes.Horizontal, Math.Clamp(h, -1f, 1f));
-        InputAxes.SetRaw(InputAxes.Vertical, Math.Clamp(v, -1f, 1f));
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || padB) GameKeys.Press(GameKey.Back);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || padA) GameKeys.Press(GameKey.Confirm);
-        if (Raylib.IsKeyPressed(KeyboardKey.E) || Raylib.IsKeyPressed(KeyboardKey.Space) || padA) GameKeys.Press(GameKey.Action);
-        GameKeys.SetHeld(GameKey.Action, Raylib.IsKeyDown(KeyboardKey.E) || Raylib.IsKeyDown(KeyboardKey.Space) || padAHeld);
-        GameKeys.SetHeld(GameKey.Confirm, Raylib.IsKeyDown(KeyboardKey.Enter) || padAHeld);
-        GameKeys.SetHeld(GameKey.Back, Raylib.IsKeyDown(KeyboardKey.Escape));
+    /// <summary>Shows or hides the mouse cursor as the game last asked.</summary>
+    public static void ApplyCursor()
+    {
+        if (RawInput.CursorHidden == Raylib.IsCursorHidden()) return;
+        if (RawInput.CursorHidden) Raylib.HideCursor();
+        else Raylib.ShowCursor();
     }
 
     /// <summary>Radial dead zone, rescaled so the stick still reaches 1 at full tilt.</summary>

@@ -57,6 +57,7 @@ public static class Program
 
         ApplyLaunchOptions(options);
         if (!OpenDataFolder(options)) return 4;
+        Sneakhouse.Game.ControlBindings.Load();
         if (options.ViewReport) ViewReport.Start(!options.Headless, options.Width, options.Height);
 
         try

@@ -73,6 +73,13 @@ public sealed class Transform
 
     public int GetSiblingIndex() => Parent == null ? 0 : Parent._children.IndexOf(this);
 
+    public void SetAsFirstSibling()
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(0, this);
+    }
+
     public void SetAsLastSibling()
     {
         if (Parent == null) return;

@@ -43,6 +43,8 @@ public sealed class HeadlessHost : IDisposable
         Rendering.ViewRules.Tuning = null;
         Rendering.GraphicsOptions.ResetInUse();
         Input.GameKeys.Reset();
+        Input.RawInput.Reset();
+        Input.InputMap.Suspended = false;
     }
 
     public LogCapture Logs { get; }

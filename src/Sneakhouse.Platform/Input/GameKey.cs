@@ -1,14 +1,27 @@
 namespace Sneakhouse.Platform.Input;
 
-/// <summary>The game's buttons, whatever device presses them.</summary>
+/// <summary>The game's buttons, whatever device presses them (<see cref="InputMap"/> says which keys do).</summary>
 public enum GameKey
 {
-    /// <summary>Esc, gamepad B: pause or go back.</summary>
+    /// <summary>Pause or go back.</summary>
     Back = 0,
 
-    /// <summary>Enter, gamepad A: the screen's OK.</summary>
+    /// <summary>The screen's OK.</summary>
     Confirm = 1,
 
-    /// <summary>E or Space, gamepad A: the door button while it is shown.</summary>
+    /// <summary>The door button while it is shown.</summary>
     Action = 2,
+
+    /// <summary>The four moves: held, they push the movement axes (and step through menus).</summary>
+    MoveForward = 3,
+    MoveBack = 4,
+    MoveLeft = 5,
+    MoveRight = 6,
+
+    /// <summary>Open or close the map.</summary>
+    Map = 7,
+
+    /// <summary>Host keys: save a screenshot, switch fullscreen.</summary>
+    Screenshot = 8,
+    Fullscreen = 9,
 }

@@ -9,7 +9,7 @@ namespace Sneakhouse.Platform.Input;
 /// </summary>
 public static class GameKeys
 {
-    private const int KeyCount = 3;
+    private const int KeyCount = (int)GameKey.Fullscreen + 1;
     private static readonly long[] PressedFrame = new long[KeyCount];
     private static readonly bool[] HeldKeys = new bool[KeyCount];
 

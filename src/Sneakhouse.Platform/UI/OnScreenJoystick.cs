@@ -12,6 +12,11 @@ namespace Sneakhouse.Platform.UI;
 /// beyond it rises smoothly from 0 to 1. Right is +X, up on the screen is +Y ("Vertical": forward).
 /// The value feeds the axes "Horizontal" and "Vertical" while held; releasing or hiding the stick
 /// returns the knob to the centre and the axes to 0.
+/// <para>
+/// A floating stick (<see cref="Base"/> set) sits on a larger area that takes the press: the base, a
+/// child of the area holding the knob, comes to where the press lands and is drawn only while held
+/// (hidden through a canvas group on it); on release it goes back to where it was built.
+/// </para>
 /// </summary>
 public sealed class OnScreenJoystick : Component, IPointerHandler
 {
@@ -31,7 +36,17 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
 
     public bool IsHeld { get; private set; }
 
-    public override void OnEnable() => InputAxes.StickShown(this);
+    /// <summary>The base of a floating stick (a child of this object): moved to the press, shown while held.</summary>
+    public RectTransform Base { get; set; }
+
+    private Vector2 _restPosition;
+    private bool _restKnown;
+
+    public override void OnEnable()
+    {
+        InputAxes.StickShown(this);
+        ShowBase(false);
+    }
 
     public override void OnDisable()
     {
@@ -44,6 +59,8 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
     public void OnPointerDown(UiPointerEvent e)
     {
         IsHeld = true;
+        if (Base != null) MoveBaseTo(e.Position);
+        ShowBase(true);
         Track(e.Position);
     }
 
@@ -68,18 +85,47 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
         return new Vector2(scaled.X, -scaled.Y);
     }
 
+    private GameObject Ring => Base != null ? Base.GameObject : GameObject;
+
     private float EffectiveRadius()
     {
         if (Radius > 0) return Radius;
-        var rt = GetComponent<RectTransform>();
-        return rt == null ? 0f : MathF.Abs(RectTransform.FrameOf(GameObject).Rect.Width) * 0.5f;
+        var rt = Ring.GetComponent<RectTransform>();
+        return rt == null ? 0f : MathF.Abs(RectTransform.FrameOf(Ring).Rect.Width) * 0.5f;
+    }
+
+    /// <summary>Puts the floating base's centre under the press, kept inside this object's rectangle.</summary>
+    private void MoveBaseTo(Vector2 windowPosition)
+    {
+        if (!_restKnown)
+        {
+            _restPosition = Base.AnchoredPosition;
+            _restKnown = true;
+        }
+        var canvas = GameObject.GetComponentInParent<Canvas>();
+        float sf = canvas?.ScaleFactor ?? 1f;
+        var area = RectTransform.FrameOf(GameObject).Rect;
+        var ring = RectTransform.FrameOf(Base.GameObject).Rect;
+        var at = windowPosition / sf;
+        float hx = ring.Width * 0.5f, hy = ring.Height * 0.5f;
+        var centre = new Vector2(Math.Clamp(at.X, area.X + hx, Math.Max(area.X + hx, area.Right - hx)), Math.Clamp(at.Y, area.Y + hy, Math.Max(area.Y + hy, area.Bottom - hy)));
+        var offset = centre - ring.Center;
+        var scale = RectTransform.FrameOf(GameObject).Scale;
+        Base.AnchoredPosition += new Vector2(scale.X != 0 ? offset.X / scale.X : 0, scale.Y != 0 ? offset.Y / scale.Y : 0);
+    }
+
+    private void ShowBase(bool shown)
+    {
+        if (Base == null) return;
+        var group = Base.GameObject.GetComponent<CanvasGroup>() ?? Base.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = shown ? 1f : 0f;
     }
 
     private void Track(Vector2 windowPosition)
     {
         var canvas = GameObject.GetComponentInParent<Canvas>();
         float sf = canvas?.ScaleFactor ?? 1f;
-        var frame = RectTransform.FrameOf(GameObject);
+        var frame = RectTransform.FrameOf(Ring);
         var centre = frame.Rect.Center;
         var offset = windowPosition / sf - centre;
         Value = OutputFor(offset);
@@ -104,12 +150,14 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
         Value = Vector2.Zero;
         var knob = KnobTransform();
         if (knob != null) knob.AnchoredPosition = Vector2.Zero;
+        if (Base != null && _restKnown) Base.AnchoredPosition = _restPosition;
+        ShowBase(false);
         InputAxes.ClearVirtual(this);
     }
 
     private RectTransform KnobTransform()
     {
-        if (Knob == null && GameObject != null) Knob = Transform.Find("Knob")?.GameObject.GetComponent<RectTransform>();
+        if (Knob == null && GameObject != null) Knob = Ring.Transform.Find("Knob")?.GameObject.GetComponent<RectTransform>();
         return Knob;
     }
 }

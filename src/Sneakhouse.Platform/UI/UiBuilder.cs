@@ -115,6 +115,34 @@ public static class UiBuilder
         return fill;
     }
     /// <summary>
+    /// A horizontal slider from <paramref name="min"/> to <paramref name="max"/>: a rounded track of the
+    /// placement (it takes the pointer, a little taller than it looks), a child "Fill" and a round child
+    /// "Handle" centred on the track's line.
+    /// </summary>
+    public static Slider Slider(GameObject parent, string name, UiPlacement place, Vector4 trackColor, Vector4 fillColor, float min, float max, float step)
+    {
+        var go = Node(parent, name, place);
+        // The hit area: the whole placement, clear; the drawn track is a thinner bar in its middle.
+        go.AddComponent<Image>().Color = UiColors.Clear;
+        var size = Rect(go).SizeDelta;
+        float bar = Math.Max(8f, size.Y * 0.32f);
+        var track = Panel(go, "Track", new UiPlacement(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, bar)), trackColor, UiSprites.RoundedRect);
+        track.GetComponent<Image>().RaycastTarget = false;
+        var fill = Image(track, "Fill", UiPlacement.Fill, UiSprites.RoundedRect, fillColor);
+        fill.Type = ImageType.Filled;
+        float knob = size.Y * 0.8f;
+        var handle = Image(go, "Handle", new UiPlacement(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knob, knob)), UiSprites.Circle);
+        var slider = go.AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.Step = step;
+        slider.Fill = fill;
+        slider.Handle = handle.RectTransform;
+        slider.Value = min;
+        return slider;
+    }
+
+    /// <summary>
     /// The on-screen joystick: a base image of the given diameter at the placement and a centred child
     /// "Knob" (45% of the diameter); dragging on it feeds "Horizontal" and "Vertical".
     /// </summary>
@@ -127,5 +155,26 @@ public static class UiBuilder
         float knob = MathF.Min(size.X, size.Y) * 0.45f;
         Image(go, "Knob", UiPlacement.Center(knob, knob), UiSprites.JoystickKnob);
         return go.AddComponent<OnScreenJoystick>();
+    }
+
+    /// <summary>
+    /// A floating on-screen joystick: a clear area (<paramref name="area"/>) that takes the press, and in
+    /// it the stick's base (child <paramref name="name"/>, with its "Knob") resting at
+    /// <paramref name="rest"/>; the base comes to the press and is drawn only while held.
+    /// </summary>
+    public static OnScreenJoystick FloatingJoystick(GameObject parent, string areaName, UiPlacement area, string name, UiPlacement rest)
+    {
+        var zone = Node(parent, areaName, area);
+        zone.AddComponent<Image>().Color = UiColors.Clear;
+        var ring = Node(zone, name, rest);
+        var img = ring.AddComponent<Image>();
+        img.Sprite = UiSprites.JoystickBase;
+        img.RaycastTarget = false;
+        var size = Rect(ring).SizeDelta;
+        float knob = MathF.Min(size.X, size.Y) * 0.45f;
+        Image(ring, "Knob", UiPlacement.Center(knob, knob), UiSprites.JoystickKnob);
+        var stick = zone.AddComponent<OnScreenJoystick>();
+        stick.Base = Rect(ring);
+        return stick;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Logging;
 
 namespace Sneakhouse.Platform.UI;
@@ -47,6 +48,9 @@ public static class UiInput
     {
         var s = S;
         bool moved = position != s.Position;
+        // The first report is where the pointer happens to be, not a move.
+        if (moved && s.Known) RawInput.NotePointer(false, Vector2.Distance(position, s.Position));
+        s.Known = true;
         s.Position = position;
         var top = RaycastHandler(position, out _);
         s.Hovered = top;
@@ -61,6 +65,8 @@ public static class UiInput
     {
         var s = S;
         if (s.Held) PointerUp(position);
+        RawInput.NotePointer(true, 0f);
+        s.Known = true;
         s.Position = position;
         s.Held = true;
         var handler = RaycastHandler(position, out var canvas);

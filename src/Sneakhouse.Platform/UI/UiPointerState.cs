@@ -9,6 +9,9 @@ internal sealed class UiPointerState : IEngineSystem
     public int ScreenWidth = Canvas.DefaultReferenceWidth;
     public int ScreenHeight = Canvas.DefaultReferenceHeight;
     public Vector2 Position;
+
+    /// <summary>The pointer has been reported once: a later change of position is a move.</summary>
+    public bool Known;
     public bool Held;
     public IPointerHandler Pressed;
     public bool PressedOver;

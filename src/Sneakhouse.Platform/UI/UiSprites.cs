@@ -25,6 +25,16 @@ public static partial class UiSprites
     public static Sprite ButtonGray => Get("ButtonGray", () => ButtonBackground("ButtonGray", UiColors.Hex("#A9B0BA"), UiColors.Hex("#66707D")));
     public static Sprite ButtonPurple => Get("ButtonPurple", () => ButtonBackground("ButtonPurple", UiColors.Hex("#A37BE6"), UiColors.Hex("#6440A8")));
 
+    /// <summary>A white rounded outline, clear inside, for tinting: the ring round what the keys have chosen (sliced).</summary>
+    public static Sprite FocusRing => Get("FocusRing", () =>
+    {
+        const int size = 64;
+        var r = new SpriteRaster(size, size);
+        var half = new Vector2(size * 0.5f - 2);
+        r.Fill(p => Sdf.Intersect(Sdf.RoundedBox(p, r.Center, half, 16), -Sdf.RoundedBox(p, r.Center, half - new Vector2(5), 11)), UiColors.White);
+        return r.ToSprite("FocusRing", SpriteBorder.All(20));
+    });
+
     /// <summary>A dark blue panel with a light rim (sliced).</summary>
     public static Sprite Panel => Get("Panel", PanelBackground);
 
@@ -55,7 +65,7 @@ public static partial class UiSprites
     {
         White, RoundedRect, ButtonGreen, ButtonBlue, ButtonOrange, ButtonRed, ButtonGray, ButtonPurple, Panel, Circle,
         SoundOn, SoundOff, MusicOn, MusicOff, StarFilled, StarEmpty, Lock, Pause, Play, Close, DoorHand,
-        JoystickBase, JoystickKnob, Home, Retry, Next, Settings, Check,
+        JoystickBase, JoystickKnob, Home, Retry, Next, Settings, Check, FocusRing,
     };
 
     private static Sprite RoundedBox(string name, int size, float radius, Vector4 top, Vector4 bottom)

@@ -26,7 +26,7 @@ public static partial class MenusScene
         var keys = manager.GameObject.AddComponent<MenuKeyShortcuts>();
 
         var main = MainMenu(canvas, manager, out var play, out var exit);
-        var settings = SettingsScreen(canvas, manager, out var settingsBack);
+        var settings = SettingsScreen.Build(canvas, manager, keys, out var settingsBack);
         var levels = LevelSelectionScreen(canvas, manager, out var levelsBack, out var levelSelection);
         var more = MoreGamesScreen(canvas, manager, out var moreBack);
         var stars = StarRatingPanel.Build(canvas);
@@ -106,45 +106,6 @@ public static partial class MenusScene
         ex.AddListener(() => manager.menusButtonClick(ex));
         exit = ex;
         return main;
-    }
-
-    private static GameObject SettingsScreen(GameObject canvas, GTMenusManager manager, out Button back)
-    {
-        var screen = FrontendUi.Dialog(canvas, "SettingsScreen", 1060, 500, "SETTINGS", out var dialog);
-        var settings = screen.AddComponent(new GTSettings
-        {
-            btnImgList = new[] { UiSprites.SoundOn, UiSprites.SoundOff, UiSprites.MusicOn, UiSprites.MusicOff },
-        });
-        // Two sections side by side, each under its own heading, with the same label size.
-        UiBuilder.Label(dialog, "AudioLabel", "AUDIO", 30, FrontendUi.TitleColor, TextAnchor.MiddleLeft, UiPlacement.At(110, 92, 300, 44), bold: true);
-        Image Row(string label, string name, float y, Sprite icon, Action click)
-        {
-            UiBuilder.Label(dialog, name + "Label", label, 28, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(110, y, 260, 96), bold: true);
-            var b = UiBuilder.IconButton(dialog, name, UiPlacement.At(380, y, 110, 96), UiSprites.ButtonBlue, icon, click, 0.16f);
-            return b.Transform.Find("Icon").GameObject.GetComponent<Image>();
-        }
-        settings.soundImg = Row("SOUND", "SoundToggle", 146, UiSprites.SoundOn, settings.SoundBtnClick);
-        settings.musicImg = Row("MUSIC", "MusicToggle", 262, UiSprites.MusicOn, settings.MusicBtnClick);
-        GraphicsSection(screen, dialog);
-        back = FrontendUi.TextButton(dialog, "SettingsBackButton", "BACK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 76, 0, -30),
-            UiSprites.ButtonGreen, () => manager.backToMainMenuFrom(screen));
-        return screen;
-    }
-
-    /// <summary>The right half of the settings dialog: quality, render scale and fullscreen.</summary>
-    private static void GraphicsSection(GameObject screen, GameObject dialog)
-    {
-        var graphics = screen.AddComponent<GTGraphicsSettings>();
-        UiBuilder.Label(dialog, "GraphicsLabel", "GRAPHICS", 30, FrontendUi.TitleColor, TextAnchor.MiddleLeft, UiPlacement.At(560, 92, 420, 44), bold: true);
-        Text Row(string label, string name, float y, Action click)
-        {
-            UiBuilder.Label(dialog, name + "Label", label, 28, FrontendUi.TextColor, TextAnchor.MiddleLeft, UiPlacement.At(560, y, 230, 68), bold: true);
-            var b = FrontendUi.TextButton(dialog, name, "", UiPlacement.At(800, y, 220, 68), UiSprites.ButtonBlue, click, 26);
-            return b.Transform.Find("Text").GameObject.GetComponent<Text>();
-        }
-        graphics.qualityText = Row("QUALITY", "QualityButton", 146, graphics.QualityBtnClick);
-        graphics.scaleText = Row("RENDER SCALE", "RenderScaleButton", 226, graphics.ScaleBtnClick);
-        graphics.fullscreenText = Row("FULLSCREEN", "FullscreenButton", 306, graphics.FullscreenBtnClick);
     }
 
     private static GameObject ExitScreen(GameObject canvas, GTMenusManager manager, out Button no, out Button yes)

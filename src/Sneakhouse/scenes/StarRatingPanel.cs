@@ -30,8 +30,10 @@ public static class StarRatingPanel
         }
 
         // Where SUBMIT and NOT NOW come once a star is chosen: how to choose one, until then.
-        var hint = UiBuilder.Label(dialog, "ChooseHint", "Tap a star, or press left / right", 26, FrontendUi.TextColor, TextAnchor.MiddleCenter,
-            UiPlacement.Anchored(UiPlacement.BottomCenter, 640, 84, 0, -34)).GameObject;
+        var hintText = UiBuilder.Label(dialog, "ChooseHint", "", 26, FrontendUi.TextColor, TextAnchor.MiddleCenter,
+            UiPlacement.Anchored(UiPlacement.BottomCenter, 640, 84, 0, -34));
+        DeviceHint.On(hintText, ChooseWords);
+        var hint = hintText.GameObject;
 
         var yes = FrontendUi.TextButton(dialog, "SubmitButton", "SUBMIT", UiPlacement.Anchored(UiPlacement.BottomCenter, 250, 84, 140, -34), UiSprites.ButtonGreen);
         var no = FrontendUi.TextButton(dialog, "NotNowButton", "NOT NOW", UiPlacement.Anchored(UiPlacement.BottomCenter, 250, 84, -140, -34), UiSprites.ButtonGray);
@@ -58,5 +60,15 @@ public static class StarRatingPanel
         FrontendUi.CloseButton(dialog, "StarRatingCloseButton", FrontendUi.WithClick(panel.ShowIcon));
         if (active) screen.SetActive(true);
         return panel;
+    }
+
+    /// <summary>How to choose the stars with the device in her hands.</summary>
+    internal static string ChooseWords(InputDevice device)
+    {
+        const string tap = "Tap a star";
+        if (device == InputDevice.Gamepad) return "Choose the stars with the stick";
+        var left = DeviceHints.KeyFor(GameKey.MoveLeft, InputDevice.Keyboard);
+        var right = DeviceHints.KeyFor(GameKey.MoveRight, InputDevice.Keyboard);
+        return device == InputDevice.Keyboard && left != null && right != null ? $"Tap a star, or press {left} / {right}" : tap;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sneakhouse.Desktop;
+using Sneakhouse.Platform.Input;
 
 namespace Sneakhouse.Tests.Desktop;
 
@@ -26,7 +27,7 @@ public class InputDevicesTests
     [InlineData(0, 0, 0, 0)]
     public void HeldKeysStayInsideTheStickCircle(float h, float v, float eh, float ev)
     {
-        var k = InputDevices.KeysToStick(h, v);
+        var k = InputMap.KeysToStick(h, v);
         Assert.Equal(eh, k.X, 3);
         Assert.Equal(ev, k.Y, 3);
     }

@@ -21,6 +21,7 @@ public class GraphicsSettingsTests : EngineTestBase
         Host.Step(2);
         AdsNetwork.Instance.Enabled = false;
         Click("SettingsButton");
+        Click("SettingsTabGraphics");
         AudioLog.Clear();
     }
 

@@ -24,7 +24,7 @@ public static partial class GameplayScreens
         badge.frame = ring;
         badge.disc = disc;
         badge.mark = mark;
-        badge.keepClear = new[] { "Joystick", "DoorButton", "ObjectivesButton", "TimerPanel", "PauseButton" }.Select(n => main.Transform.Find(n))
+        badge.keepClear = new[] { "StickArea/Joystick", "DoorButton", "ObjectivesButton", "TimerPanel", "PauseButton" }.Select(n => main.Transform.Find(n))
             .Where(t => t != null).Select(t => t.GameObject.GetComponent<RectTransform>()).Where(r => r != null).ToArray();
 
         var view = main.AddComponent<HidingPromptView>();
@@ -33,7 +33,7 @@ public static partial class GameplayScreens
         prompt.GetComponent<Image>().RaycastTarget = false;
         UiBuilder.Image(prompt, "Icon", UiPlacement.Anchored(UiPlacement.MiddleLeft, 96, 96, 14, 0), UiSprites.DoorHand);
         view.promptText = UiBuilder.Label(prompt, "Text", HidingPromptView.HidePrefix + "WARDROBE", 28, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 12, 12, 42), bold: true);
-        UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
+        DoorHint(prompt);
         view.prompt = prompt;
         // The door button lies over the prompt: it must be drawn (and hit) above it.
         manager._DoorInvisibleButton?.Transform.SetAsLastSibling();

@@ -34,7 +34,7 @@ public static partial class GameplayScreens
         words.Wrap = false;
         words.AutoShrink = true;
         words.MinFontSize = 18;
-        UiBuilder.Label(prompt, "Hint", "tap or press E", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
+        DoorHint(prompt);
         manager._DoorInteractiveText = prompt;
 
         var door = UiBuilder.Node(main, "DoorButton", UiPlacement.Anchored(UiPlacement.BottomRight, 330, 130, -40, DoorPromptLift), active: false);
@@ -61,10 +61,25 @@ public static partial class GameplayScreens
         holder.AddComponent<DoorLockedNote>().note = note;
     }
 
-    /// <summary>The movement stick in the bottom-left corner.</summary>
+    /// <summary>
+    /// The door button's key under a door or hiding prompt, for the device in her hands: "PRESS E",
+    /// "PRESS A" after pad input, the tap wording with a pointer.
+    /// </summary>
+    internal static void DoorHint(GameObject prompt)
+    {
+        var hint = UiBuilder.Label(prompt, "Hint", "", 20, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Stretch(116, 88, 12, 12));
+        DeviceHint.On(hint, d => DeviceHints.Press(GameKey.Action, d));
+    }
+
+    /// <summary>
+    /// The movement stick: a press anywhere on the play area not taken by a button brings it under the
+    /// finger or the mouse, and it shows only while it is held. It rests in the bottom-left corner.
+    /// </summary>
     private static void AddJoystick(GameObject main)
     {
-        var stick = UiBuilder.Joystick(main, "Joystick", UiPlacement.Anchored(UiPlacement.BottomLeft, 230, 230, 56, -48));
+        var stick = UiBuilder.FloatingJoystick(main, "StickArea", UiPlacement.Fill, "Joystick", UiPlacement.Anchored(UiPlacement.BottomLeft, 230, 230, 56, -48));
         stick.DeadZone = 0.12f;
+        // Under every button and prompt of the interface.
+        stick.Transform.SetAsFirstSibling();
     }
 }

@@ -43,6 +43,8 @@ public static partial class GameplayScreens
         keys._starClose = stars.GameObject.Transform.FindDeep("StarRatingCloseButton")?.GameObject.GetComponent<Button>();
         keys._starSubmit = stars.yesBTN?.GetComponent<Button>();
         BuildLoading(canvas, manager);
+        BuildCaptions(canvas, manager);
+        canvas.AddComponent(new PlayCursor { screens = manager });
 
         return new Refs { Canvas = canvas, Manager = manager, Keys = keys, AttackImage = attack };
     }
@@ -81,7 +83,7 @@ public static partial class GameplayScreens
         keys._pauseResume = UiStyle.Column(panel, "PauseResume", "RESUME", 0, ScreenButtonTags.PauseResume, UiStyle.Green, relay.ButtonClick);
         UiStyle.Column(panel, "PauseRestart", "RESTART", 1, ScreenButtonTags.PauseRestart, UiStyle.Orange, relay.ButtonClick);
         UiStyle.Column(panel, "PauseMenu", "MAIN MENU", 2, ScreenButtonTags.PauseMenu, UiStyle.Blue, relay.ButtonClick);
-        UiStyle.Hint(panel, "Esc: resume");
+        UiStyle.Hint(panel, (GameKey.Back, "resume"));
         manager._PauseScreen = screen;
     }
 
@@ -103,7 +105,7 @@ public static partial class GameplayScreens
         keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, ScreenButtonTags.CompleteNext, UiStyle.Green, relay.ButtonClick);
         keys._completeNext.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale" });
         stars.AddComponent(new AnimationEffect { _AnimationType = "Scale", scl = 1.06f, time = 0.8f });
-        UiStyle.Hint(panel, "Enter: next     Esc: menu");
+        UiStyle.Hint(panel, (GameKey.Confirm, "next"), (GameKey.Back, "menu"));
         manager._LevelCompltScreen = screen;
     }
 
@@ -117,7 +119,7 @@ public static partial class GameplayScreens
         message._message = UiStyle.Body(panel, "Message", FailScreenMessage.CaughtText, 120, 90);
         keys._failRetry = UiStyle.Row(panel, "FailRetry", "RETRY", 0, 2, ScreenButtonTags.FailRetry, UiStyle.Green, relay.ButtonClick);
         keys._failMenu = UiStyle.Row(panel, "FailMenu", "MENU", 1, 2, ScreenButtonTags.FailMenu, UiStyle.Blue, relay.ButtonClick);
-        UiStyle.Hint(panel, "Enter: retry     Esc: menu");
+        UiStyle.Hint(panel, (GameKey.Confirm, "retry"), (GameKey.Back, "menu"));
         manager._LevelFailScreen = screen;
     }
 
@@ -131,8 +133,22 @@ public static partial class GameplayScreens
         UiStyle.Body(panel, "Message", "IF YOU LIKE SNEAKING AROUND, PLEASE TAKE A MOMENT TO RATE US.", 110, 110);
         keys._rateUsClose = UiStyle.Row(panel, "RateUsLater", "LATER", 0, 2, ScreenButtonTags.RateUsLater, UiStyle.Blue, relay.ButtonClick);
         keys._rateUsRate = UiStyle.Row(panel, "RateUsRate", "RATE US", 1, 2, ScreenButtonTags.RateUsRate, UiStyle.Green, relay.ButtonClick);
-        UiStyle.Hint(panel, "Enter: rate us     Esc: later");
+        UiStyle.Hint(panel, (GameKey.Confirm, "rate us"), (GameKey.Back, "later"));
         manager._RateUsScreen = screen;
+    }
+
+    /// <summary>The caption box, over every screen; it places itself (<see cref="CaptionView"/>).</summary>
+    private static void BuildCaptions(GameObject canvas, GTGamePlayUIManager manager)
+    {
+        var node = UiBuilder.Node(canvas, "Captions", UiPlacement.Fill);
+        var box = UiBuilder.Panel(node, "CaptionBox", UiPlacement.At(380, 480, 520, 58), new Vector4(0.02f, 0.03f, 0.07f, 0.78f), UiSprites.RoundedRect, active: false);
+        box.GetComponent<Image>().RaycastTarget = false;
+        var view = node.AddComponent<CaptionView>();
+        view.box = box;
+        view.playInterface = manager._mainUI;
+        view.lines = new Text[3];
+        for (int i = 0; i < view.lines.Length; i++)
+            view.lines[i] = UiBuilder.Label(box, "Line" + (i + 1), "", 26, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.At(10, 10 + i * 38, 500, 38), bold: true);
     }
 
     private static void BuildLoading(GameObject canvas, GTGamePlayUIManager manager)

@@ -46,9 +46,16 @@ internal static class UiStyle
         return t;
     }
 
-    public static void Hint(GameObject panel, string text)
-        => UiBuilder.Label(panel, "KeysHint", text, 18, HintText, TextAnchor.MiddleCenter,
+    /// <summary>
+    /// The screen's key hint along the panel's bottom edge, for the device in her hands ("Enter: next     Esc: menu",
+    /// "A: next     B: menu"; blank with a pointer, where the buttons say it).
+    /// </summary>
+    public static void Hint(GameObject panel, params (GameKey Key, string What)[] keys)
+    {
+        var label = UiBuilder.Label(panel, "KeysHint", "", 18, HintText, TextAnchor.MiddleCenter,
             new UiPlacement(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(-48, 24)));
+        DeviceHint.On(label, d => DeviceHints.Pairs(d, keys));
+    }
 
     /// <summary>A labelled button on one of the button backgrounds.</summary>
     public static Button Button(GameObject parent, string name, string label, UiPlacement place, Sprite background, float fontSize = 32)

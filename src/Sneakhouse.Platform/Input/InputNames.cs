@@ -1,0 +1,83 @@
+namespace Sneakhouse.Platform.Input;
+
+/// <summary>What a key or a gamepad button is called on screen ("E", "SPACE", "LEFT SHIFT", "NUM 5", "A", "LB").</summary>
+public static class InputNames
+{
+    public const string Nothing = "-";
+
+    public static string Of(InputKey key) => key switch
+    {
+        InputKey.None => Nothing,
+        >= InputKey.A and <= InputKey.Z => ((char)('A' + (key - InputKey.A))).ToString(),
+        >= InputKey.D0 and <= InputKey.D9 => ((char)('0' + (key - InputKey.D0))).ToString(),
+        >= InputKey.F1 and <= InputKey.F12 => "F" + (1 + (key - InputKey.F1)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        >= InputKey.Kp0 and <= InputKey.Kp9 => "NUM " + (char)('0' + (key - InputKey.Kp0)),
+        InputKey.Space => "SPACE",
+        InputKey.Apostrophe => "'",
+        InputKey.Comma => ",",
+        InputKey.Minus => "-",
+        InputKey.Period => ".",
+        InputKey.Slash => "/",
+        InputKey.Semicolon => ";",
+        InputKey.Equal => "=",
+        InputKey.LeftBracket => "[",
+        InputKey.Backslash => "\\",
+        InputKey.RightBracket => "]",
+        InputKey.Grave => "`",
+        InputKey.Escape => "ESC",
+        InputKey.Enter => "ENTER",
+        InputKey.Tab => "TAB",
+        InputKey.Backspace => "BACKSPACE",
+        InputKey.Insert => "INSERT",
+        InputKey.Delete => "DELETE",
+        InputKey.Right => "RIGHT",
+        InputKey.Left => "LEFT",
+        InputKey.Down => "DOWN",
+        InputKey.Up => "UP",
+        InputKey.PageUp => "PAGE UP",
+        InputKey.PageDown => "PAGE DOWN",
+        InputKey.Home => "HOME",
+        InputKey.End => "END",
+        InputKey.CapsLock => "CAPS LOCK",
+        InputKey.ScrollLock => "SCROLL LOCK",
+        InputKey.NumLock => "NUM LOCK",
+        InputKey.PrintScreen => "PRINT SCREEN",
+        InputKey.Pause => "PAUSE",
+        InputKey.KpDecimal => "NUM .",
+        InputKey.KpDivide => "NUM /",
+        InputKey.KpMultiply => "NUM *",
+        InputKey.KpSubtract => "NUM -",
+        InputKey.KpAdd => "NUM +",
+        InputKey.KpEnter => "NUM ENTER",
+        InputKey.KpEqual => "NUM =",
+        InputKey.LeftShift => "LEFT SHIFT",
+        InputKey.LeftControl => "LEFT CTRL",
+        InputKey.LeftAlt => "LEFT ALT",
+        InputKey.RightShift => "RIGHT SHIFT",
+        InputKey.RightControl => "RIGHT CTRL",
+        InputKey.RightAlt => "RIGHT ALT",
+        _ => "KEY " + ((int)key).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    public static string Of(PadButton button) => button switch
+    {
+        PadButton.None => Nothing,
+        PadButton.A => "A",
+        PadButton.B => "B",
+        PadButton.X => "X",
+        PadButton.Y => "Y",
+        PadButton.LeftBumper => "LB",
+        PadButton.RightBumper => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.Back => "BACK",
+        PadButton.Start => "START",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        PadButton.DpadUp => "D-PAD UP",
+        PadButton.DpadDown => "D-PAD DOWN",
+        PadButton.DpadLeft => "D-PAD LEFT",
+        PadButton.DpadRight => "D-PAD RIGHT",
+        _ => "BUTTON " + ((int)button).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+}
