@@ -69,6 +69,12 @@ public sealed class DesktopOptions
     /// <summary>Packaging: write the game's icon as PNG files under this folder and exit; not in the usage text.</summary>
     public string WriteIcons { get; private set; }
 
+    /// <summary>Developer option: a line for each of the neighbour's steps heard (distance, volume, pan, music); not in the usage text.</summary>
+    public bool HearingReport { get; private set; }
+
+    /// <summary>Developer option: the prompts start as after this device's input ("keyboard", "pad", "pointer"); not in the usage text.</summary>
+    public Sneakhouse.Platform.Input.InputDevice? Device { get; private set; }
+
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string Error { get; private set; }
 
@@ -110,8 +116,8 @@ $@"Usage: Sneakhouse [options]
 Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable display,
 4 data folder unusable (or in use by another running game), 5 a scene failed to build.
 
-Keys: WASD / arrows move, Esc pause / back, Enter OK, E or Space door button,
-F11 fullscreen, F12 screenshot into the data folder.");
+Keys (SETTINGS > CONTROLS changes them): WASD / arrows move, Esc pause / back, Enter OK,
+E or Space door button, M map, F11 fullscreen, F12 screenshot into the data folder.");
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -205,6 +211,19 @@ F11 fullscreen, F12 screenshot into the data folder.");
                         ok = float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out xyz[k]) && float.IsFinite(xyz[k]);
                     if (!ok) o.Error = $"--start-at needs X,Y,Z in metres, not '{at}'";
                     else o.StartAt = new System.Numerics.Vector3(xyz[0], xyz[1], xyz[2]);
+                    break;
+                case "--hearing-report": o.HearingReport = true; break;
+                case "--device":
+                    var device = Value();
+                    if (device == null) break;
+                    o.Device = device switch
+                    {
+                        "keyboard" => Sneakhouse.Platform.Input.InputDevice.Keyboard,
+                        "pad" => Sneakhouse.Platform.Input.InputDevice.Gamepad,
+                        "pointer" => Sneakhouse.Platform.Input.InputDevice.Pointer,
+                        _ => null,
+                    };
+                    if (o.Device == null) o.Error = $"--device is keyboard, pad or pointer, not '{device}'";
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.ShowVersion = true; break;

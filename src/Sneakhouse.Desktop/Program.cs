@@ -59,6 +59,8 @@ public static class Program
         if (!OpenDataFolder(options)) return 4;
         Sneakhouse.Game.ControlBindings.Load();
         if (options.ViewReport) ViewReport.Start(!options.Headless, options.Width, options.Height);
+        if (options.HearingReport) HearingReport.Start(Console.Out);
+        if (options.Device is { } device) Sneakhouse.Platform.Input.RawInput.Use(device);
 
         try
         {

@@ -148,7 +148,7 @@ public class SettingsNavigator : Component
         _tabs ??= Pages.Select(p => Cell.ForButton(p.Tab)).ToList();
         _rows.Clear();
         _rows.Add(_tabs);
-        if (Current != null) _rows.AddRange(Current.Rows);
+        if (Current != null) _rows.AddRange(Current.Rows.Where(r => r.Count > 0));
         if (Footer.Count > 0) _rows.Add(Footer);
         _rowsFor = _page;
         return _rows;

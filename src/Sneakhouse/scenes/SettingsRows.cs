@@ -109,6 +109,26 @@ internal sealed class SettingsRows
             return s;
         }
 
+        /// <summary>
+        /// Makes the row's controls one place for the ring (a switch with its slider): CONFIRM presses the
+        /// first that presses, left and right step the first that steps.
+        /// </summary>
+        public void Joined()
+        {
+            if (Cells.Count < 2) return;
+            var rects = Cells.Where(c => c.Rect != null).Select(c => c.Rect).ToList();
+            float left = rects.Min(r => r.AnchoredPosition.X), right = rects.Max(r => r.AnchoredPosition.X + r.SizeDelta.X);
+            var span = UiBuilder.Node(Root, "Row" + _y.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlacement.At(left, _y + 4f, right - left, _h - 8f));
+            var joined = new SettingsNavigator.Cell
+            {
+                Rect = UiBuilder.Rect(span),
+                Press = Cells.Select(c => c.Press).FirstOrDefault(p => p != null),
+                Step = Cells.Select(c => c.Step).FirstOrDefault(p => p != null),
+            };
+            Cells.Clear();
+            Cells.Add(joined);
+        }
+
         /// <summary>A plain label along the row (a column heading, a note).</summary>
         public Text Note(string text, float width, float size = 22f, Vector4? color = null, TextAnchor align = TextAnchor.MiddleCenter)
             => UiBuilder.Label(Root, "Note" + _x.ToString(System.Globalization.CultureInfo.InvariantCulture), text, size, color ?? FrontendUi.TitleColor, align, Next(width, _h), bold: true);

@@ -31,4 +31,20 @@ public class InputDevicesTests
         Assert.Equal(eh, k.X, 3);
         Assert.Equal(ev, k.Y, 3);
     }
+
+    [Fact]
+    public void EveryKeyAndPadButtonOfTheGameIsTheDevicesOwn()
+    {
+        var names = new Dictionary<InputKey, string> { [InputKey.D0] = "Zero", [InputKey.D1] = "One", [InputKey.D2] = "Two", [InputKey.D3] = "Three",
+            [InputKey.D4] = "Four", [InputKey.D5] = "Five", [InputKey.D6] = "Six", [InputKey.D7] = "Seven", [InputKey.D8] = "Eight", [InputKey.D9] = "Nine" };
+        foreach (var key in Enum.GetValues<InputKey>().Where(k => k != InputKey.None))
+        {
+            var device = InputDevices.ToDevice(key);
+            Assert.True(Enum.IsDefined(device), $"{key} is no key of the device");
+            Assert.Equal(names.GetValueOrDefault(key, key.ToString()), device.ToString());
+        }
+        var pads = InputDevices.PadButtons;
+        Assert.Equal(Enum.GetValues<PadButton>().Where(b => b != PadButton.None).Order(), pads.Select(p => p.Pad).Order());
+        Assert.Equal(pads.Length, pads.Select(p => p.Device).Distinct().Count());
+    }
 }

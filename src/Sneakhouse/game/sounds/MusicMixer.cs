@@ -10,7 +10,7 @@ namespace Sneakhouse.Game;
 public class MusicMixer : Component
 {
     /// <summary>Metres from the ears at which he starts to be heard; his steps' far distance when he has steps.</summary>
-    public float earshot = 15f;
+    public float earshot = 16f;
 
     /// <summary>Within this many metres the music is fully ducked.</summary>
     public float fullDuckWithin = 6f;

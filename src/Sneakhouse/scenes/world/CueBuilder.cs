@@ -38,9 +38,10 @@ internal static class CueBuilder
             fullSpeed = 2.7f,
             walkStride = 0.7f,
             runStride = 1.0f,
-            // Heard from about 12 m at her ears, clearly over the (ducked) music from 8 m in.
-            nearDistance = 4f,
-            farDistance = 15f,
+            // At her ears: heard over the music from about 12 m, faintly to 15 m, clearly over the
+            // (dipped) music from 8 m in.
+            nearDistance = 5f,
+            farDistance = 16f,
             caption = SoundCaptions.Steps,
         });
         neighbour.AddComponent(new NeighbourAlert { sting = CueClips.SpottedSting });
