@@ -72,7 +72,7 @@ public sealed class DesktopOptions
     /// <summary>Developer option: a line for each of the neighbour's steps heard (distance, volume, pan, music); not in the usage text.</summary>
     public bool HearingReport { get; private set; }
 
-    /// <summary>Developer option: the prompts start as after this device's input ("keyboard", "pad", "pointer"); not in the usage text.</summary>
+    /// <summary>Developer option: the prompts speak of this device ("keyboard", "pad", "pointer") whatever is used; not in the usage text.</summary>
     public Sneakhouse.Platform.Input.InputDevice? Device { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>

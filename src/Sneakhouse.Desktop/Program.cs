@@ -60,7 +60,11 @@ public static class Program
         Sneakhouse.Game.ControlBindings.Load();
         if (options.ViewReport) ViewReport.Start(!options.Headless, options.Width, options.Height);
         if (options.HearingReport) HearingReport.Start(Console.Out);
-        if (options.Device is { } device) Sneakhouse.Platform.Input.RawInput.Use(device);
+        if (options.Device is { } device)
+        {
+            Sneakhouse.Platform.Input.RawInput.Use(device);
+            Sneakhouse.Platform.Input.RawInput.DeviceHeld = true;
+        }
 
         try
         {

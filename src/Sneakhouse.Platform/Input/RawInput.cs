@@ -75,7 +75,7 @@ public static class RawInput
     {
         if (!pressed && !(moved > 0f)) return;
         PointerActiveAt = Time.RealTime;
-        if (LastDevice == InputDevice.Pointer) return;
+        if (LastDevice == InputDevice.Pointer || DeviceHeld) return;
         _travel += pressed ? PointerTravel : moved;
         if (_travel >= PointerTravel) Use(InputDevice.Pointer);
     }
@@ -99,9 +99,16 @@ public static class RawInput
         else if (PadPresses.Count > 0 || PadStick.Length() >= StickUse) Use(InputDevice.Gamepad);
     }
 
+    /// <summary>
+    /// While set, the device last used stays as it is whatever is used (a developer's screenshots of
+    /// the prompts for a device the machine does not have).
+    /// </summary>
+    public static bool DeviceHeld { get; set; }
+
     /// <summary>Makes a device the one last used (a test, or a developer option, may set it).</summary>
     public static void Use(InputDevice device)
     {
+        if (DeviceHeld) return;
         LastDevice = device;
         _travel = 0f;
     }
@@ -119,6 +126,7 @@ public static class RawInput
         LastDevice = InputDevice.Keyboard;
         PointerActiveAt = 0;
         CursorHidden = false;
+        DeviceHeld = false;
         _travel = 0f;
     }
 }

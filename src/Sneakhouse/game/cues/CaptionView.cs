@@ -5,7 +5,8 @@ namespace Sneakhouse.Game;
 /// <summary>
 /// The caption lines (<see cref="SoundCaptions"/>) on the gameplay interface, while the setting is on:
 /// in a dark box low in the middle of the picture, or high under the countdown when the low place
-/// would cover her; at the top edge while a screen covers the play (the outcome, the capture).
+/// would cover her, or at the top edge when both would; at the top edge too while a screen covers the
+/// play (the outcome, the capture).
 /// </summary>
 public class CaptionView : Component
 {
@@ -52,7 +53,10 @@ public class CaptionView : Component
         float height = n * lineHeight + 2 * padding;
         var parent = RectTransform.FrameOf(box.Transform.Parent.GameObject).Rect;
         bool inPlay = playInterface == null || playInterface.ActiveInHierarchy;
-        var place = !inPlay ? Place.Edge : Covers(Box(parent, Place.Low, rect.SizeDelta.X, height), parent) ? Place.High : Place.Low;
+        // Low if that leaves her clear, else high, else the top edge.
+        var place = Place.Edge;
+        if (inPlay && !Covers(Box(parent, Place.Low, rect.SizeDelta.X, height), parent)) place = Place.Low;
+        else if (inPlay && !Covers(Box(parent, Place.High, rect.SizeDelta.X, height), parent)) place = Place.High;
         var at = Box(parent, place, rect.SizeDelta.X, height);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
@@ -89,17 +93,22 @@ public class CaptionView : Component
         if (cam == null || _subject == null || !_subject.GameObject.ActiveInHierarchy) return false;
         var feet = _subject.Position;
         var side = cam.Transform.Right * subjectHalfWidth;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in new[] { feet - side, feet + side, feet + Vector3.UnitY * subjectHeight - side, feet + Vector3.UnitY * subjectHeight + side })
-        {
-            var uv = cam.WorldToViewport(p);
-            if (uv.Z <= cam.Near) return false;
-            float x = parent.X + uv.X * parent.Width, y = parent.Y + uv.Y * parent.Height;
-            minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-        }
+        var head = feet + Vector3.UnitY * subjectHeight;
+        var area = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        if (!Take(cam, feet - side, parent, ref area) || !Take(cam, feet + side, parent, ref area)
+            || !Take(cam, head - side, parent, ref area) || !Take(cam, head + side, parent, ref area)) return false;
         const float gap = 12f;
-        return box.X < maxX + gap && box.Right > minX - gap && box.Y < maxY + gap && box.Bottom > minY - gap;
+        return box.X < area.Z + gap && box.Right > area.X - gap && box.Y < area.W + gap && box.Bottom > area.Y - gap;
+    }
+
+    /// <summary>Grows the area (min x, min y, max x, max y in canvas units) by where a point shows; false behind the lens.</summary>
+    private static bool Take(Camera cam, Vector3 point, UiRect parent, ref Vector4 area)
+    {
+        var uv = cam.WorldToViewport(point);
+        if (uv.Z <= cam.Near) return false;
+        float x = parent.X + uv.X * parent.Width, y = parent.Y + uv.Y * parent.Height;
+        area = new Vector4(Math.Min(area.X, x), Math.Min(area.Y, y), Math.Max(area.Z, x), Math.Max(area.W, y));
+        return true;
     }
 
     private void Hide()

@@ -40,13 +40,24 @@ public static class SoundCaptions
     {
         if (string.IsNullOrEmpty(kind) || string.IsNullOrEmpty(text)) return;
         var line = new Line(kind, text, Time.RealTime + Math.Max(MinSeconds, float.IsFinite(seconds) ? seconds : 0f));
-        int i = Lines.FindIndex(l => l.Kind == kind);
-        if (i >= 0) Lines[i] = line;
-        else Lines.Add(line);
+        for (int i = 0; i < Lines.Count; i++)
+        {
+            if (Lines[i].Kind != kind) continue;
+            Lines[i] = line;
+            return;
+        }
+        Lines.Add(line);
     }
 
+    private static readonly Dictionary<(string, string), string> Worded = new();
+
     /// <summary>A line for a sound made at a point: the words and the side of the picture it comes from.</summary>
-    public static void ShowFrom(string kind, Vector3 at, float seconds) => Show(kind, kind + ", " + Side(at), seconds);
+    public static void ShowFrom(string kind, Vector3 at, float seconds)
+    {
+        var key = (kind, Side(at));
+        if (!Worded.TryGetValue(key, out var text)) Worded[key] = text = kind + ", " + key.Item2;
+        Show(kind, text, seconds);
+    }
 
     /// <summary>The lines up now, oldest first.</summary>
     public static IReadOnlyList<Line> Current
@@ -54,7 +65,8 @@ public static class SoundCaptions
         get
         {
             double now = Time.RealTime;
-            Lines.RemoveAll(l => l.Until <= now);
+            for (int i = Lines.Count - 1; i >= 0; i--)
+                if (Lines[i].Until <= now) Lines.RemoveAt(i);
             return Lines;
         }
     }
