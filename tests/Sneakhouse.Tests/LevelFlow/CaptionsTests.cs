@@ -124,7 +124,7 @@ public class CaptionsTests : GameplaySceneTest
         SoundCaptions.Enabled = true;
         // The camera held where the test puts it.
         var cam = Camera.Current;
-        cam.GameObject.GetComponent<smoothFollowPosition>().Enabled = false;
+        foreach (var c in cam.GameObject.Components.Where(c => c is CameraLens or smoothFollowPosition)) c.Enabled = false;
         void Look(Vector3 offset, float pitch)
         {
             cam.Transform.Position = _her.Transform.Position + offset;
@@ -134,7 +134,7 @@ public class CaptionsTests : GameplaySceneTest
         }
         Look(new Vector3(0f, 13f, -7f), 60f);   // from high above: she stands in the middle, clear of the box
         Assert.Equal(CaptionView.Place.Low, View.Placed);
-        Look(new Vector3(0f, 1.2f, -2.2f), 8f); // close behind her: she fills the bottom of the picture
+        Look(new Vector3(0f, 2.4f, -4f), 0f);   // behind her, looking level: she fills the lower half of the picture
         Assert.Equal(CaptionView.Place.High, View.Placed);
     }
 }
