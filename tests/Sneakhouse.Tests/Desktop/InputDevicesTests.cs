@@ -35,8 +35,11 @@ public class InputDevicesTests
     [Fact]
     public void EveryKeyAndPadButtonOfTheGameIsTheDevicesOwn()
     {
-        var names = new Dictionary<InputKey, string> { [InputKey.D0] = "Zero", [InputKey.D1] = "One", [InputKey.D2] = "Two", [InputKey.D3] = "Three",
-            [InputKey.D4] = "Four", [InputKey.D5] = "Five", [InputKey.D6] = "Six", [InputKey.D7] = "Seven", [InputKey.D8] = "Eight", [InputKey.D9] = "Nine" };
+        var names = new Dictionary<InputKey, string>
+        {
+            [InputKey.D0] = "Zero", [InputKey.D1] = "One", [InputKey.D2] = "Two", [InputKey.D3] = "Three",
+            [InputKey.D4] = "Four", [InputKey.D5] = "Five", [InputKey.D6] = "Six", [InputKey.D7] = "Seven", [InputKey.D8] = "Eight", [InputKey.D9] = "Nine"
+        };
         foreach (var key in Enum.GetValues<InputKey>().Where(k => k != InputKey.None))
         {
             var device = InputDevices.ToDevice(key);
