@@ -57,8 +57,16 @@ public class GraphicsSettingsTests : EngineTestBase
         Click("FullscreenButton");
         Assert.True(GraphicsOptions.Fullscreen);
         Assert.Equal("ON", Caption("FullscreenButton"));
+
+        // The view: from above by default, the close view behind her as the other choice, kept.
+        Assert.Equal("HIGH", Caption("ViewButton"));
+        Click("ViewButton");
+        Assert.Equal("CLOSE", Caption("ViewButton"));
+        Assert.True(Sneakhouse.Game.ViewChoice.Close);
+        Click("ViewButton");
+        Assert.Equal(0, SettingsStore.GetInt(Sneakhouse.Game.ViewChoice.Key, -1));
         // Every press is heard, like every other button of the front end.
-        Assert.Equal(8, AudioLog.PlayedClips().Count(c => c == "ButtonClick"));
+        Assert.Equal(10, AudioLog.PlayedClips().Count(c => c == "ButtonClick"));
     }
 
     [Fact]
