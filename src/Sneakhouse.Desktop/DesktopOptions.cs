@@ -48,6 +48,9 @@ public sealed class DesktopOptions
     /// <summary>At exit, per level played: frames in which she was hidden, the camera inside something, the picture covered, the floor round her hidden.</summary>
     public bool ViewReport { get; private set; }
 
+    /// <summary>"--threat-report": at exit, per level played, how fairly the neighbour came at her.</summary>
+    public bool ThreatReport { get; private set; }
+
     /// <summary>Seconds between memory lines (--memory-report S); 0 = none.</summary>
     public int MemoryReportSeconds { get; private set; }
 
@@ -105,6 +108,9 @@ $@"Usage: Sneakhouse [options]
   --view-report        at exit, per level played: frames in which she was hidden,
                        the camera was inside something drawn, one surface filled
                        the picture or the floor round her was hidden
+  --threat-report      at exit, per level played: times the neighbour spotted her,
+                       how long he was shown before each, chases she got away
+                       from, catches and ambushes
   --no-reuse           draw every frame in full (no kept pictures of a still scene)
   --memory-report S    every S seconds: a full collection and a line with the memory in use
   --no-bake            light everything with live lamps (no baked light map)
@@ -192,6 +198,7 @@ E or Space door button, F11 fullscreen, F12 screenshot into the data folder.");
                 case "--bench-render": o.BenchRender = true; break;
                 case "--bench-raw": o.BenchRaw = true; break;
                 case "--view-report": o.ViewReport = true; break;
+                case "--threat-report": o.ThreatReport = true; break;
                 case "--bench-play": o.BenchPlay = true; break;
                 case "--no-reuse": o.NoReuse = true; break;
                 case "--no-bake": o.NoBake = true; break;

@@ -80,6 +80,7 @@ public static class Program
         finally
         {
             ViewReport.Finish(Console.Out);
+            if (options.ThreatReport) ThreatReport.Print(Console.Out);
             Sneakhouse.Platform.Storage.SettingsStore.Flush(TimeSpan.FromSeconds(1));
             Log.CloseFile();
             _folderLock?.Dispose();

@@ -28,4 +28,16 @@ public sealed class ViewReportTests : IDisposable
         Assert.True(double.Parse(m.Groups[9].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3.0, r.All);
         Assert.True(int.Parse(m.Groups[3].Value) > 100, r.All);
     }
+
+    [Fact]
+    public void HeadlessAutoplayPrintsTheLevelsThreatLineAtExit()
+    {
+        var r = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--data-dir", _dir.FullName, "--no-ads", "--level", "1",
+            "--autoplay", "careless", "--headless", "--threat-report" }, TimeSpan.FromSeconds(90));
+        Assert.False(r.TimedOut, r.All);
+        Assert.Equal(1, r.ExitCode); // caught
+        var line = Regex.Match(r.All, @"^level 1 threat: spotted (\d+) times \(shown ([\d., ]+) s before\), chases escaped (\d+), caught (\d+), ambushed (\d+)\r?$", RegexOptions.Multiline);
+        Assert.True(line.Success, r.All);
+        Assert.Equal(("1", "1", "0"), (line.Groups[1].Value, line.Groups[4].Value, line.Groups[5].Value));
+    }
 }

@@ -152,7 +152,7 @@ public class NeighbourCueTests : GameplaySceneTest
     }
 
     [Fact]
-    public void SeenAgainWithinTheCalmKeepsTheChaseMusicAndMarksAgain()
+    public void SeenAgainSoonTheHuntGoesOnWithoutANewSurpriseAndLaterItIsOne()
     {
         Begin();
         PutHer(0f, 3f);
@@ -160,13 +160,54 @@ public class NeighbourCueTests : GameplaySceneTest
         PutHer(0f, 20f);
         Step(1f);
         AudioLog.Clear();
+        // A second after he lost her: the same hunt picked up again, no new "!", sting or startle.
+        PutHer(0f, 3f);
+        Step(0.2f);
+        Assert.Equal(NeighbourCue.Chasing, Alert.Cue);
+        Assert.Equal(1, Alert.TimesSpotted);
+        Assert.False(_neighbour.GetComponent<ChaseWatch>().Surprise);
+        Step(3f);
+        Assert.Equal(0, Played(CueClips.ChaseMusic)); // never went off, so not restarted
+        Assert.Equal(0, Played(CueClips.SpottedSting));
+        Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
+
+        // Gone for three seconds, then seen: a new surprise with its "!" and sting.
+        PutHer(0f, 20f);
+        Step(3f);
         PutHer(0f, 3f);
         Step(0.2f);
         Assert.Equal(NeighbourCue.Spotted, Alert.Cue);
         Assert.Equal(2, Alert.TimesSpotted);
-        Step(3f);
-        Assert.Equal(0, Played(CueClips.ChaseMusic)); // never went off, so not restarted
-        Assert.Equal(CueClips.ChaseMusic, GTSoundManager.instance_.CurrentMusic);
+        Assert.Equal(1, Played(CueClips.SpottedSting));
+    }
+
+    [Fact]
+    public void NearByAndNotAfterHerHeIsMarkedQuietlyAndTheMarkGrowsAsHeNears()
+    {
+        Begin();
+        var badge = GameObject.FindObjectOfType<NeighbourCueBadge>();
+        PutHer(0f, 30f);
+        Step(0.2f);
+        Assert.False(Alert.Near);
+        Assert.False(badge.ShowingNear);
+
+        // Out of his sight behind him (beyond 8 m) but within earshot: the quiet mark, no "!".
+        PutHer(-13f, -6f);
+        Step(0.2f);
+        Assert.False(Chasing);
+        Assert.True(Alert.Near);
+        Assert.True(badge.ShowingNear);
+        Assert.Equal(NeighbourCue.None, badge.Showing);
+        float far = GameObject.Find("CueBadge").GetComponent<RectTransform>().Rect.Width;
+        PutHer(-9f, -2f);
+        Step(0.2f);
+        float near = GameObject.Find("CueBadge").GetComponent<RectTransform>().Rect.Width;
+        Assert.True(near > far + 2f, $"{far} -> {near}");
+
+        // On another floor he is not marked.
+        _player.Transform.Position += new Vector3(0f, 3f, 0f);
+        Step(0.2f);
+        Assert.False(Alert.Near);
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public partial class PlayingBot
         {
             _fleeTimer = 1f;
             var pace = granny.GetComponent<NeighbourPace>();
-            var to = RunFrom(p, granny.Transform.Position, pace != null ? pace.chaseSpeed : 2.5f);
+            var to = RunFrom(p, granny.Transform.Position, pace != null ? pace.chaseSpeed : NeighbourPace.ChaseSpeed);
             if (to.HasValue)
             {
                 _retreatTo = to;

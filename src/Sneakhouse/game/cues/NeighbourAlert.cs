@@ -1,12 +1,13 @@
 namespace Sneakhouse.Game;
 
 /// <summary>
-/// Tells the player what the neighbour's sight decided: each time it sets him on her (his chase
-/// switched on) a red "!" shows over his head for a second with a short sting, then a small steady
-/// "!" while the chase goes on; once it has sent him back to his patrol for half a second a "?" shows.
-/// A sight that flickers at a pillar or a hedge's end does not flicker the cue: a chase that comes back
-/// before the "?" just goes on, and one that comes back within two seconds of the last "!" brings no
-/// new "!" or sting. It only watches the chase switch, it never sets it. The chase music follows the
+/// Tells the player what the neighbour's sight decided, as his <see cref="ChaseWatch"/> reads it: each
+/// chase that begins as a surprise brings a red "!" over his head for a second with a short sting,
+/// then a small steady "!" while the chase goes on; once he has been off her for half a second a "?"
+/// shows. A hunt picked up again soon after (the watch says: no surprise) brings the steady mark, no
+/// new "!" or sting, as it brings no new startle. Before any of that, while he is on her floor within
+/// <see cref="nearReach"/> of her and not after her, he is <see cref="Near"/>: a quiet mark shows where
+/// he is and grows as he nears. It only watches, it never sets his chase. The chase music follows the
 /// same switch (<see cref="ChaseMusicDirector"/>).
 /// </summary>
 public class NeighbourAlert : Component
@@ -21,16 +22,26 @@ public class NeighbourAlert : Component
     /// <summary>Game seconds he must have been off her before the "?" shows.</summary>
     public float lostDelay = 0.5f;
 
-    /// <summary>Game seconds after a "!" within which his sight finding her again brings no new "!".</summary>
-    public float respotGap = 2f;
+    /// <summary>
+    /// Within this distance of her on her floor, not after her, he is near (metres, on the ground): as
+    /// far as his steps are heard over the music, so a player walking towards the camera (who sees
+    /// least of the floor that way) is warned a couple of seconds before he can see her...
+    /// </summary>
+    public float nearReach = 16f;
+
+    /// <summary>...at this distance or closer the quiet mark is at its largest...</summary>
+    public float nearFull = 3f;
+
+    /// <summary>...and his feet within this height of hers count as her floor.</summary>
+    public float sameFloor = 1.5f;
 
     public AudioClip sting;
 
-    private ChasePlayer _chase;
+    private ChaseWatch _watch;
+    private Transform _player;
     private bool _known;
     private bool _wasChasing;
     private double _lastStingAt = double.NegativeInfinity;
-    private double _lastSpottedAt = double.NegativeInfinity;
     // Game seconds the chase has been off while the "?" waits; below 0 when nothing waits.
     private float _offFor = -1f;
 
@@ -40,7 +51,13 @@ public class NeighbourAlert : Component
     public static NeighbourAlert Current { get; private set; }
 
     /// <summary>His chase is on.</summary>
-    public bool IsChasing => _chase != null && _chase.Enabled;
+    public bool IsChasing => _watch != null && _watch.Chasing;
+
+    /// <summary>He is on her floor within <see cref="nearReach"/> of her, not after her, and no other cue is up.</summary>
+    public bool Near { get; private set; }
+
+    /// <summary>How near (0 at the edge of <see cref="nearReach"/>, 1 at <see cref="nearFull"/> or closer) while <see cref="Near"/>.</summary>
+    public float Nearness { get; private set; }
 
     public NeighbourCue Cue { get; private set; }
 
@@ -53,7 +70,7 @@ public class NeighbourAlert : Component
     public int TimesSpotted { get; private set; }
     public int TimesLost { get; private set; }
 
-    public override void Awake() => _chase = GetComponent<ChasePlayer>();
+    public override void Awake() => _watch = ChaseWatch.On(GameObject);
 
     public override void OnEnable()
     {
@@ -67,12 +84,12 @@ public class NeighbourAlert : Component
         if (Current == this) Current = null;
         _offFor = -1f;
         ClearCue();
+        Near = false;
     }
 
     // After every Update, so the sight's decision of this frame is seen in this frame.
     public override void LateUpdate()
     {
-        _chase ??= GetComponent<ChasePlayer>();
         bool chasing = IsChasing;
         if (!_known)
         {
@@ -84,8 +101,9 @@ public class NeighbourAlert : Component
             _wasChasing = chasing;
             if (!chasing) _offFor = 0f;
             else if (_offFor >= 0f) _offFor = -1f; // back on her before the "?": the chase just goes on
-            else if (Time.GameTime - _lastSpottedAt < respotGap) ShowCue(NeighbourCue.Chasing, 0f);
-            else Spotted();
+            else if (_watch.Surprise) Spotted();
+            else ShowCue(NeighbourCue.Chasing, 0f); // the hunt picked up again: no new "!"
+            WatchNear(chasing);
             return;
         }
         float dt = Time.DeltaTime;
@@ -96,6 +114,7 @@ public class NeighbourAlert : Component
             {
                 _offFor = -1f;
                 Lost();
+                WatchNear(chasing);
                 return;
             }
         }
@@ -113,12 +132,27 @@ public class NeighbourAlert : Component
         bool after = chasing || _offFor >= 0f;
         if (after && Cue == NeighbourCue.None) ShowCue(NeighbourCue.Chasing, 0f);
         else if (!after && Cue == NeighbourCue.Chasing) ClearCue();
+        WatchNear(chasing);
+    }
+
+    /// <summary>Whether he is near her (on her floor, within reach, not after her, no other cue up), and how near.</summary>
+    private void WatchNear(bool chasing)
+    {
+        if (_player == null || !_player.GameObject.ActiveInHierarchy) _player = GetComponent<LineOfSight>()?._Player?.Transform;
+        Near = false;
+        Nearness = 0f;
+        if (_player == null || chasing || Cue != NeighbourCue.None) return;
+        var d = _player.Position - Transform.Position;
+        if (MathF.Abs(d.Y) > sameFloor) return;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (flat > nearReach) return;
+        Near = true;
+        Nearness = Math.Clamp((nearReach - flat) / Math.Max(0.1f, nearReach - nearFull), 0f, 1f);
     }
 
     private void Spotted()
     {
         TimesSpotted++;
-        _lastSpottedAt = Time.GameTime;
         ShowCue(NeighbourCue.Spotted, spottedSeconds);
         if (Time.RealTime - _lastStingAt < stingGap) return;
         _lastStingAt = Time.RealTime;

@@ -17,6 +17,12 @@ public class NeighbourCueBadge : Component
     public static readonly Vector4 SpottedMark = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 LostMark = new(0.2f, 0.14f, 0.05f, 1f);
 
+    /// <summary>The quiet mark while he is near and not after her: a pale disc, no sign on it.</summary>
+    public static readonly Vector4 NearColor = new(0.92f, 0.94f, 1f, 0.55f);
+
+    /// <summary>Sizes of the quiet mark at the edge of his reach and close by, against the "!"'s size.</summary>
+    public const float NearSmallest = 0.34f, NearLargest = 0.62f;
+
     /// <summary>Height over his feet where the badge sits (m).</summary>
     public float heightAbove = 2.45f;
 
@@ -35,8 +41,13 @@ public class NeighbourCueBadge : Component
     /// <summary>Size and opacity of the steady "!" while he chases, against the first second's.</summary>
     public const float SteadyScale = 0.62f, SteadyAlpha = 0.8f;
 
-    /// <summary>The cue drawn now (None when hidden).</summary>
+    /// <summary>The cue drawn now (None when hidden or while the quiet mark shows).</summary>
     public NeighbourCue Showing { get; private set; }
+
+    /// <summary>The quiet mark is drawn now: he is near and not after her.</summary>
+    public bool ShowingNear { get; private set; }
+
+    private float _pulse;
 
     public override void Start() => Hide();
 
@@ -44,13 +55,20 @@ public class NeighbourCueBadge : Component
     {
         var alert = NeighbourAlert.Current;
         var cam = Camera.Current;
-        if (alert == null || alert.Cue == NeighbourCue.None || cam == null || frame == null || disc == null || mark == null)
+        bool near = alert != null && alert.Cue == NeighbourCue.None && alert.Near;
+        if (alert == null || (alert.Cue == NeighbourCue.None && !near) || cam == null || frame == null || disc == null || mark == null)
         {
             Hide();
             return;
         }
         var head = alert.Transform.Position + new Vector3(0f, heightAbove, 0f);
         var uv = ScreenPlace(cam, head);
+        if (near)
+        {
+            ShowNear(uv, alert.Nearness);
+            return;
+        }
+        ShowingNear = false;
         bool steady = alert.Cue == NeighbourCue.Chasing;
         bool spotted = steady || alert.Cue == NeighbourCue.Spotted;
         // Pops in a little large and settles in a fifth of a second; the steady chase mark is smaller
@@ -67,6 +85,27 @@ public class NeighbourCueBadge : Component
         mark.Color = spotted ? SpottedMark : LostMark;
         mark.FontSize = size * 0.78f * pop;
         Showing = alert.Cue;
+        if (!frame.GameObject.ActiveSelf) frame.GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The quiet mark: a pale disc over him (at the edge on his side while he is out of the picture),
+    /// growing as he nears and breathing slowly, so the eye finds him before he finds her.
+    /// </summary>
+    private void ShowNear(Vector2 uv, float nearness)
+    {
+        _pulse += Time.UnscaledDeltaTime;
+        float scale = NearSmallest + (NearLargest - NearSmallest) * nearness;
+        var rect = frame.GameObject.GetComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = uv;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(size * scale);
+        rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
+        disc.Color = NearColor with { W = NearColor.W * (0.8f + 0.2f * MathF.Sin(_pulse * 3f)) };
+        mark.Value = "";
+        Showing = NeighbourCue.None;
+        ShowingNear = true;
         if (!frame.GameObject.ActiveSelf) frame.GameObject.SetActive(true);
     }
 
@@ -114,6 +153,7 @@ public class NeighbourCueBadge : Component
     private void Hide()
     {
         Showing = NeighbourCue.None;
+        ShowingNear = false;
         if (frame != null && frame.GameObject.ActiveSelf) frame.GameObject.SetActive(false);
     }
 }

@@ -3,14 +3,18 @@ using Sneakhouse.Platform.Navigation;
 namespace Sneakhouse.Game;
 
 /// <summary>
-/// The neighbour strolls on patrol and hurries when he chases. When he first sees her he is taken
-/// aback for a moment (the "!" over his head): he barely moves, then picks up speed to his chase pace.
-/// Seeing her again straight after losing her is no surprise: he goes on at once.
+/// The neighbour strolls on patrol and hurries when he chases. When a chase begins as a surprise (his
+/// <see cref="ChaseWatch"/> says so: he had not been after her just before) he is taken aback for a
+/// moment, the "!" over his head: he barely moves, then picks up speed to his chase pace. A hunt picked
+/// up again after a short loss goes on at once. His speeds live here and nowhere else.
 /// </summary>
 public class NeighbourPace : Component
 {
-    public float patrolSpeed = 2.4f;
-    public float chaseSpeed = 2.5f;
+    /// <summary>His walking pace on patrol and his running pace in a chase (she runs at 3 m/s).</summary>
+    public const float PatrolSpeed = 2.4f, ChaseSpeed = 2.5f;
+
+    public float patrolSpeed = PatrolSpeed;
+    public float chaseSpeed = ChaseSpeed;
 
     /// <summary>Seconds he is taken aback when a chase begins, and his pace meanwhile.</summary>
     public float startleSeconds = 0.5f;
@@ -19,43 +23,21 @@ public class NeighbourPace : Component
     /// <summary>How fast he picks up speed in a chase (metres per second, per second).</summary>
     public float chaseAcceleration = 4f;
 
-    /// <summary>A chase that begins within this many seconds of the last one ending is no surprise.</summary>
-    public float surpriseAfter = 2f;
-
     private NavMeshAgent _agent;
-    private ChasePlayer _chase;
+    private ChaseWatch _watch;
     private float _patrolAcceleration;
-    private bool _wasChasing;
-    private double _chaseStarted = double.NegativeInfinity;
-    private double _chaseEnded = double.NegativeInfinity;
-    private bool _startled;
 
     public override void Start()
     {
         _agent = GetComponent<NavMeshAgent>();
-        _chase = GetComponent<ChasePlayer>();
+        _watch = ChaseWatch.On(GameObject);
         if (_agent != null) _patrolAcceleration = _agent.Acceleration;
-        // A chase the level starts with is no surprise either.
-        _wasChasing = _chase != null && _chase.Enabled;
     }
 
     public override void Update()
     {
         if (_agent == null) return;
-        bool chasing = _chase != null && _chase.Enabled;
-        double now = Time.GameTime;
-        if (chasing && !_wasChasing)
-        {
-            _chaseStarted = now;
-            _startled = now - _chaseEnded >= surpriseAfter;
-        }
-        else if (!chasing && _wasChasing)
-        {
-            _chaseEnded = now;
-        }
-        _wasChasing = chasing;
-
-        if (!chasing)
+        if (_watch == null || !_watch.Chasing)
         {
             _agent.Speed = patrolSpeed;
             _agent.Acceleration = _patrolAcceleration;
@@ -66,5 +48,5 @@ public class NeighbourPace : Component
     }
 
     /// <summary>He has just seen her and is still taken aback.</summary>
-    public bool Startled => _startled && _chase != null && _chase.Enabled && Time.GameTime - _chaseStarted < startleSeconds;
+    public bool Startled => _watch != null && _watch.Surprise && _watch.ChasedFor < startleSeconds;
 }

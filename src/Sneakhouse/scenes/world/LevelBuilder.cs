@@ -40,6 +40,7 @@ internal static class LevelBuilder
             p._grannyPoints = new[] { g0.Transform, g1.Transform };
 
             p._Granny = Neighbour(root.Transform, plan, player);
+            p._Granny.GetComponent<ThreatMeter>().level = i;
 
             if (plan.Win.Kind != WinScene.None && cutScenes[i] != null)
             {
@@ -115,7 +116,8 @@ internal static class LevelBuilder
         if (plan.Dark) Torch(n, rig);
 
         var agent = n.AddComponent<NavMeshAgent>();
-        agent.Speed = 2.4f;
+        // His speeds live in his pace: it sets the agent's speed every frame, this is where he starts.
+        agent.Speed = NeighbourPace.PatrolSpeed;
         agent.AngularSpeed = 540f;
         agent.Acceleration = 10f;
         agent.StoppingDistance = 0.3f;
@@ -135,9 +137,11 @@ internal static class LevelBuilder
         sight._Player = player;
         sight.eyeSightObject = eye;
         sight.myLayer = WorldLayers.SightMask;
+        n.AddComponent<ChaseWatch>();
         n.AddComponent<NeighbourPace>();
         n.AddComponent<NeighbourDoorOpener>();
         CueBuilder.AddNeighbourCues(n);
+        n.AddComponent<ThreatMeter>();
         return n;
     }
 

@@ -80,11 +80,12 @@ internal sealed partial record LevelPlan
         new()
         {
             // The treasure box in bedroom two's wardrobe: from the shed across his line through the
-            // garden, in by the back door and upstairs.
+            // garden, in by the back door and upstairs. He sets out from the garden's west side, so one
+            // who steps out at once sees him coming across the lawn.
             Name = "Level06",
             Start = Area.Shed.At(12f, 19.5f),
             Destination = new(ItemKind.TreasureBox, Area.BedroomTwo.At(6.4f, -2.6f)) { Volume = new(1.4f, 2f, 1.6f), ItemOffset = new(0.2f, 0f, 0) },
-            Patrol = new(Area.BackGarden.At(19f, 11f), Area.BackGarden.At(-9f, 12.8f)),
+            Patrol = new(Area.BackGarden.At(-9f, 12.8f), Area.BackGarden.At(19f, 11f)),
             Win = new(WinScene.BoxOpened, WinSet.Wardrobe, OverTheBoxShot, 4f),
         },
         new()
@@ -176,13 +177,14 @@ internal sealed partial record LevelPlan
         new()
         {
             // He is coming after her: his patrol ends where she starts, so he walks across the garden
-            // from its west side to the shed, and one who stays put is found some nine seconds in (a
-            // moment to read the objective and look round); the phone is by the bed upstairs, through
-            // the kitchen and the study.
+            // from behind the house to the shed, on every way she can take to the house: one who stays
+            // put is found some seven seconds in (a moment to look round), one who leaves at once meets
+            // him on the lawn, one who hides hears him come right up to her locker. The phone is by the
+            // bed upstairs, through the kitchen and the study.
             Name = "Level15",
             Start = Area.Shed.At(12f, 19.5f),
             Destination = new(ItemKind.Phone, Area.BedroomTwo.At(5.0f, -2.7f)) { Volume = new(1.6f, 2f, 1.4f), ItemOffset = new(0, 0.62f, 1.15f) },
-            Patrol = new(Area.BackGarden.At(-8f, 14f), Area.Shed.At(12f, 19.5f)),
+            Patrol = new(Area.BackGarden.At(-4f, 9f), Area.Shed.At(12f, 19.5f)),
             ChasedFromStart = true,
             LockedDoors = new[] { "KitchenDoor" },
             Win = new(WinScene.Spell, WinSet.LivingRoom, new(new(0.2f, 1.45f, -3.3f), new(0.2f, 1.0f, 0.2f), 48f), 5f),
