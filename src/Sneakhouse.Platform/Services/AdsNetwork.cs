@@ -85,7 +85,22 @@ public sealed partial class AdsNetwork
     public bool UserConsent { get; private set; }
 
     /// <summary>The banner strip is on screen.</summary>
-    public bool BannerVisible => _bannerRequested && Enabled && Initialized;
+    public bool BannerVisible => _bannerRequested && Enabled && Initialized && !BannerStepsAside;
+
+    /// <summary>
+    /// Set by the app while something that must stay in sight is where the banner lies (see
+    /// <see cref="BannerArea"/>): the banner stays requested but is not drawn until this is cleared.
+    /// </summary>
+    public bool BannerStepsAside { get; set; }
+
+    /// <summary>Where the banner strip lies in a window of the given size (window pixels, origin top-left).</summary>
+    public static UI.UiRect BannerArea(int windowWidth, int windowHeight)
+    {
+        var place = AdsView.BannerPlace;
+        float s = MathF.Min(windowWidth / (float)UI.Canvas.DefaultReferenceWidth, windowHeight / (float)UI.Canvas.DefaultReferenceHeight);
+        float w = place.Size.X * s, h = place.Size.Y * s;
+        return new UI.UiRect(windowWidth / 2f - w / 2f + place.Position.X * s, windowHeight - h + place.Position.Y * s, w, h);
+    }
 
     public int BannerPlacement { get; private set; }
 

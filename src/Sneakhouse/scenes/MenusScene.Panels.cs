@@ -47,8 +47,8 @@ public static partial class MenusScene
 
         sel = screen.AddComponent(new GTLevelSelection { _lvlsBtnsParent = grid, lvlButton = FrontendArt.LevelUnlocked });
         selection = sel;
-        // A note over the middle of the grid for a moment; the pointer passes through it.
-        var note = UiBuilder.Panel(screen, "LockedNote", UiPlacement.Center(940, 86, 0, -18), new Vector4(0.05f, 0.06f, 0.12f, 0.94f),
+        // A note over the title for a moment, so the shaking button stays in sight; the pointer passes through it.
+        var note = UiBuilder.Panel(screen, "LockedNote", UiPlacement.Anchored(UiPlacement.TopCenter, 780, 86, 0, 33), UiColors.Hex("#141A33"),
             UiSprites.RoundedRect, active: false);
         note.GetComponent<Image>().RaycastTarget = false;
         locked.noteText = UiBuilder.Label(note, "Text", "", 32, UiColors.Hex("#FFD24D"), TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);

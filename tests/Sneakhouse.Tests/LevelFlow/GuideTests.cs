@@ -48,7 +48,7 @@ public class GuideTests : GameplaySceneTest
         {
             var map = MapPlanBuilder.For(level);
             var start = LevelPlan.All[level].Start.Position;
-            var b = map.Bounds[map.StoreyOf(start.Y)];
+            var b = map.Bounds[map.StoreyOf(start.Y) == MapPlan.Upper ? MapPlan.UpperSheet : MapPlan.GroundSheet];
             Assert.True(map.RoomAt(map.GoalStorey, map.Goal.X, map.Goal.Y) == map.GoalRoom, $"level {level + 1}: the goal is not in the {map.GoalRoom} on the map");
             Assert.True(start.X >= b.MinX && start.X <= b.MaxX && start.Z >= b.MinZ && start.Z <= b.MaxZ, $"level {level + 1} starts off the map");
         }
@@ -63,20 +63,27 @@ public class GuideTests : GameplaySceneTest
         var her = GameObject.FindWithTag(GTConstants.kTagPlayer).Transform;
         Host.Step(1, Frame);
         Assert.Equal(MapPlan.Upper, view.ShownStorey);
-        Assert.True(view.storeys[MapPlan.Upper].ActiveSelf);
-        Assert.False(view.storeys[MapPlan.Ground].ActiveSelf);
-        Assert.Contains(view.glows[MapPlan.Upper], g => g.Name == "Glow");   // the stairs glow: the goal is downstairs
-        Assert.Equal("GOAL: KITCHEN, DOWNSTAIRS", view.NoteFor(MapPlan.Upper, new Vector3(0f, 3f, 5.5f)).Replace("YOU: LANDING     ", ""));
+        Assert.True(view.sheets[MapPlan.UpperSheet].ActiveSelf);
+        Assert.False(view.sheets[MapPlan.GroundSheet].ActiveSelf);
+        Assert.Single(view.glows[MapPlan.UpperSheet]);   // the stairs glow: the goal is downstairs
+        Assert.Equal("YOU: LANDING\nGOAL: KITCHEN, DOWNSTAIRS", view.NoteFor(MapPlan.Upper, new Vector3(0f, 3f, 5.5f)));
 
+        // In the kitchen: the ground floor's house, drawn closer; facing +X, the arrow points right.
         her.Position = new Vector3(5f, 0f, 2f);
-        her.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // facing +X
+        her.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         Host.Step(1, Frame);
         Assert.Equal(MapPlan.Ground, view.ShownStorey);
+        Assert.Equal(MapPlan.IndoorsSheet, view.ShownSheet);
         Assert.Equal("GROUND FLOOR", view.caption.Value);
-        var expected = view.ToView(MapPlan.Ground, 5f, 2f);
+        var expected = view.ToView(MapPlan.IndoorsSheet, 5f, 2f);
         Assert.True(Vector2.Distance(expected, view.MarkerAt) < 0.01f, $"marker at {view.MarkerAt}, expected {expected}");
         Assert.Equal(4, view.Heading);
         Assert.Equal("KITCHEN", view.plan.RoomAt(MapPlan.Ground, 5f, 2f));
+
+        // Out in the garden: the whole lot.
+        her.Position = new Vector3(0f, 0f, 15f);
+        Host.Step(1, Frame);
+        Assert.Equal(MapPlan.GroundSheet, view.ShownSheet);
     }
 
     [Fact]
@@ -115,9 +122,10 @@ public class GuideTests : GameplaySceneTest
         Host.Load(GTConstants.SceneNames.MENUS);
         Host.Step(2, Frame);
         Click("SettingsButton");
-        var state = GameObject.Find("CornerMapButton").Transform.Find("Text").GameObject.GetComponent<Text>();
+        Click("SettingsTabGraphics");
+        var state = GameObject.Find("CornerMapToggle").Transform.Find("Text").GameObject.GetComponent<Text>();
         Assert.Equal("ON", state.Value);
-        Click("CornerMapButton");
+        Click("CornerMapToggle");
         Assert.Equal("OFF", state.Value);
         Assert.Equal(1, SettingsStore.GetInt(CornerMap.kKEYHIDECORNERMAP, 0));
 

@@ -10,6 +10,9 @@ public sealed class MapPlan
 {
     public const int Ground = 0, Upper = 1;
 
+    /// <summary>The sheets a map can show: the ground floor with the lot, the upper floor, and the ground floor's house alone (closer).</summary>
+    public const int GroundSheet = 0, UpperSheet = 1, IndoorsSheet = 2;
+
     public enum PatchKind { Room, Yard, Street, Shed, Stairs }
 
     /// <summary>A rectangle of floor (metres, x and z) on a storey, its name written at (LabelX, LabelZ) unless LabelX is NaN (an area's second rectangle).</summary>
@@ -29,8 +32,11 @@ public sealed class MapPlan
     /// <summary>The house's outline (walls are drawn where its rooms leave it showing).</summary>
     public (float MinX, float MinZ, float MaxX, float MaxZ) House { get; set; }
 
-    /// <summary>Where each storey's map reaches (metres).</summary>
-    public (float MinX, float MinZ, float MaxX, float MaxZ)[] Bounds { get; } = new (float, float, float, float)[2];
+    /// <summary>Where each sheet reaches (metres), by sheet number.</summary>
+    public (float MinX, float MinZ, float MaxX, float MaxZ)[] Bounds { get; } = new (float, float, float, float)[3];
+
+    /// <summary>The storey a sheet shows.</summary>
+    public static int StoreyOfSheet(int sheet) => sheet == UpperSheet ? Upper : Ground;
 
     /// <summary>Feet above this height are on the upper storey.</summary>
     public float UpperFrom { get; set; } = 1.5f;

@@ -93,16 +93,19 @@ public class GameplayKeys : Component
         _pauseButton.Click();
     }
 
+    private GameObject[] _order;
+
     /// <summary>The topmost screen the keys speak to, in the order the screens cover each other.</summary>
     private GameObject FindTop()
     {
         if (_screens == null) return null;
-        foreach (var s in new[]
+        _order ??= new[]
         {
             _screens._LoadingScreen, _screens._StarRatingScreen, _screens._RateUsScreen, _screens._LevelCompltScreen,
             _screens._LevelFailScreen, _screens._PauseScreen, _map?.screen, _screens._ObjectiveScreen,
             _screens._ObjectivesBtnScreen, _screens._mainUI,
-        })
+        };
+        foreach (var s in _order)
             if (Shown(s)) return s;
         return null;
     }

@@ -12,7 +12,7 @@ public static partial class GameplayScreens
         var corner = UiBuilder.Button(main, "CornerMap", null, UiPlacement.At(r.X, r.Y, r.Width, r.Height), UiSprites.RoundedRect, mapScreen.Open);
         var back = corner.GetComponent<Image>();
         back.Color = new Vector4(0.04f, 0.05f, 0.09f, 0.72f);
-        var view = MapDrawing.Build(corner, "CornerMapView", UiPlacement.At(8, 8, r.Width - 16, r.Width - 16), map, r.Width - 16, r.Width - 16, 0f, 16f);
+        var view = MapDrawing.Build(corner, "CornerMapView", UiPlacement.At(8, 8, r.Width - 16, r.Width - 16), map, r.Width - 16, r.Width - 16, 0f, 20f, closerIndoors: true);
         view.caption = UiBuilder.Label(corner, "Caption", "", 15, UiStyle.HintText, TextAnchor.MiddleCenter, UiPlacement.At(4, r.Width - 6, r.Width - 8, 26), bold: true);
         corner.SetActive(CornerMap.Shown);
     }

@@ -117,9 +117,9 @@ public static partial class GameplayScreens
         row.stars = new Image[LevelStars.Max];
         for (int i = 0; i < LevelStars.Max; i++)
             row.stars[i] = UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarEmpty);
-        row.reason = UiBuilder.Label(panel, "StarReason", LevelStars.Reason(0), 34, UiStyle.Gold, TextAnchor.MiddleCenter, Across(198, 40), bold: true);
-        row.time = UiBuilder.Label(panel, "WinTime", "", 24, UiStyle.HintText, TextAnchor.MiddleCenter, Across(240, 32), bold: true);
-        UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 28, UiStyle.BodyText, TextAnchor.MiddleCenter, Across(278, 44), bold: true);
+        row.reason = UiBuilder.Label(panel, "StarReason", LevelStars.Reason(0), 34, UiStyle.Gold, TextAnchor.MiddleCenter, Across(210, 40), bold: true);
+        row.time = UiBuilder.Label(panel, "WinTime", "", 24, UiStyle.HintText, TextAnchor.MiddleCenter, Across(250, 30), bold: true);
+        UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 28, UiStyle.BodyText, TextAnchor.MiddleCenter, Across(286, 44), bold: true);
         UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, ScreenButtonTags.CompleteReplay, UiStyle.Orange, relay.ButtonClick);
         keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, ScreenButtonTags.CompleteMenu, UiStyle.Blue, relay.ButtonClick);
         keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, ScreenButtonTags.CompleteNext, UiStyle.Green, relay.ButtonClick);

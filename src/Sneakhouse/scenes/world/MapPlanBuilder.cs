@@ -33,8 +33,9 @@ internal static class MapPlanBuilder
             UpperFrom = UpperFloorY * 0.5f,
             WallGap = WallThickness * 0.75f,
         };
-        map.Bounds[MapPlan.Ground] = (GroundMinX, GroundMinZ, GroundMaxX, GroundMaxZ);
-        map.Bounds[MapPlan.Upper] = (MinX - UpperMargin, MinZ - UpperMargin, MaxX + UpperMargin, MaxZ + UpperMargin);
+        map.Bounds[MapPlan.GroundSheet] = (GroundMinX, GroundMinZ, GroundMaxX, GroundMaxZ);
+        map.Bounds[MapPlan.UpperSheet] = (MinX - UpperMargin, MinZ - UpperMargin, MaxX + UpperMargin, MaxZ + UpperMargin);
+        map.Bounds[MapPlan.IndoorsSheet] = map.Bounds[MapPlan.UpperSheet];
 
         foreach (var a in GroundOutdoors) AddArea(map, a, MapPlan.Ground);
         foreach (var a in GroundRooms) AddArea(map, a, MapPlan.Ground);
