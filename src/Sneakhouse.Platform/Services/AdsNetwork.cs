@@ -85,13 +85,25 @@ public sealed partial class AdsNetwork
     public bool UserConsent { get; private set; }
 
     /// <summary>The banner strip is on screen.</summary>
-    public bool BannerVisible => _bannerRequested && Enabled && Initialized && !BannerStepsAside;
+    public bool BannerVisible => _bannerRequested && Enabled && Initialized && _bannerAside == 0;
+
+    private int _bannerAside;
+
+    /// <summary>The banner is kept out of the way (see <see cref="StepBannerAside"/>).</summary>
+    public bool BannerStepsAside => _bannerAside > 0;
 
     /// <summary>
-    /// Set by the app while something that must stay in sight is where the banner lies (see
-    /// <see cref="BannerArea"/>): the banner stays requested but is not drawn until this is cleared.
+    /// Asked by the app while something that must stay in sight is where the banner lies (see
+    /// <see cref="BannerArea"/>): the banner stays requested but is not drawn until every such ask is
+    /// ended by <see cref="BringBannerBack"/>.
     /// </summary>
-    public bool BannerStepsAside { get; set; }
+    public void StepBannerAside() => _bannerAside++;
+
+    /// <summary>Ends one <see cref="StepBannerAside"/>.</summary>
+    public void BringBannerBack()
+    {
+        if (_bannerAside > 0) _bannerAside--;
+    }
 
     /// <summary>Where the banner strip lies in a window of the given size (window pixels, origin top-left).</summary>
     public static UI.UiRect BannerArea(int windowWidth, int windowHeight)

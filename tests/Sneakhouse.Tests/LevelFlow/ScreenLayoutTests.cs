@@ -88,6 +88,23 @@ public class ScreenLayoutTests : GameplaySceneTest
     }
 
     [Fact]
+    public void TheBannerKeepsOutOfTheCutScenesAndComesBackInTheMenus()
+    {
+        ExpectPluginServicesMissing();
+        AdsNetwork.Instance.Initialize(true);
+        AdsNetwork.Instance.ShowBanner(0);
+        LoadLevel(0);
+        StartLevel();
+        LineOfSight.RaiseOnPlayerDeath();              // the capture scene shows her large, low in the picture
+        Host.Step(1, Frame);
+        Assert.False(AdsNetwork.Instance.BannerVisible);
+        Assert.True(Host.StepUntil(() => Shown(Screens._LevelFailScreen), 4f, Frame));
+        Click("FailMenu");
+        FinishLoad(GTConstants.SceneNames.MENUS);
+        Assert.True(AdsNetwork.Instance.BannerVisible);
+    }
+
+    [Fact]
     public void TheStickFeedsTheMovementAxes()
     {
         LoadLevel(0);

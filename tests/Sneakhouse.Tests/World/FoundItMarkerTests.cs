@@ -56,7 +56,7 @@ public sealed class FoundItMarkerTests : EngineTestBase
         Assert.False(at.X < control.Right && control.X < at.Right && at.Y < control.Bottom && control.Y < at.Bottom, $"the star at {at} lies on a control at {control}");
 
         // In front of her, in the picture: over the spot itself.
-        h.Refs.Player.Transform.Position = new Vector3(13f, 0f, -12f);
+        h.Refs.Player.Transform.Position = new Vector3(12f, 0f, -5f);
         Host.StepSeconds(1.5f, WorldHarness.Dt);
         Assert.True(marker.Showing);
         Assert.False(marker.AtEdge);

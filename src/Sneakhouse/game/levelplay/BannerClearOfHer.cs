@@ -18,10 +18,11 @@ public class BannerClearOfHer : Component
     private Transform _her;
     private float _clearFor;
     private float _findWait;
+    // The network asked, so the banner comes back on the same one.
+    private AdsNetwork _asideOn;
 
     public override void LateUpdate()
     {
-        var network = AdsNetwork.Instance;
         var cam = Camera.Current;
         if (_her == null || !_her.GameObject.ActiveInHierarchy)
         {
@@ -37,18 +38,28 @@ public class BannerClearOfHer : Component
         if (under)
         {
             _clearFor = 0f;
-            network.BannerStepsAside = true;
+            if (_asideOn == null)
+            {
+                _asideOn = AdsNetwork.Instance;
+                _asideOn.StepBannerAside();
+            }
         }
-        else if (network.BannerStepsAside)
+        else if (_asideOn != null)
         {
             _clearFor += Time.UnscaledDeltaTime;
-            if (_clearFor >= backAfter) network.BannerStepsAside = false;
+            if (_clearFor >= backAfter) BringBack();
         }
     }
 
-    public override void OnDisable()
+    public override void OnDisable() => BringBack();
+
+    /// <summary>True while this component keeps the banner out of the way.</summary>
+    public bool KeepsBannerAside => _asideOn != null;
+
+    private void BringBack()
     {
-        AdsNetwork.Instance.BannerStepsAside = false;
+        _asideOn?.BringBannerBack();
+        _asideOn = null;
         _clearFor = 0f;
     }
 
