@@ -103,11 +103,13 @@ public class GuideTests : GameplaySceneTest
         Press(GameKey.Map);
         Assert.True(map.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Sneakhouse.Platform.Services.AdsNetwork.Instance.BannerStepsAside); // the map reaches the bottom edge
         Step(3f);
         Assert.Equal(before, TimerText);
         Press(GameKey.Map);
         Assert.False(map.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Sneakhouse.Platform.Services.AdsNetwork.Instance.BannerStepsAside);
 
         Click("CornerMap");                        // a click on the corner map opens it too
         Assert.True(map.ActiveSelf);

@@ -24,6 +24,8 @@ public static partial class GameplayScreens
     private static void BuildMapScreen(GameObject canvas, GTGamePlayUIManager manager, MapScreen mapScreen, int level, MapPlan map)
     {
         var screen = UiStyle.Modal(canvas, "MapScreen", 1220, 700, out var panel);
+        // The map reaches down to the bottom edge, where her marker may stand: the banner keeps away.
+        screen.AddComponent<BannerAsideWhileUp>();
         mapScreen.screen = screen;
         mapScreen.mainUI = manager._mainUI;
         var view = MapDrawing.Build(panel, "MapView", UiPlacement.At(24, 24, 600, 652), map, 600, 652, 15f, 30f);

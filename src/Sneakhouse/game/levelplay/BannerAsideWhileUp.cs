@@ -1,6 +1,9 @@
 namespace Sneakhouse.Game;
 
-/// <summary>On a cut scene's root: the ad banner stays out of the way while the scene is up, since it shows her large and low in the picture.</summary>
+/// <summary>
+/// The ad banner stays out of the way while this object is up: on a cut scene's root (the scenes show
+/// her large and low in the picture) and on the large map (her marker may stand at its bottom edge).
+/// </summary>
 public class BannerAsideWhileUp : Component
 {
     private AdsNetwork _network;
