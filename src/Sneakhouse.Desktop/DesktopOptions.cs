@@ -123,7 +123,7 @@ Exit status: 0 done (or the level won), 1 level lost, 2 bad option, 3 no usable 
 4 data folder unusable (or in use by another running game), 5 a scene failed to build.
 
 Keys (SETTINGS > CONTROLS changes them): WASD / arrows move, Esc pause / back, Enter OK,
-E or Space door button, F11 fullscreen, F12 screenshot into the data folder.");
+E or Space door button, M map, F11 fullscreen, F12 screenshot into the data folder.");
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {

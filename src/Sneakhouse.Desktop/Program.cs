@@ -37,6 +37,7 @@ public static class Program
         NativeHeap.KeepFreedMemory();
         if (!options.Headless) JitWarmup.Start();
         RegisterScenes();
+        DesktopCredits.Register();
         string scene = StartScene(options);
         if (!SceneManager.IsRegistered(scene))
         {

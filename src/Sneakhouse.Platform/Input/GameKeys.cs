@@ -5,7 +5,9 @@ namespace Sneakhouse.Platform.Input;
 /// <summary>
 /// Button presses for the game's components. The host (or a test) calls <see cref="Press"/> before a
 /// frame; <see cref="Pressed"/> is true during exactly that next frame. <see cref="SetHeld"/> reports
-/// keys that stay down.
+/// keys that stay down. A press reported while its key was already held at the last report is a device
+/// repeating a held key, not a new press, and is dropped: a key held through a cut scene does not press
+/// the button of the screen that follows it.
 /// </summary>
 public static class GameKeys
 {
@@ -15,10 +17,11 @@ public static class GameKeys
 
     static GameKeys() => Reset();
 
-    /// <summary>Records a press for the coming frame.</summary>
+    /// <summary>Records a press for the coming frame (nothing while the key is held from before).</summary>
     public static void Press(GameKey key)
     {
-        if ((uint)key < KeyCount) PressedFrame[(int)key] = Time.FrameCount + 1;
+        if ((uint)key >= KeyCount || HeldKeys[(int)key]) return;
+        PressedFrame[(int)key] = Time.FrameCount + 1;
     }
 
     /// <summary>True during the frame that follows the press.</summary>

@@ -8,11 +8,13 @@ namespace Sneakhouse.Platform.Services;
 /// The local ads network: a banner strip, interstitials shown as a full-screen card whose close button
 /// appears after a short delay, and rewarded videos shown as a countdown card that raises
 /// <see cref="RewardedCompleted"/> when watched through. Everything runs in real time, so ads work while
-/// game time is frozen. Fill and availability can be set (tests, "no fill" checks); when
+/// game time is frozen. Like a real network it decides itself whether it has an interstitial to show
+/// (see AdsNetwork.Interstitials.cs: only at a break the app has opened, spaced out, and not soon after
+/// a rewarded video). Fill and availability can be set (tests, "no fill" checks); when
 /// <see cref="Enabled"/> is false (<c>--no-ads</c>) there is no banner, no interstitial and never a
 /// rewarded video. Main thread only.
 /// </summary>
-public sealed class AdsNetwork
+public sealed partial class AdsNetwork
 {
     /// <summary>Placements 0 .. PlacementCount-1 are configured; anything else shows nothing.</summary>
     public const int PlacementCount = 15;
@@ -25,10 +27,6 @@ public sealed class AdsNetwork
     private bool? _enabled;
     private bool _bannerRequested;
     private double _clock;
-    private double _lastInterstitialAt = double.NegativeInfinity;
-    private double _lastInterstitialBefore = double.NegativeInfinity;
-    private double _holdUntil = double.NegativeInfinity;
-    private int _heldPlacement = -1;
     private float _loadTimer;
     private float _shownFor;
     private bool _shownPending; // the card's shown event goes out on the next tick, as the card comes up
@@ -81,35 +79,44 @@ public sealed class AdsNetwork
     /// <summary>Real seconds before an interstitial's close button appears.</summary>
     public float InterstitialCloseDelaySeconds { get; set; } = 2.5f;
 
-    /// <summary>The spacing of interstitials when <see cref="LaunchOptions.InterstitialSpacingSeconds"/> gives none: three minutes.</summary>
-    public const float DefaultInterstitialSpacingSeconds = 180f;
-
-    private float? _spacing;
-
-    /// <summary>
-    /// Real seconds from one interstitial coming up before another may: requests in between show
-    /// nothing. Unless set, it follows the launch option, and three minutes without one.
-    /// </summary>
-    public float InterstitialSpacingSeconds
-    {
-        get => _spacing ?? LaunchOptions.InterstitialSpacingSeconds ?? DefaultInterstitialSpacingSeconds;
-        set => _spacing = Math.Max(0f, value);
-    }
-
     // ---------------- state ----------------
 
     public bool Initialized { get; private set; }
     public bool UserConsent { get; private set; }
 
     /// <summary>The banner strip is on screen.</summary>
-    public bool BannerVisible => _bannerRequested && Enabled && Initialized;
+    public bool BannerVisible => _bannerRequested && Enabled && Initialized && _bannerAside == 0;
+
+    private int _bannerAside;
+
+    /// <summary>The banner is kept out of the way (see <see cref="StepBannerAside"/>).</summary>
+    public bool BannerStepsAside => _bannerAside > 0;
+
+    /// <summary>
+    /// Asked by the app while something that must stay in sight is where the banner lies (see
+    /// <see cref="BannerArea"/>): the banner stays requested but is not drawn until every such ask is
+    /// ended by <see cref="BringBannerBack"/>.
+    /// </summary>
+    public void StepBannerAside() => _bannerAside++;
+
+    /// <summary>Ends one <see cref="StepBannerAside"/>.</summary>
+    public void BringBannerBack()
+    {
+        if (_bannerAside > 0) _bannerAside--;
+    }
+
+    /// <summary>Where the banner strip lies in a window of the given size (window pixels, origin top-left).</summary>
+    public static UI.UiRect BannerArea(int windowWidth, int windowHeight)
+    {
+        var place = AdsView.BannerPlace;
+        float s = MathF.Min(windowWidth / (float)UI.Canvas.DefaultReferenceWidth, windowHeight / (float)UI.Canvas.DefaultReferenceHeight);
+        float w = place.Size.X * s, h = place.Size.Y * s;
+        return new UI.UiRect(windowWidth / 2f - w / 2f + place.Position.X * s, windowHeight - h + place.Position.Y * s, w, h);
+    }
 
     public int BannerPlacement { get; private set; }
 
     public RewardedState RewardedState { get; private set; }
-
-    /// <summary>An interstitial was asked for during a hold and waits for it to end (see <see cref="HoldInterstitials"/>).</summary>
-    public bool InterstitialHeld => _heldPlacement >= 0;
 
     /// <summary>The full-screen ad being shown, if any.</summary>
     public AdKind Showing { get; private set; }
@@ -181,53 +188,6 @@ public sealed class AdsNetwork
         _bannerRequested = false;
     }
 
-    /// <summary>
-    /// Shows an interstitial card if one is ready for the placement and the last one came up at least
-    /// <see cref="InterstitialSpacingSeconds"/> ago; returns at once (the shown event follows as the card
-    /// comes up). During a hold the card waits for the hold to end.
-    /// </summary>
-    public bool ShowInterstitial(int placement)
-    {
-        Record("showInterstitial", placement);
-        if (!Enabled || !Initialized || !IsPlacement(placement) || !InterstitialFill) return false;
-        if (Showing != AdKind.None || InterstitialHeld) return false;
-        if (_clock - _lastInterstitialAt < InterstitialSpacingSeconds) return false;
-        EnsureDriver();
-        if (_clock < _holdUntil)
-        {
-            _heldPlacement = placement;
-            return true;
-        }
-        OpenInterstitial(placement);
-        return true;
-    }
-
-    /// <summary>
-    /// Holds interstitials for some real seconds from now: a card asked for meanwhile, or one asked for
-    /// earlier in this frame and not yet on screen, comes up when the hold ends (a screen that must be
-    /// seen first, such as a level's outcome).
-    /// </summary>
-    public void HoldInterstitials(float seconds)
-    {
-        if (!(seconds > 0)) return;
-        _holdUntil = Math.Max(_holdUntil, _clock + seconds);
-        if (Showing == AdKind.Interstitial && _shownPending)
-        {
-            // Not drawn yet: it goes back to wait, and the spacing counts from when it does come up.
-            _heldPlacement = ShowingPlacement;
-            Close();
-            InterstitialsShown--;
-            _lastInterstitialAt = _lastInterstitialBefore;
-        }
-    }
-
-    /// <summary>Ends a hold; a card still waiting for it is dropped (the screen it waited behind went away).</summary>
-    public void ReleaseHold()
-    {
-        _holdUntil = double.NegativeInfinity;
-        _heldPlacement = -1;
-    }
-
     /// <summary>Starts loading the next rewarded video (nothing while one is loading or ready).</summary>
     public void LoadRewarded(int placement)
     {
@@ -274,6 +234,7 @@ public sealed class AdsNetwork
         }
         else
         {
+            _lastRewardedEndAt = _clock;
             Raise(RewardedClosed, nameof(RewardedClosed));
             StartLoadIfIdle();
         }
@@ -298,12 +259,8 @@ public sealed class AdsNetwork
             if (_loadTimer <= 0) FinishLoad();
         }
 
-        if (InterstitialHeld && _clock >= _holdUntil && Showing == AdKind.None)
-        {
-            int placement = _heldPlacement;
-            _heldPlacement = -1;
-            if (Enabled && InterstitialFill) OpenInterstitial(placement);
-        }
+        // A card that comes up now is drawn this frame; its shown event goes out with the next tick.
+        if (DecideInterstitial()) return;
 
         if (Showing == AdKind.None) return;
         if (_shownPending)
@@ -318,6 +275,7 @@ public sealed class AdsNetwork
         if (Showing == AdKind.Rewarded && _shownFor >= RewardedDurationSeconds)
         {
             Close();
+            _lastRewardedEndAt = _clock;
             Raise(RewardedCompleted, nameof(RewardedCompleted));
             Raise(RewardedClosed, nameof(RewardedClosed));
             StartLoadIfIdle();
@@ -331,14 +289,6 @@ public sealed class AdsNetwork
     // ---------------- internals ----------------
 
     private static bool IsPlacement(int placement) => placement >= 0 && placement < PlacementCount;
-
-    private void OpenInterstitial(int placement)
-    {
-        Open(AdKind.Interstitial, placement);
-        InterstitialsShown++;
-        _lastInterstitialBefore = _lastInterstitialAt;
-        _lastInterstitialAt = _clock;
-    }
 
     private void Open(AdKind kind, int placement)
     {
@@ -381,6 +331,7 @@ public sealed class AdsNetwork
         {
             // No video this time: try again later.
             RewardedState = RewardedState.NoFill;
+            LogNoFill(AdKind.Rewarded, 0);
             _loadTimer = Math.Max(0.1f, RewardedRetrySeconds);
         }
     }

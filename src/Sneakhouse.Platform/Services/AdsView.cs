@@ -19,6 +19,9 @@ internal sealed class AdsView
     public const string InterstitialCloseName = "AdCloseButton";
     public const string RewardedCloseName = "AdRewardedCloseButton";
 
+    /// <summary>Where the banner strip sits on its canvas (1280×720 reference, anchored to the bottom edge).</summary>
+    public static readonly UiPlacement BannerPlace = UiPlacement.Anchored(UiPlacement.BottomCenter, 640, 64, 0, -6);
+
     /// <summary>Above the game's screens, below message boxes.</summary>
     public const int SortOrder = 30000;
 
@@ -85,8 +88,10 @@ internal sealed class AdsView
         _canvas = UiBuilder.Canvas(CanvasName, SortOrder);
         GameObject.DontDestroyOnLoad(_canvas);
 
-        // Banner strip: drawn over the bottom edge; clicks pass through it.
-        _banner = UiBuilder.Panel(_canvas, BannerName, UiPlacement.Anchored(UiPlacement.BottomCenter, 728, 72, 0, -4), BannerColor, UiSprites.RoundedRect, active: false);
+        // Banner strip: along the middle of the bottom edge, low enough to stay in the picture's outer
+        // tenth (where a game keeps its player clear) and narrow enough to leave the corners to the
+        // controls; clicks pass through it.
+        _banner = UiBuilder.Panel(_canvas, BannerName, BannerPlace, BannerColor, UiSprites.RoundedRect, active: false);
         _banner.GetComponent<Image>().RaycastTarget = false;
         UiBuilder.Label(_banner, "Tag", "AD", 18, UiColors.Yellow, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.MiddleLeft, 56, 40, 10), bold: true);
         UiBuilder.Label(_banner, "Text", AdsNetwork.Copy.Banner, 26, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Stretch(70, 6, 20, 6));

@@ -8,11 +8,13 @@ namespace Sneakhouse.Platform.UI;
 /// interactable (its own flag, enabled, active, and every canvas group above it interactable). Its
 /// target graphic (by default the image on the same object) is tinted by the state colours: normal,
 /// highlighted (pointer over it), pressed (held on it) and disabled. A non-interactable button still
-/// catches the pointer through its graphic, so nothing beneath it is clicked.
+/// catches the pointer through its graphic, so nothing beneath it is clicked; a click on it goes to its
+/// blocked listeners instead (a locked choice can say why it is locked).
 /// </summary>
 public class Button : Component, IPointerHandler
 {
     private readonly List<Action> _listeners = new();
+    private readonly List<Action> _blockedListeners = new();
     private Graphic _target;
 
     public bool Interactable { get; set; } = true;
@@ -51,6 +53,9 @@ public class Button : Component, IPointerHandler
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Listeners for a click that reaches the button while it is not interactable.</summary>
+    public void AddBlockedListener(Action listener) { if (listener != null) _blockedListeners.Add(listener); }
+
     /// <summary>Own flag, active and enabled, and no non-interactable canvas group above.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableOf(GameObject);
 
@@ -70,12 +75,28 @@ public class Button : Component, IPointerHandler
     public void Click()
     {
         if (!IsInteractable()) return;
-        foreach (var l in _listeners.ToArray())
+        Run(_listeners);
+    }
+
+    /// <summary>Runs the blocked listeners when the button is shown but not interactable.</summary>
+    public void ClickBlocked()
+    {
+        if (IsInteractable() || !IsActiveAndEnabled) return;
+        Run(_blockedListeners);
+    }
+
+    private void Run(List<Action> listeners)
+    {
+        foreach (var l in listeners.ToArray())
         {
             try { l(); }
             catch (Exception ex) { Logging.Log.Error($"Click on '{Name}' failed: {ex}"); }
         }
     }
 
-    void IPointerHandler.OnPointerClick(UiPointerEvent e) => Click();
+    void IPointerHandler.OnPointerClick(UiPointerEvent e)
+    {
+        if (IsInteractable()) Click();
+        else ClickBlocked();
+    }
 }

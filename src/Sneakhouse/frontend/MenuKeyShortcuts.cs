@@ -5,7 +5,8 @@ namespace Sneakhouse.Frontend;
 
 /// <summary>
 /// Keyboard and gamepad for the menu screens: Back (Esc) and Confirm (Enter) click the button that the
-/// topmost open screen offers for them, so a key does exactly what the mouse would.
+/// topmost open screen offers for them, so a key does exactly what the mouse would. A press only acts
+/// on a screen that was up before the frame it came in: one made before the screen appeared does nothing there.
 /// </summary>
 public class MenuKeyShortcuts : Component
 {
@@ -34,10 +35,32 @@ public class MenuKeyShortcuts : Component
         return s;
     }
 
+    private GameObject _top;
+    private long _topSince = long.MaxValue;
+
+    // The first open screen and the frame it became so: noted at the end of each frame and before the keys are read.
+    public override void LateUpdate() => NoteTop();
+
+    private void NoteTop()
+    {
+        GameObject top = null;
+        foreach (var s in Shortcuts)
+            if (s.Screen != null && s.Screen.ActiveInHierarchy)
+            {
+                top = s.Screen;
+                break;
+            }
+        if (top == _top) return;
+        _top = top;
+        _topSince = Time.FrameCount;
+    }
+
     public override void Update()
     {
+        NoteTop();
         bool back = GameKeys.Pressed(GameKey.Back), confirm = GameKeys.Pressed(GameKey.Confirm);
         if (!back && !confirm) return;
+        if (_topSince >= Time.FrameCount) return;
         // An ad card or a message box on top takes the keys itself (Esc closes the card).
         if (AdsNetwork.Instance.Showing != AdKind.None || GameObject.FindObjectOfType<AlertBoxWindow>() != null) return;
         if (back) Press(s => s.Back);

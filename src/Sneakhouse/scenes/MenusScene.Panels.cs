@@ -16,6 +16,7 @@ public static partial class MenusScene
         float gridW = columns * size.X + (columns - 1) * gapX, gridH = 3 * size.Y + 2 * gapY;
         var grid = UiBuilder.Node(screen, "Levels", UiPlacement.Center(gridW, gridH, 0, -18));
         GTLevelSelection sel = null;
+        var locked = screen.AddComponent<LockedLevelNote>();
         for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
         {
             int col = i % columns, row = i / columns;
@@ -36,10 +37,22 @@ public static partial class MenusScene
                 star.GameObject.SetActive(false);
             }
             b.AddListener(() => sel.LvlButtonClick(b));
+            // A locked one still answers: the click sound, then a shake and how to open it.
+            b.AddBlockedListener(() =>
+            {
+                sel.LvlButtonClick(b);
+                locked.Answer(b);
+            });
         }
 
         sel = screen.AddComponent(new GTLevelSelection { _lvlsBtnsParent = grid, lvlButton = FrontendArt.LevelUnlocked });
         selection = sel;
+        // A note over the title for a moment, so the shaking button stays in sight; the pointer passes through it.
+        var note = UiBuilder.Panel(screen, "LockedNote", UiPlacement.Anchored(UiPlacement.TopCenter, 780, 86, 0, 33), UiColors.Hex("#141A33"),
+            UiSprites.RoundedRect, active: false);
+        note.GetComponent<Image>().RaycastTarget = false;
+        locked.noteText = UiBuilder.Label(note, "Text", "", 32, UiColors.Hex("#FFD24D"), TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);
+        locked.note = note;
         // The bottom strip stays clear for the banner.
         FrontendUi.IconTextButton(screen, "UnlockLevelButton", "WATCH A VIDEO: NEXT LEVEL", UiPlacement.Anchored(UiPlacement.BottomCenter, 520, 80, 0, -86),
             UiSprites.ButtonPurple, UiSprites.Play, sel.UnlockOneLevelByRewardedVideo, 26);

@@ -33,6 +33,8 @@ public static partial class MenusScene
         var rateUs = RateUsScreen(canvas, stars.GameObject, out var rateNo, out var rateYes);
         var exitScreen = ExitScreen(canvas, manager, out var exitNo, out var exitYes);
         var loading = FrontendUi.LoadingScreen(canvas, "LoadingImage", 1f);
+        // A level chosen is a break between levels: the one moment in the menus a full-screen ad may come.
+        loading.AddComponent<AdBreak>();
 
         manager._mainmenuScreen = main;
         manager._settingsScreen = settings;

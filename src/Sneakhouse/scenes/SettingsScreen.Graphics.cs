@@ -2,7 +2,7 @@ namespace Sneakhouse.Scenes;
 
 public static partial class SettingsScreen
 {
-    /// <summary>GRAPHICS: quality, render scale, fullscreen and the view, each a button stepping through its choices.</summary>
+    /// <summary>GRAPHICS: quality, render scale, fullscreen and the view, each a button stepping through its choices; the corner map's switch.</summary>
     private static void GraphicsPage(GameObject screen, SettingsRows page)
     {
         var graphics = screen.AddComponent<GTGraphicsSettings>();
@@ -17,6 +17,7 @@ public static partial class SettingsScreen
             GTSoundManager.instance_?.PlayMusic(GTSoundManager.SoundName.BTNClickSFX);
             view.Value = ViewCaption();
         });
+        CornerMapRow(page);
     }
 
     private static string ViewCaption() => ViewChoice.Close ? "CLOSE" : "HIGH";

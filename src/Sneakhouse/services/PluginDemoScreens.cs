@@ -56,6 +56,8 @@ public static class PluginDemoScreens
         var banner = UiBuilder.Label(panel, "BannerCallback", "", 22, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 800, 34, 0, -84));
         var inter = UiBuilder.Label(panel, "InterstitialCallback", "", 22, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 800, 34, 0, -50));
         var incentive = UiBuilder.Label(panel, "IncentiveCallback", "", 22, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.BottomCenter, 800, 34, 0, -16));
+        // A screen for trying the ads is a break: the network shows its interstitials here.
+        panel.AddComponent<AdBreak>();
         var demo = panel.AddComponent(new AllPluginsDemo
         {
             TotalCoins = coins,
@@ -82,6 +84,7 @@ public static class PluginDemoScreens
         UiBuilder.Label(panel, "Title", "Plugin calls", 30, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.TopCenter, 600, 50, 0, 10), bold: true);
         var coins = UiBuilder.Label(panel, "TotalCoins", "Total Coins: " + SettingsStore.GetInt(AllPluginsDemo.kKEYTotalCoins, 0), 26, UiColors.Yellow,
             TextAnchor.MiddleCenter, UiPlacement.Anchored(UiPlacement.TopCenter, 600, 36, 0, 56));
+        panel.AddComponent<AdBreak>();
         var demo = panel.AddComponent(new QXAllPluginsDemo { totalCoins = coins });
         var popup = panel.AddComponent<QXNativePopup_Example>();
         var buttons = Grid(panel, 3, 104, new (string, Action)[]

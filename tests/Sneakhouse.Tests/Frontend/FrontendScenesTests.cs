@@ -284,20 +284,28 @@ public class FrontendScenesTests : EngineTestBase
     }
 
     [Fact]
-    public void EscOnAnAdCardOnlyClosesTheCard()
+    public void NoAdOnTheWayIntoTheSettingsOrTheExitQuestionButOneWhenALevelIsChosen()
     {
         PluginServicesPrefab.Create().SetActive(true);
         OpenMenus();
-        Click("SettingsButton");                      // asks for an interstitial
-        Assert.Equal(AdKind.Interstitial, AdsNetwork.Instance.Showing);
-        Assert.True(Host.StepUntil(() => AdsNetwork.Instance.CloseButtonVisible, 10f));
-        GameKeys.Press(GameKey.Back);
-        Host.Step();
+        Click("SettingsButton");                      // asks for an interstitial, which the network does not fill
+        Host.Step(3);
         Assert.Equal(AdKind.None, AdsNetwork.Instance.Showing);
         Assert.True(Obj("SettingsScreen").ActiveSelf);
         GameKeys.Press(GameKey.Back);
         Host.Step();
         Assert.True(Obj("MainMenu").ActiveSelf);
+        Click("ExitButton");
+        Host.Step(3);
+        Assert.Equal(AdKind.None, AdsNetwork.Instance.Showing);
+        Click("ExitNoButton");
+
+        // A level chosen is a break between levels: the card comes up over the loading image.
+        Click("PlayButton");
+        Click("Level1");
+        Host.Step(1);
+        Assert.True(Obj("LoadingImage").ActiveSelf);
+        Assert.Equal(AdKind.Interstitial, AdsNetwork.Instance.Showing);
     }
 
     [Fact]

@@ -185,4 +185,33 @@ public class LevelSelectionTests : EngineTestBase
         Assert.Equal(new[] { "ButtonClick" }, Sneakhouse.Platform.Audio.AudioLog.PlayedClips());
         Assert.Equal(1, UnlockedCount());
     }
+
+    [Theory]
+    [InlineData(4, "WIN LEVEL 4 OR WATCH A VIDEO TO UNLOCK")]   // the next one: win the last one open
+    [InlineData(9, "WIN LEVEL 9 OR WATCH A VIDEO TO UNLOCK")]   // further on: the level before it
+    public void ALockedLevelShakesAndSaysHowToOpenIt(int index, string says)
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 3);
+        OpenLevelSelection();
+        var button = Level(index);
+        var rect = button.GetComponent<RectTransform>();
+        var rest = rect.AnchoredPosition;
+        var note = GameObject.Find("LevelSelection").Transform.Find("LockedNote").GameObject;
+        Assert.False(note.ActiveSelf);
+        Sneakhouse.Platform.Audio.AudioLog.Clear();
+
+        UiInput.ClickAt(UiInput.ScreenCenterOf(button.GameObject));
+        Assert.Equal(new[] { "ButtonClick" }, Sneakhouse.Platform.Audio.AudioLog.PlayedClips());
+        Host.StepSeconds(0.1f);
+        Assert.NotEqual(rest, rect.AnchoredPosition);       // shaking
+        Assert.True(note.ActiveSelf);
+        Assert.Equal(says, note.Transform.Find("Text").GameObject.GetComponent<Text>().Value);
+        Assert.Equal(0, GTSessionManager._selectedLvl);     // nothing chosen, nothing loaded
+        Assert.Null(SceneManager.PendingAsyncLoad);
+
+        Host.StepSeconds(0.5f);
+        Assert.Equal(rest, rect.AnchoredPosition);          // back in its place
+        Host.StepSeconds(2.5f);
+        Assert.False(note.ActiveSelf);
+    }
 }

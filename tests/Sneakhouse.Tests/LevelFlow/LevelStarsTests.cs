@@ -1,70 +1,104 @@
+using System.Numerics;
 using Sneakhouse.Game;
+using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Storage;
 using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Tests.LevelFlow;
 
-/// <summary>Stars earned by the countdown left, kept under the level's star key and drawn on the complete screen.</summary>
+/// <summary>Stars earned by stealth, kept under the level's star key; the complete screen says why and how fast.</summary>
 public class LevelStarsTests : GameplaySceneTest
 {
     [Theory]
-    [InlineData(300, 300, 3)]
-    [InlineData(200, 300, 3)]   // exactly two thirds left
-    [InlineData(199, 300, 2)]
-    [InlineData(100, 300, 2)]   // exactly one third
-    [InlineData(99, 300, 1)]
-    [InlineData(1, 300, 1)]
-    [InlineData(0, 300, 1)]     // a win always earns one
-    [InlineData(187, 280, 3)]   // 2/3 of 280 is 186.67: 187 is past it
-    [InlineData(186, 280, 2)]
-    [InlineData(94, 280, 2)]    // 1/3 of 280 is 93.33
-    [InlineData(93, 280, 1)]
-    [InlineData(134, 200, 3)]
-    [InlineData(133, 200, 2)]
-    [InlineData(67, 200, 2)]
-    [InlineData(66, 200, 1)]
-    public void StarsByTimeLeft(int left, int countdown, int stars)
+    [InlineData(0, 3, "UNSEEN")]
+    [InlineData(1, 2, "SPOTTED ONCE")]
+    [InlineData(2, 2, "SPOTTED TWICE")]   // the most a two-star win may have
+    [InlineData(3, 1, "SPOTTED 3 TIMES")]
+    [InlineData(11, 1, "SPOTTED 11 TIMES")]
+    public void StarsBySpottings(int spottings, int stars, string reason)
     {
-        Assert.Equal(stars, LevelStars.ForTimeLeft(left, countdown));
+        Assert.Equal(stars, LevelStars.ForSpottings(spottings));
+        Assert.Equal(reason, LevelStars.Reason(spottings));
+    }
+
+    [Theory]
+    [InlineData(37.44f, "0:37.4")]
+    [InlineData(65f, "1:05.0")]
+    [InlineData(59.96f, "1:00.0")]
+    [InlineData(0f, "0:00.0")]
+    public void TimesReadAsMinutesSecondsAndTenths(float seconds, string shown)
+    {
+        Assert.Equal(shown, BestTimes.Format(seconds));
     }
 
     [Fact]
-    public void AWinStoresItsStarsUnderTheLevelKeyAndTheScreenDrawsThem()
+    public void OnlyAQuickerWinReplacesTheBestTime()
+    {
+        Assert.Null(BestTimes.Of(4));
+        Assert.True(BestTimes.Record(4, 41.26));
+        Assert.Equal(41.3f, BestTimes.Of(4).Value, 3);
+        Assert.False(BestTimes.Record(4, 50));
+        Assert.True(BestTimes.Record(4, 30));
+        Assert.Equal(300, SettingsStore.GetInt("4_BestTime_", 0));
+    }
+
+    [Fact]
+    public void AnUnseenWinEarnsThreeStarsAndTheScreenSaysWhy()
     {
         SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 3);
-        Win(3, secondsLeft: 120);   // level 4: a 200-second countdown, 120 left → 2 stars
-        Assert.Equal(2, SettingsStore.GetInt("3_Star_", 0));
-        Assert.Equal(new[] { true, true, false }, DrawnFilled());
+        Win(3, spottings: 0);
+        Assert.Equal(3, SettingsStore.GetInt("3_Star_", 0));
+        Assert.Equal(new[] { true, true, true }, DrawnFilled());
+        Assert.Equal("UNSEEN", Row.reason.Value);
+        Assert.StartsWith("TIME 0:", Row.time.Value);
+        Assert.True(BestTimes.Of(3) > 0f);
         Assert.False(SettingsStore.HasKey("4_Star_"));
     }
 
     [Fact]
-    public void AWorseRunNeverLowersTheStoredStars()
+    public void EachSpottingIsCountedAndAWorseRunNeverLowersTheStoredStars()
     {
         SettingsStore.SetInt("0_Star_", 3);
-        Win(0, secondsLeft: 10);
+        Win(0, spottings: 1);
+        Assert.Equal("SPOTTED ONCE", Row.reason.Value);
+        Assert.Equal(new[] { true, true, false }, DrawnFilled()); // the screen shows this run's stars
         Assert.Equal(3, SettingsStore.GetInt("0_Star_", 0));
-        Assert.Equal(new[] { true, false, false }, DrawnFilled()); // the screen shows this run's star
 
         SettingsStore.SetInt("0_Star_", 1);
-        Win(0, secondsLeft: 150);
+        Win(0, spottings: 2);
+        Assert.Equal("SPOTTED TWICE", Row.reason.Value);
+        Assert.Equal(2, SettingsStore.GetInt("0_Star_", 0));
+
+        Win(0, spottings: 3);
+        Assert.Equal(new[] { true, false, false }, DrawnFilled());
         Assert.Equal(2, SettingsStore.GetInt("0_Star_", 0));
     }
 
-    private void Win(int level, int secondsLeft)
+    private LevelCompleteStars Row => Screens._LevelCompltScreen.GetComponent<LevelCompleteStars>();
+
+    /// <summary>Plays the level, lets him spot her the given number of times (each a chase of its own), then wins it.</summary>
+    private void Win(int level, int spottings)
     {
         LoadLevel(level);
         StartLevel();
-        Manager._timerCurrentValue = secondsLeft;
         var parameters = VELevelParameters.instance;
+        var him = parameters._Granny.GetComponent<NeighbourAlert>();
+        var her = GameObject.FindWithTag(GTConstants.kTagPlayer).Transform;
+        for (int i = 0; i < spottings; i++)
+        {
+            int before = him.TimesSpotted;
+            // In the open in front of him, then far away (out of his sight's reach) until the chase is over.
+            her.Position = him.Transform.Position + new Vector3(0f, 0f, -4f);
+            Assert.True(Host.StepUntil(() => him.TimesSpotted > before, 1f, Frame), "he did not spot her");
+            her.Position = him.Transform.Position + new Vector3(0f, 0f, -30f);
+            Assert.True(Host.StepUntil(() => !him.IsChasing, 1f, Frame));
+            Step(3f);
+        }
+        Assert.Equal(spottings, him.TimesSpotted);
         VEPlayerTriggerHandler.RaiseOnPlayerRached();
         Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
         Assert.True(Shown(Screens._LevelCompltScreen));
     }
 
-    private bool[] DrawnFilled()
-    {
-        var row = Screens._LevelCompltScreen.GetComponent<LevelCompleteStars>();
-        return row.stars.Select(s => ReferenceEquals(s.Sprite, UiSprites.StarFilled)).ToArray();
-    }
+    private bool[] DrawnFilled() => Row.stars.Select(s => ReferenceEquals(s.Sprite, UiSprites.StarFilled)).ToArray();
 }

@@ -101,33 +101,6 @@ public class ScreenButtonTests : GameplaySceneTest
     }
 
     [Fact]
-    public void ReplayAfterTheLastLevelPlaysItAgain()
-    {
-        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 14);
-        WinLevel(14);
-        Assert.Equal(15, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
-        Assert.Equal(15, GTSessionManager._selectedLvl);
-
-        Click("CompleteReplay");
-        Assert.Equal(14, GTSessionManager._selectedLvl);
-        FinishLoad(GTConstants.SceneNames.GAMEPLAY);
-        Assert.Equal(GTGameEconomy.ObjectiveTextsArr[14], GameObject.Find("ObjectiveScreen").GetComponent<GTObjectiveControl>()._ObjectiveTxt.Value);
-        Assert.Equal("280", TimerText);
-        Assert.Equal(15, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
-    }
-
-    [Fact]
-    public void NextAfterTheLastLevelOpensTheLevelSelection()
-    {
-        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 14);
-        WinLevel(14);
-        Click("CompleteNext");
-        Assert.Equal(1, SettingsStore.GetInt("ClickedNext", 0));
-        FinishLoad(GTConstants.SceneNames.MENUS);
-        Assert.Equal(15, GTSessionManager._selectedLvl);
-    }
-
-    [Fact]
     public void CompleteMenuGoesToTheMenuWithoutTheLevelSelection()
     {
         WinLevel(0);
@@ -271,20 +244,21 @@ public class ScreenButtonTests : GameplaySceneTest
     }
 
     [Fact]
-    public void EscClosesAnAdCardWithoutLeavingThePauseScreen()
+    public void EscClosesAnAdCardWithoutLeavingTheFailScreen()
     {
         AdsNetwork.Instance.Initialize(true);
         LoadLevel(0);
         StartLevel();
-        Click("PauseButton");
-        Assert.NotEqual(AdKind.None, AdsNetwork.Instance.Showing);
+        Manager.TimeOverGameOver();
+        Assert.True(Host.StepUntil(() => AdsNetwork.Instance.Showing != AdKind.None, 3f, Frame));
         Assert.True(Host.StepUntil(() => AdsNetwork.Instance.CloseButtonVisible, 10f, Frame));
 
         Press(GameKey.Back);
         Assert.Equal(AdKind.None, AdsNetwork.Instance.Showing);
-        Assert.True(Shown(Screens._PauseScreen));
+        Assert.True(Shown(Screens._LevelFailScreen));
+        Assert.False(Shown(Screens._LoadingScreen));
         Press(GameKey.Back);
-        Assert.False(Shown(Screens._PauseScreen));
+        Assert.True(Shown(Screens._LoadingScreen));
     }
 
     [Fact]

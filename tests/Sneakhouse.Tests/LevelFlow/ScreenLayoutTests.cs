@@ -2,6 +2,7 @@ using System.Numerics;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.Services;
 using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Tests.LevelFlow;
@@ -10,22 +11,31 @@ namespace Sneakhouse.Tests.LevelFlow;
 public class ScreenLayoutTests : GameplaySceneTest
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(2560, 1080)]
-    [InlineData(640, 360)]
-    public void EveryScreenFitsTheWindow(int width, int height)
+    [InlineData(1280, 720, 12)]
+    [InlineData(800, 600, 12)]
+    [InlineData(2560, 1080, 12)]
+    [InlineData(640, 360, 12)]
+    [InlineData(1280, 720, 14)] // the last level: the ending in place of the complete screen
+    [InlineData(800, 600, 14)]
+    public void EveryScreenFitsTheWindow(int width, int height, int level)
     {
         UiInput.SetScreenSize(width, height);
-        LoadLevel(12);
+        LoadLevel(level);
         var screens = new[]
         {
             Screens._mainUI, Screens._ObjectiveScreen, Screens._ObjectivesBtnScreen, Screens._PauseScreen,
             Screens._LevelCompltScreen, Screens._LevelFailScreen, Screens._RateUsScreen, Screens._LoadingScreen,
+            GameObject.FindObjectOfType<MapScreen>(true).screen,
         };
-        foreach (var screen in screens)
+        // The credits as the desktop program has them: the longest the credits page has to hold.
+        Sneakhouse.Desktop.DesktopCredits.Register();
+        var ending = Screens._LevelCompltScreen.GetComponent<EndingScreen>();
+        var pages = screens.Select(s => (Screen: s, Credits: false)).ToList();
+        if (ending != null) pages.Add((Screens._LevelCompltScreen, true));
+        foreach (var (screen, credits) in pages)
         {
             foreach (var s in screens) s.SetActive(s == screen);
+            if (credits) ending.ShowCredits();
             Screens._DoorInteractiveText.SetActive(true);
             Screens._DoorInvisibleButton.SetActive(true);
             var buttons = screen.GetComponentsInChildren<Button>();
@@ -55,18 +65,43 @@ public class ScreenLayoutTests : GameplaySceneTest
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     [InlineData(1920, 1080)]
-    public void TheDoorPromptStaysClearOfTheAdBanner(int width, int height)
+    [InlineData(2560, 1080)]
+    public void TheBannerKeepsToTheBottomStripClearOfEveryControl(int width, int height)
     {
         UiInput.SetScreenSize(width, height);
+        AdsNetwork.Instance.Initialize(true);
+        AdsNetwork.Instance.ShowBanner(0);
         LoadLevel(0);
         StartLevel();
         Screens._DoorInteractiveText.SetActive(true);
         Screens._DoorInvisibleButton.SetActive(true);
-        // The banner strip: 728 x 72 reference units at the bottom centre, 4 above the edge.
-        float s = Screens.GetComponent<Canvas>().ScaleFactor;
-        var banner = new UiRect(width / 2f - 364 * s, height - 76 * s, 728 * s, 72 * s);
-        foreach (var part in new[] { Screens._DoorInteractiveText, Screens._DoorInvisibleButton })
-            Assert.False(Overlap(part.GetComponent<RectTransform>().ScreenRect, banner), $"{part.Name} lies under the ad banner");
+        Host.Step(1, Frame);
+        var banner = AdsNetwork.BannerArea(width, height);
+        // The view keeps her in the middle third of the picture; the banner stays in its outer sixth.
+        Assert.True(banner.Y >= height * 5f / 6f, $"the banner at {banner} reaches above the bottom sixth of {width}x{height}");
+        Assert.True(banner.Bottom <= height + 0.5f);
+        foreach (var name in new[] { "DoorInteractiveText", "DoorButton", "StickArea/Joystick", "ObjectivesButton", "TimerPanel", "PauseButton", "CornerMap", "HidePrompt" })
+        {
+            var part = Screens._mainUI.Transform.Find(name).GameObject;
+            Assert.False(Overlap(part.GetComponent<RectTransform>().ScreenRect, banner), $"{name} lies under the ad banner");
+        }
+    }
+
+    [Fact]
+    public void TheBannerKeepsOutOfTheCutScenesAndComesBackInTheMenus()
+    {
+        ExpectPluginServicesMissing();
+        AdsNetwork.Instance.Initialize(true);
+        AdsNetwork.Instance.ShowBanner(0);
+        LoadLevel(0);
+        StartLevel();
+        LineOfSight.RaiseOnPlayerDeath();              // the capture scene shows her large, low in the picture
+        Host.Step(1, Frame);
+        Assert.False(AdsNetwork.Instance.BannerVisible);
+        Assert.True(Host.StepUntil(() => Shown(Screens._LevelFailScreen), 4f, Frame));
+        Click("FailMenu");
+        FinishLoad(GTConstants.SceneNames.MENUS);
+        Assert.True(AdsNetwork.Instance.BannerVisible);
     }
 
     [Fact]

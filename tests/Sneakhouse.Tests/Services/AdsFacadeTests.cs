@@ -194,7 +194,8 @@ public class AdsFacadeTests : EngineTestBase
         Assert.Equal(AdKind.None, Sdk.Showing);
         Assert.Empty(states);
 
-        Time.TimeScale = 0f; // game time frozen, as on the pause and outcome screens
+        Time.TimeScale = 0f; // game time frozen, as on the outcome screens
+        Sdk.BeginBreak();
         facade.ShowInterstitial(QXCBLocation.MainMenu);
         Host.Step(2);
         Assert.True(GameObject.Find("AdInterstitial").ActiveInHierarchy);
@@ -202,7 +203,7 @@ public class AdsFacadeTests : EngineTestBase
         Assert.Equal(new[] { "show:QX_interstitialshown" }, states);
         Assert.False(UiInput.ClickButton("AdCloseButton")); // no close button yet
 
-        Host.StepSeconds(Sdk.InterstitialCloseDelaySeconds);
+        Host.StepSeconds(Sdk.InterstitialCloseDelaySeconds + 0.05f);
         Assert.True(UiInput.ClickButton("AdCloseButton"));
         Host.Step(1);
         Assert.Null(GameObject.Find("AdInterstitial"));
@@ -295,31 +296,6 @@ public class AdsFacadeTests : EngineTestBase
     }
 
     [Fact]
-    public void InterstitialsComeAtMostOnceEverySpacingAndNeedFill()
-    {
-        PluginFixture.Start(Host);
-        Sdk.InterstitialSpacingSeconds = 30f;
-        var facade = QXAdsManager.instance;
-
-        facade.ShowInterstitial(QXCBLocation.MainMenu);
-        Host.StepSeconds(Sdk.InterstitialCloseDelaySeconds + 0.1f);
-        Assert.True(Sdk.CloseAd());
-        facade.ShowInterstitial(QXCBLocation.SelectionScene);
-        Assert.Equal(AdKind.None, Sdk.Showing); // too soon after the last one came up
-        Host.StepSeconds(30f - Sdk.InterstitialCloseDelaySeconds);
-        Sdk.InterstitialFill = false;
-        facade.ShowInterstitial(QXCBLocation.SelectionScene);
-        Assert.Equal(AdKind.None, Sdk.Showing);
-        Sdk.InterstitialFill = true;
-        facade.ShowInterstitial(QXCBLocation.SelectionScene);
-        Assert.Equal(AdKind.Interstitial, Sdk.Showing);
-        Assert.Equal(1, Sdk.ShowingPlacement);
-        Assert.False(AudioListener.Pause); // its shown notification comes with the next frame
-        Host.Step(1);
-        Assert.True(AudioListener.Pause);
-    }
-
-    [Fact]
     public void ThreeMinutesApartUnlessTheLaunchOptionSaysOtherwise()
     {
         PluginFixture.Start(Host, instantAds: false);
@@ -327,6 +303,7 @@ public class AdsFacadeTests : EngineTestBase
         var facade = QXAdsManager.instance;
         int shown = 0;
         Sdk.InterstitialShown += _ => shown++;
+        Sdk.BeginBreak();
         // Ten minutes of asking every 25 s, closing each card as soon as it can be closed.
         for (int i = 0; i < 24; i++)
         {

@@ -7,78 +7,63 @@ using Sneakhouse.Scenes;
 
 namespace Sneakhouse.Tests.World;
 
-/// <summary>The found-it star: hidden until the player has been near the destination once, then kept for the level.</summary>
+/// <summary>The found-it star: up through walls while she is on the goal's storey, at the screen's edge when the goal is out of the picture.</summary>
 public sealed class FoundItMarkerTests : EngineTestBase
 {
-    [Fact]
-    public void StarAppearsOnlyAfterThePlayerCameNearAndStaysForTheLevel()
-    {
-        var h = new WorldHarness(Host);
-        var canvas = UiBuilder.Canvas("TestUI");
-        var marker = GameplayWorld.AddFoundItMarker(canvas);
-        const int level = 8; // the spade against the east side wall, seen from the front yard
-        h.StartLevel(level);
-        var dest = h.Refs.Destinations[level].Transform.Position;
-
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.False(marker.Found);
-        Assert.False(marker.Showing);
-
-        // Just outside the reveal distance: still nothing.
-        h.Refs.Player.Transform.Position = dest + new Vector3(0, 0, -6.3f);
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.False(marker.Showing);
-
-        h.Refs.Player.Transform.Position = dest + new Vector3(0, 0, -5.5f);
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.True(marker.Found);
-        Assert.True(marker.Showing);
-
-        // Walked away (the destination still in the picture ahead of her): the star stays.
-        h.Refs.Player.Transform.Position = dest + new Vector3(0, 0, -10f);
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.True(marker.Showing);
-
-        // Another level starts: found again only by coming near its own destination.
-        h.Refs.LevelRoots[level].SetActive(false);
-        h.StartLevel(level + 1);
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.False(marker.Found);
-        Assert.False(marker.Showing);
-    }
-
-    [Fact]
-    public void AGoalUpstairsIsNotFoundFromTheRoomBelowItButIsFromItsOwnFloor()
-    {
-        var h = new WorldHarness(Host);
-        var marker = GameplayWorld.AddFoundItMarker(UiBuilder.Canvas("TestUI"));
-        const int level = 2; // the map on the bed in bedroom two, over the study
-        h.StartLevel(level);
-        var dest = h.Refs.Destinations[level].Transform.Position;
-
-        h.Refs.Player.Transform.Position = new Vector3(dest.X, 0f, dest.Z - 0.5f);
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.False(marker.Found);
-
-        h.Refs.Player.Transform.Position = dest + new Vector3(0f, 0f, -3f);
-        Host.StepSeconds(0.5f, WorldHarness.Dt);
-        Assert.True(marker.Found);
-    }
-
     [Theory]
-    [InlineData(false, true)] // up an open stairwell: found
-    [InlineData(true, false)] // a floor between: not found, though as near
-    public void FromAnotherFloorOnlyAnOpenViewReveals(bool floorBetween, bool found)
+    // level index, where she stands, shown
+    [InlineData(8, 12f, 0f, -14f, true)]    // the spade in the east passage, from the front yard: through the house's corner
+    [InlineData(8, -5f, 3f, -5f, false)]    // from bedroom one upstairs: not its storey
+    [InlineData(2, 5f, 0f, -4.5f, false)]   // the map on the bed upstairs, from the study right under it
+    [InlineData(2, -5f, 3f, -5f, true)]     // from bedroom one, across the landing and two walls
+    public void TheStarIsUpWhileSheIsOnTheGoalsStorey(int level, float x, float y, float z, bool shown)
     {
-        WorldFixtures.Floor();
-        if (floorBetween) WorldFixtures.Wall(new Vector3(0f, 2.9f, 0f), new Vector3(4f, 0.2f, 4f));
-        var dest = new GameObject("Destination") { Tag = GTConstants.kTagDestination };
-        dest.Transform.Position = new Vector3(0f, 3f, 0f);
-        new GameObject("Item", dest.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        WorldFixtures.Player(new Vector3(3f, 0f, 0f));
+        var h = new WorldHarness(Host);
         var marker = GameplayWorld.AddFoundItMarker(UiBuilder.Canvas("TestUI"));
-        Host.Step(3);
-        Assert.Equal(found, marker.Found);
+        h.StartLevel(level);
+        h.Refs.Player.Transform.Position = new Vector3(x, y, z);
+        Host.StepSeconds(0.5f, WorldHarness.Dt);
+        Assert.Equal(shown, marker.OnItsStorey);
+        Assert.Equal(shown, marker.Showing);
+
+        // Another level starts: its own destination counts, not the old one.
+        h.Refs.LevelRoots[level].SetActive(false);
+        h.StartLevel(level == 8 ? 2 : 8);
+        h.Refs.Player.Transform.Position = new Vector3(x, y, z);
+        Host.StepSeconds(0.5f, WorldHarness.Dt);
+        Assert.Equal(!shown, marker.Showing);
+    }
+
+    [Fact]
+    public void AGoalOutOfThePictureWaitsAtTheEdgeOnItsSideClearOfTheControls()
+    {
+        var h = new WorldHarness(Host);
+        var main = UiBuilder.Node(UiBuilder.Canvas("TestUI"), "MainUI", UiPlacement.Fill);
+        var pause = UiBuilder.Panel(main, "PauseButton", UiPlacement.Anchored(UiPlacement.BottomRight, 300, 200, 0, 0), UiColors.White);
+        var marker = GameplayWorld.AddFoundItMarker(main);
+        const int level = 8; // the spade against the house's east wall
+        h.StartLevel(level);
+        var star = marker.star.GetComponent<RectTransform>();
+
+        // Past it, in the back garden: the spade is behind the camera, so the star sits at the bottom.
+        h.Refs.Player.Transform.Position = new Vector3(16f, 0f, 14f);
+        Host.StepSeconds(1f, WorldHarness.Dt);
+        Assert.True(marker.Showing);
+        Assert.True(marker.AtEdge);
+        Assert.Equal(0.9f, star.AnchorMin.Y, 3);
+        var control = pause.GetComponent<RectTransform>().Rect;
+        var at = star.Rect;
+        Assert.False(at.X < control.Right && control.X < at.Right && at.Y < control.Bottom && control.Y < at.Bottom, $"the star at {at} lies on a control at {control}");
+
+        // In front of her, in the picture: over the spot itself.
+        h.Refs.Player.Transform.Position = new Vector3(12f, 0f, -5f);
+        Host.StepSeconds(1.5f, WorldHarness.Dt);
+        Assert.True(marker.Showing);
+        Assert.False(marker.AtEdge);
+        var cam = Camera.Current;
+        var uv = cam.WorldToViewport(h.Refs.Destinations[level].Transform.Position + new Vector3(0f, marker.heightAbove, 0f));
+        Assert.Equal(uv.X, star.AnchorMin.X, 3);
+        Assert.Equal(uv.Y, star.AnchorMin.Y, 3);
     }
 
     [Theory]

@@ -21,6 +21,9 @@ public sealed class LevelPlanTests : EngineTestBase
         { "set of another scene", "Win.Set", "Wardrobe is not a set for PickUp" },
         { "scene that cannot show the item", "Win.Kind", "Throw cannot show the MapPiece" },
         { "endless win scene", "Win.Seconds", "60 s" },
+        { "no where line", "Where", "missing" },
+        { "where line naming another room", "Where", "'UPSTAIRS, ON THE BED IN BEDROOM ONE' does not name the BEDROOM TWO" },
+        { "upstairs goal not said to be upstairs", "Where", "does not say UPSTAIRS for a goal in the BEDROOM TWO" },
     };
 
     private static LevelPlan Broken(LevelPlan p, string fault) => fault switch
@@ -36,6 +39,9 @@ public sealed class LevelPlanTests : EngineTestBase
         "set of another scene" => p with { Win = p.Win with { Set = WinSet.Wardrobe } },
         "scene that cannot show the item" => p with { Win = p.Win with { Kind = WinScene.Throw, Set = WinSet.Shed } },
         "endless win scene" => p with { Win = p.Win with { Seconds = 60f } },
+        "no where line" => p with { Where = " " },
+        "where line naming another room" => p with { Where = "UPSTAIRS, ON THE BED IN BEDROOM ONE" },
+        "upstairs goal not said to be upstairs" => p with { Where = "ON THE BED IN BEDROOM TWO" },
         _ => throw new ArgumentException(fault),
     };
 

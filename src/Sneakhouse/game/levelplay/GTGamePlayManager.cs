@@ -29,6 +29,11 @@ public class GTGamePlayManager : Component
     private Outcome _outcome;
     private bool _failShown;
 
+    // What a win was worth: how often he spotted her, and the game seconds from the objective's OK to the goal.
+    private double _playStartedAt;
+    private int _spottedAtWin;
+    private float _winSeconds;
+
     public override void OnEnable()
     {
         GTGamePlayUIManager.OnStartGame += GTGamePlayUIManager_OnStartGame;
@@ -60,6 +65,7 @@ public class GTGamePlayManager : Component
         _TPPlayer.Transform.Position = _currentLevelScript._playerPos.Position;
         _TPPlayer.Transform.Rotation = _currentLevelScript._playerPos.Rotation;
         QXAnalyticsManager.instance?.LogEvent("Game_Play_Screen");
+        _playStartedAt = Time.GameTime;
     }
 
     private IEnumerator timerCoroutine()
@@ -83,6 +89,8 @@ public class GTGamePlayManager : Component
         if (_outcome != Outcome.None) return;
         _outcome = Outcome.Won;
         _timerFlag = false;
+        _spottedAtWin = NeighbourAlert.Current?.TimesSpotted ?? 0;
+        _winSeconds = (float)(Time.GameTime - _playStartedAt);
         if (!_currentLevelScript._haveCutScene)
         {
             StartCoroutine(ShowLevelCmpltCR());
@@ -118,8 +126,11 @@ public class GTGamePlayManager : Component
         QXAnalyticsManager.instance?.LogEvent("Game_Complt_Scr_LvlNo_" + SettingsStore.GetInt(kKEYLevelNo, 0));
         if (LevelProgress.Stored() == GTSessionManager._selectedLvl)
             SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, GTSessionManager._selectedLvl + 1);
-        int stars = LevelStars.Award(GTSessionManager._selectedLvl, _timerCurrentValue, GTGameEconomy.LevelsTimeArr[GTSessionManager._selectedLvl]);
-        _gpUIManager._LevelCompltScreen.GetComponent<LevelCompleteStars>()?.Show(stars);
+        int level = GTSessionManager._selectedLvl;
+        int stars = LevelStars.Award(level, _spottedAtWin);
+        var bestBefore = BestTimes.Of(level);
+        BestTimes.Record(level, _winSeconds);
+        _gpUIManager._LevelCompltScreen.GetComponent<LevelCompleteStars>()?.Show(stars, _spottedAtWin, _winSeconds, bestBefore);
         GTSessionManager._selectedLvl++;
         _gpUIManager._mainUI.SetActive(false);
         CrossPromoClientController.Instance?.HideIcons();

@@ -1,51 +1,49 @@
-using Sneakhouse.Platform.Physics;
 using Sneakhouse.Platform.Rendering;
 using Sneakhouse.Platform.UI;
 
 namespace Sneakhouse.Game;
 
 /// <summary>
-/// The found-it hint: a small star over the level's destination, drawn on the gameplay canvas so it
-/// shows through walls. It stays hidden until the player has once come within <see cref="revealDistance"/>
-/// of the destination on its own floor (or, from another floor, with nothing solid between her and it:
-/// up an open stairwell, never through a floor or ceiling); from then on it marks the spot for the rest
-/// of the level (a new level hides it again). Never a guide from the start.
+/// The star over the level's destination, drawn on the gameplay canvas so it shows through walls. It is
+/// up while the player is on the destination's storey (the garden counts as the ground floor); from the
+/// other storey the map tells her which way. While the spot is out of the picture, the star waits at the
+/// edge of the screen on its side (at the bottom while it is behind the camera), clear of the controls.
+/// Close to the item it fades out so it never covers the item itself.
 /// </summary>
 public class FoundItMarker : Component
 {
-    /// <summary>How close the player must come once (metres).</summary>
-    public float revealDistance = 6f;
-
     /// <summary>Height of the star above the destination object's origin.</summary>
     public float heightAbove = 1.9f;
 
     /// <summary>Below this distance the star fades out so it never covers the item itself.</summary>
     public float fadeNear = 1.6f;
 
-    /// <summary>Her feet and the destination at most this far apart in height: the same floor (metres).</summary>
-    public float sameFloorHeight = 1.2f;
-
-    /// <summary>Her eye height, for the line to the destination from another floor.</summary>
-    public float eyeHeight = 1.4f;
-
-    /// <summary>The physics layers that hide the destination from her (floors, walls, furniture, doors).</summary>
-    public int sightMask = LayerMask.Everything;
+    /// <summary>Feet above this height are on the upper storey (metres).</summary>
+    public float upperFrom = 1.5f;
 
     /// <summary>The star's image (a child of this object, moved to the destination's place on screen).</summary>
     public Image star;
 
+    /// <summary>On-screen controls the star keeps clear of while it waits at the edge.</summary>
+    public RectTransform[] keepClear = Array.Empty<RectTransform>();
+
+    /// <summary>The star's size in the picture and waiting at the edge (canvas units).</summary>
+    public float size = 54f, edgeSize = 44f;
+
     private GameObject _destination;
     private GameObject _player;
-    private bool _found;
     private float _pulse;
     private float _searchWait;
     private float _playerWait;
 
-    /// <summary>True once the player has come near the current level's destination.</summary>
-    public bool Found => _found;
+    /// <summary>True while the player is on the storey of the current level's destination.</summary>
+    public bool OnItsStorey { get; private set; }
 
     /// <summary>True while the star is drawn.</summary>
     public bool Showing => star != null && star.GameObject.ActiveSelf;
+
+    /// <summary>True while the spot is out of the picture and the star waits at the screen's edge.</summary>
+    public bool AtEdge { get; private set; }
 
     public override void Start() => Hide();
 
@@ -58,13 +56,7 @@ public class FoundItMarker : Component
             if (_destination != null || _searchWait <= 0f)
             {
                 _searchWait = 0.25f;
-                var dest = GameObject.FindWithTag(GTConstants.kTagDestination);
-                if (dest != _destination)
-                {
-                    // Another level (or none): forget what was found.
-                    _destination = dest;
-                    _found = false;
-                }
+                _destination = GameObject.FindWithTag(GTConstants.kTagDestination);
             }
         }
         if (_player == null || !_player.ActiveInHierarchy)
@@ -76,56 +68,46 @@ public class FoundItMarker : Component
                 _player = GameObject.FindWithTag(GTConstants.kTagPlayer);
             }
         }
-        if (_destination == null || _player == null || star == null)
-        {
-            Hide();
-            return;
-        }
-
-        float distance = Vector3.Distance(_player.Transform.Position, _destination.Transform.Position);
-        if (!_found && distance <= revealDistance && (SameFloor() || InOpenView())) _found = true;
         var cam = Camera.Current;
-        if (!_found || cam == null)
+        OnItsStorey = _destination != null && _player != null
+            && (_player.Transform.Position.Y > upperFrom) == (_destination.Transform.Position.Y > upperFrom);
+        if (!OnItsStorey || star == null || cam == null)
         {
             Hide();
             return;
         }
 
         var point = _destination.Transform.Position + new Vector3(0f, heightAbove, 0f);
-        var place = cam.WorldToViewport(point);
-        var uv = new Vector2(place.X, place.Y);
-        if (place.Z <= Math.Max(cam.Near, 0.01f) || uv.X < -0.05f || uv.X > 1.05f || uv.Y < -0.05f || uv.Y > 1.05f)
-        {
-            Hide();
-            return;
-        }
-
+        AtEdge = !cam.InPicture(point);
+        var uv = NeighbourCueBadge.ScreenPlace(cam, point);
         _pulse += Time.UnscaledDeltaTime;
-        float near = Math.Clamp((distance - fadeNear * 0.5f) / (fadeNear * 0.5f), 0f, 1f);
+        float distance = Vector3.Distance(_player.Transform.Position, _destination.Transform.Position);
+        float near = AtEdge ? 1f : Math.Clamp((distance - fadeNear * 0.5f) / (fadeNear * 0.5f), 0f, 1f);
         var rect = star.GameObject.GetComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = uv;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(0f, -6f * MathF.Sin(_pulse * 3f));
+        rect.SizeDelta = new Vector2(AtEdge ? edgeSize : size);
+        rect.AnchoredPosition = Vector2.Zero;
+        float shift = AtEdge ? ShiftOffControls(rect.Rect) : 0f;
+        rect.AnchoredPosition = new Vector2(0f, shift - 6f * MathF.Sin(_pulse * 3f));
         var c = star.Color;
         star.Color = new Vector4(c.X, c.Y, c.Z, near * (0.75f + 0.25f * MathF.Sin(_pulse * 4f)));
         if (!star.GameObject.ActiveSelf) star.GameObject.SetActive(true);
     }
 
-    private bool SameFloor() => MathF.Abs(_player.Transform.Position.Y - _destination.Transform.Position.Y) <= sameFloorHeight;
-
-    /// <summary>Nothing solid between her eye and the item (or the destination's middle when it has none).</summary>
-    private bool InOpenView()
+    private float ShiftOffControls(UiRect at)
     {
-        var d = _destination.Transform;
-        var item = d.ChildCount > 0 ? d.GetChild(0).Position : d.Position + Vector3.UnitY;
-        var eye = _player.Transform.Position + new Vector3(0f, eyeHeight, 0f);
-        var to = item - eye;
-        float len = to.Length();
-        return len < 1e-3f || !Physics.Raycast(eye, to / len, len, sightMask);
+        var parent = star.GameObject.Transform.Parent;
+        float middle = (parent != null ? RectTransform.FrameOf(parent.GameObject).Rect : new UiRect(0, 0, 0, Canvas.DefaultReferenceHeight)).Center.Y;
+        float shift = 0f;
+        foreach (var control in keepClear)
+            if (control != null && control.GameObject.ActiveInHierarchy) shift = NeighbourCueBadge.ShiftOff(at, shift, control.Rect, middle);
+        return shift;
     }
 
     private void Hide()
     {
+        AtEdge = false;
         if (star != null && star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
     }
 }

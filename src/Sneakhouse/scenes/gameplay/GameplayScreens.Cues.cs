@@ -24,7 +24,7 @@ public static partial class GameplayScreens
         badge.frame = ring;
         badge.disc = disc;
         badge.mark = mark;
-        badge.keepClear = new[] { "StickArea/Joystick", "DoorButton", "ObjectivesButton", "TimerPanel", "PauseButton" }.Select(n => main.Transform.Find(n))
+        badge.keepClear = new[] { "StickArea/Joystick", "DoorButton", "ObjectivesButton", "TimerPanel", "PauseButton", "CornerMap" }.Select(n => main.Transform.Find(n))
             .Where(t => t != null).Select(t => t.GameObject.GetComponent<RectTransform>()).Where(r => r != null).ToArray();
 
         var view = main.AddComponent<HidingPromptView>();

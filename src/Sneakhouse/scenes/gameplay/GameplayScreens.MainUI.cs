@@ -47,6 +47,7 @@ public static partial class GameplayScreens
         AddLockedNote(main);
 
         AddJoystick(main);
+        main.AddComponent<BannerClearOfHer>();
         BuildCues(main, manager);
         manager._mainUI = main;
     }

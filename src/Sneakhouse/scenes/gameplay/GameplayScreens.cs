@@ -30,12 +30,18 @@ public static partial class GameplayScreens
         keys._screens = manager;
 
         BuildMainUI(canvas, manager, keys, level);
+        var map = MapPlanBuilder.For(level);
+        var mapScreen = canvas.AddComponent<MapScreen>();
+        keys._map = mapScreen;
+        BuildCornerMap(manager._mainUI, map, mapScreen);
         var attack = UiBuilder.FullScreen(canvas, "GrannyAttackImage", UiStyle.AttackRed, active: false);
         UiBuilder.Label(attack, "Text", "CAUGHT!", 120, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);
         BuildReminder(canvas, manager, keys, level);
         BuildObjective(canvas, manager, keys, level);
+        BuildMapScreen(canvas, manager, mapScreen, level, map);
         BuildPause(canvas, manager, keys);
-        BuildLevelComplete(canvas, manager, keys, level);
+        if (level == GTConstants.TOTAL_LEVELS - 1) BuildEnding(canvas, manager, keys);
+        else BuildLevelComplete(canvas, manager, keys, level);
         BuildLevelFail(canvas, manager, keys, level);
         BuildRateUs(canvas, manager, keys);
         var stars = StarRatingPanel.Build(canvas, "StarRatingScreen");
@@ -51,24 +57,37 @@ public static partial class GameplayScreens
 
     private static void BuildObjective(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
     {
-        var screen = UiStyle.Modal(canvas, "ObjectiveScreen", 820, 440, out var panel);
+        var screen = UiStyle.Modal(canvas, "ObjectiveScreen", 820, 520, out var panel);
         var control = screen.AddComponent<GTObjectiveControl>();
         UiStyle.Title(panel, "LEVEL " + (level + 1));
         UiStyle.Caption(panel, "OBJECTIVE", 92);
-        control._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 130, 180);
-        var ok = UiStyle.Button(panel, "ObjectiveOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 260, 84, 0, -36), UiStyle.Green);
+        control._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 128, 140);
+        WhereLine(panel, level, 276);
+        var ok = UiStyle.Button(panel, "ObjectiveOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 260, 84, 130, -36), UiStyle.Green);
         ok.AddListener(control.OKButtonClick);
         ok.GameObject.AddComponent(new AnimationEffect { _AnimationType = "Scale" });
         keys._objectiveOk = ok;
+        var map = UiStyle.Button(panel, "ObjectiveMap", "MAP", UiPlacement.Anchored(UiPlacement.BottomCenter, 200, 84, -150, -36), UiStyle.Blue);
+        map.AddListener(keys._map.Open);
         manager._ObjectiveScreen = screen;
+    }
+
+    /// <summary>The line under the objective that says where its goal is to be found, in the map's words for the rooms.</summary>
+    private static Text WhereLine(GameObject panel, int level, float top)
+    {
+        var where = UiStyle.Body(panel, "WhereText", "WHERE: " + LevelPlan.All[level].Where, top, 64);
+        where.Color = UiStyle.Gold;
+        where.FontSize = 26;
+        return where;
     }
 
     private static void BuildReminder(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
     {
-        var screen = UiStyle.Modal(canvas, "ObjectivesBtnScreen", 760, 380, out var panel);
+        var screen = UiStyle.Modal(canvas, "ObjectivesBtnScreen", 760, 440, out var panel);
         var reminder = screen.AddComponent<ObjectivesBtnScreen>();
         UiStyle.Title(panel, "OBJECTIVE");
-        reminder._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 100, 160);
+        reminder._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 96, 140);
+        WhereLine(panel, level, 244);
         var ok = UiStyle.Button(panel, "ReminderOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 80, 0, -32), UiStyle.Green);
         ok.AddListener(reminder.ObjectivesOkBtnClicked);
         keys._reminderOk = ok;
@@ -89,17 +108,18 @@ public static partial class GameplayScreens
 
     private static void BuildLevelComplete(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
     {
-        var screen = UiStyle.Modal(canvas, "LevelCompleteScreen", 860, 460, out var panel);
+        var screen = UiStyle.Modal(canvas, "LevelCompleteScreen", 860, 500, out var panel);
         var relay = screen.AddComponent<GTLevelComplete>();
-        screen.AddComponent<OutcomeAdHold>();
+        screen.AddComponent(new AdBreak { holdSeconds = AdBreak.OutcomeHoldSeconds });
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " COMPLETE", UiStyle.Gold);
         var stars = UiBuilder.Node(panel, "Stars", UiPlacement.Anchored(UiPlacement.TopCenter, 330, 100, 0, 92));
         var row = screen.AddComponent<LevelCompleteStars>();
         row.stars = new Image[LevelStars.Max];
         for (int i = 0; i < LevelStars.Max; i++)
             row.stars[i] = UiBuilder.Image(stars, "Star" + (i + 1), UiPlacement.At(i * 115, i == 1 ? 0 : 14, 100, 100), UiSprites.StarEmpty);
-        UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 30, UiStyle.BodyText, TextAnchor.MiddleCenter,
-            new UiPlacement(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(-64, 60)), bold: true);
+        row.reason = UiBuilder.Label(panel, "StarReason", LevelStars.Reason(0), 34, UiStyle.Gold, TextAnchor.MiddleCenter, Across(210, 40), bold: true);
+        row.time = UiBuilder.Label(panel, "WinTime", "", 24, UiStyle.HintText, TextAnchor.MiddleCenter, Across(250, 30), bold: true);
+        UiBuilder.Label(panel, "Message", "WELL DONE! YOU GOT PAST THE NEIGHBOUR.", 28, UiStyle.BodyText, TextAnchor.MiddleCenter, Across(286, 44), bold: true);
         UiStyle.Row(panel, "CompleteReplay", "REPLAY", 0, 3, ScreenButtonTags.CompleteReplay, UiStyle.Orange, relay.ButtonClick);
         keys._completeMenu = UiStyle.Row(panel, "CompleteMenu", "MENU", 1, 3, ScreenButtonTags.CompleteMenu, UiStyle.Blue, relay.ButtonClick);
         keys._completeNext = UiStyle.Row(panel, "CompleteNext", "NEXT", 2, 3, ScreenButtonTags.CompleteNext, UiStyle.Green, relay.ButtonClick);
@@ -109,11 +129,15 @@ public static partial class GameplayScreens
         manager._LevelCompltScreen = screen;
     }
 
+    /// <summary>A line across a panel from <paramref name="top"/>, inset 32 units on each side.</summary>
+    private static UiPlacement Across(float top, float height) =>
+        new(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(-64, height));
+
     private static void BuildLevelFail(GameObject canvas, GTGamePlayUIManager manager, GameplayKeys keys, int level)
     {
         var screen = UiStyle.Modal(canvas, "LevelFailScreen", 760, 460, out var panel);
         var relay = screen.AddComponent<GTLevelFail>();
-        screen.AddComponent<OutcomeAdHold>();
+        screen.AddComponent(new AdBreak { holdSeconds = AdBreak.OutcomeHoldSeconds });
         UiStyle.Title(panel, "LEVEL " + (level + 1) + " FAILED", UiStyle.Danger);
         var message = screen.AddComponent<FailScreenMessage>();
         message._message = UiStyle.Body(panel, "Message", FailScreenMessage.CaughtText, 120, 90);

@@ -68,6 +68,28 @@ internal static class Areas
 
     public static bool IsKnown(Area a) => Table.ContainsKey(a);
 
+    /// <summary>The area's name as the player reads it on the map and in the objective's "where" line.</summary>
+    public static string MapName(Area a) => a switch
+    {
+        Area.LivingRoom => "LIVING ROOM",
+        Area.StoreRoom => "STORE ROOM",
+        Area.BedroomOne => "BEDROOM ONE",
+        Area.BedroomTwo => "BEDROOM TWO",
+        Area.ClosedRoom => "CLOSED ROOM",
+        Area.FrontYard => "FRONT YARD",
+        Area.WestPassage => "WEST PASSAGE",
+        Area.EastPassage => "EAST PASSAGE",
+        Area.BackGarden => "BACK GARDEN",
+        _ => a.ToString().ToUpperInvariant(),
+    };
+
+    /// <summary>The area is a room of the upper floor.</summary>
+    public static bool IsUpstairs(Area a) => FloorOf(a) > 0f;
+
+    /// <summary>The rectangles the area is made of, seen from above (x and z, metres).</summary>
+    public static IEnumerable<(float MinX, float MinZ, float MaxX, float MaxZ)> RectsOf(Area a) =>
+        Table.TryGetValue(a, out var e) ? e.Rects.Select(r => (r.MinX, r.MinZ, r.MaxX, r.MaxZ)) : Enumerable.Empty<(float, float, float, float)>();
+
     public static float FloorOf(Area a) => Table.TryGetValue(a, out var e) ? e.Floor : 0f;
 
     /// <summary>Whether the area holds the point (x, z); the shed lies inside the back garden but counts on its own.</summary>

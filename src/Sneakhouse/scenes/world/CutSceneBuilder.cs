@@ -82,6 +82,8 @@ internal static class CutSceneBuilder
         int n = _count++ % 16;
         at = new Vector3(-60f - 14f * (n % 4), 0f, 60f + 14f * (n / 4));
         var root = new GameObject(name, parent, active: false);
+        // The scenes show her large and low in the picture: the ad banner keeps out of the way meanwhile.
+        root.AddComponent<BannerAsideWhileUp>();
         var s = new CutSceneRefs { Root = root };
         WorldKit.Box("StageFloor", root.Transform, at + new Vector3(0, -0.05f, 0), new(8f, 0.1f, 8f), m.FloorWood, Solidity.None);
         WorldKit.Box("StageBack", root.Transform, at + new Vector3(0, 1.5f, 3f), new(8f, 3f, 0.2f), m.WallpaperRose, Solidity.None);

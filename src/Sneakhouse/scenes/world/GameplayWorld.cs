@@ -105,7 +105,7 @@ public static class GameplayWorld
         if (ui != null && ui._mainUI != null) AddFoundItMarker(ui._mainUI);
     }
 
-    /// <summary>The found-it star on the in-play interface (hidden with it on every other screen).</summary>
+    /// <summary>The found-it star on the in-play interface (hidden with it on every other screen), clear of its controls at the edge.</summary>
     public static FoundItMarker AddFoundItMarker(GameObject mainUI)
     {
         var node = UiBuilder.Node(mainUI, "FoundItMarker", UiPlacement.Fill);
@@ -113,7 +113,8 @@ public static class GameplayWorld
         star.GameObject.SetActive(false);
         var marker = node.AddComponent<FoundItMarker>();
         marker.star = star;
-        marker.sightMask = WorldLayers.SolidMask;
+        marker.keepClear = new[] { "ObjectivesButton", "TimerPanel", "PauseButton", "CornerMap", "HiddenBadge", "DoorButton", "StickArea/Joystick" }
+            .Select(n => mainUI.Transform.Find(n)?.GameObject.GetComponent<RectTransform>()).Where(r => r != null).ToArray();
         return marker;
     }
 

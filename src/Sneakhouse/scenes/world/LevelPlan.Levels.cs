@@ -25,6 +25,7 @@ internal sealed partial record LevelPlan
             // the car, through the passage gate and up the west passage to the side door.
             Name = "Level01",
             Start = Area.Street.At(-25f, -24.5f),
+            Where = "AT THE SIDE DOOR, AT THE FAR END OF THE WEST PASSAGE (LEFT OF THE HOUSE)",
             Destination = new(ItemKind.BackDoor, Area.WestPassage.At(SideDoor.X - 1.0f, SideDoor.Z - 0.6f)) { Volume = new(1.8f, 2f, 1.6f), ItemOffset = new(0.7f, 0, 0.6f), Facing = 90f },
             Patrol = new(Area.FrontYard.At(16.5f, FrontDoor.Z - 1.2f), Area.FrontYard.At(GardenGate.X - 1.0f, GardenGate.Z + 1.0f)),
             LockedDoors = new[] { "FrontDoor" },
@@ -36,6 +37,7 @@ internal sealed partial record LevelPlan
             // the garden to the foot of the stairs and goes back out.
             Name = "Level02",
             Start = Area.BedroomTwo.At(7f, -6.8f),
+            Where = "DOWNSTAIRS, ON THE BACK WALL OF THE KITCHEN (IN THROUGH THE STUDY)",
             Destination = new(ItemKind.FuseBox, Area.Kitchen.At(5f, 4.9f)) { Volume = new(1.6f, 2f, 1.6f), ItemOffset = new(0, 1.4f, 0.88f), Facing = 90f, Still = true },
             Patrol = new(Area.BackGarden.At(6f, 15.5f), Area.Hall.At(-0.4f, -3.4f)),
             Dark = true,
@@ -49,6 +51,7 @@ internal sealed partial record LevelPlan
             // so walking straight in meets him in the hall).
             Name = "Level03",
             Start = Area.FrontYard.At(16f, -16.5f),
+            Where = "UPSTAIRS, ON THE BED IN BEDROOM TWO",
             Destination = new(ItemKind.MapPiece, Area.BedroomTwo.At(3.5f, -4.0f)) { Volume = new(1.8f, 2f, 1.2f), ItemOffset = new(0, 0.63f, 0.85f) },
             Patrol = new(Area.BackGarden.At(6f, 10f), Area.Hall.At(-0.5f, -5f)),
             Win = new(WinScene.PickUp, WinSet.Bed, PickUpShot, 4f),
@@ -60,6 +63,7 @@ internal sealed partial record LevelPlan
             // the front of the hall just as someone who goes straight down the stairs gets there.
             Name = "Level04",
             Start = Area.BedroomOne.At(-6.8f, -6.6f),
+            Where = "DOWNSTAIRS, ON THE TABLE IN THE STORE ROOM (IN THROUGH THE LIVING ROOM)",
             Destination = new(ItemKind.MapPiece, Area.StoreRoom.At(-5.5f, 2.7f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.72f, 0.9f) },
             Patrol = new(Area.BackGarden.At(6f, 14f), Area.Hall.At(-0.5f, -5.5f)),
             LockedDoors = new[] { "StoreDoor" },
@@ -72,6 +76,7 @@ internal sealed partial record LevelPlan
             // between the kitchen and the hall.
             Name = "Level05",
             Start = Area.BackGarden.At(-17.5f, 22f),
+            Where = "ON THE DESK IN THE STUDY (IN BY THE FRONT DOOR)",
             Destination = new(ItemKind.Paper, Area.Study.At(4.8f, -3.6f)) { Volume = new(1.6f, 2f, 1.2f), ItemOffset = new(0, 0.78f, 1.05f) },
             Patrol = new(Area.Kitchen.At(5.5f, 3.5f), Area.Hall.At(-0.8f, -5.4f)),
             LockedDoors = new[] { "BackDoor", "SideDoor" },
@@ -84,6 +89,7 @@ internal sealed partial record LevelPlan
             // who steps out at once sees him coming across the lawn.
             Name = "Level06",
             Start = Area.Shed.At(12f, 19.5f),
+            Where = "UPSTAIRS, BY THE WARDROBE IN BEDROOM TWO",
             Destination = new(ItemKind.TreasureBox, Area.BedroomTwo.At(6.4f, -2.6f)) { Volume = new(1.4f, 2f, 1.6f), ItemOffset = new(0.2f, 0f, 0) },
             Patrol = new(Area.BackGarden.At(-9f, 12.8f), Area.BackGarden.At(19f, 11f)),
             Win = new(WinScene.BoxOpened, WinSet.Wardrobe, OverTheBoxShot, 4f),
@@ -94,6 +100,7 @@ internal sealed partial record LevelPlan
             // door locked), out by the back door and across his line to the shed.
             Name = "Level07",
             Start = Area.StoreRoom.At(-5f, 1.5f),
+            Where = "IN THE SHED AT THE BACK OF THE GARDEN (OUT BY THE BACK DOOR)",
             Destination = new(ItemKind.Axe, Area.Shed.At(Shed.X, Shed.Z + 0.5f)) { Volume = new(2.2f, 2f, 1.2f), ItemOffset = new(0, 0.95f, 0.95f) },
             Patrol = new(Area.BackGarden.At(16f, 7.5f), Area.BackGarden.At(-2f, 20f)),
             LockedDoors = new[] { "SideDoor", "KitchenDoor" },
@@ -105,6 +112,7 @@ internal sealed partial record LevelPlan
             // round the strip and up the west passage, across his line to the grave.
             Name = "Level08",
             Start = Area.Bathroom.At(5f, 3f),
+            Where = "IN THE BACK GARDEN, ON THE LEFT, INSIDE A LOW HEDGE (ROUND BY THE WEST PASSAGE)",
             Destination = GraveGoal,
             Patrol = new(Area.BackGarden.At(-17f, 12.6f), Area.BackGarden.At(11.5f, 12.6f)),
             LockedDoors = new[] { "BackDoor", "SideDoor" },
@@ -115,6 +123,7 @@ internal sealed partial record LevelPlan
             // the east passage (fenced off from the back garden) while he is out in the yard's corner.
             Name = "Level09",
             Start = Area.WestPassage.At(-14f, 3f),
+            Where = "IN THE EAST PASSAGE, RIGHT OF THE HOUSE, AGAINST ITS WALL",
             Destination = new(ItemKind.Spade, Area.EastPassage.At(9f, 0f)) { Volume = new(1.4f, 2f, 2.0f), ItemOffset = new(-0.55f, 0.7f, 0), Still = true },
             Patrol = new(Area.EastPassage.At(10f, 2f), Area.FrontYard.At(19f, -17f)),
             Win = new(WinScene.PickUp, WinSet.HouseSide, PickUpShot with { Eye = new(1.9f, 1.45f, -1.5f) }, 4f),
@@ -126,6 +135,7 @@ internal sealed partial record LevelPlan
             // side door.
             Name = "Level10",
             Start = Area.ClosedRoom.At(-5f, 3f),
+            Where = "IN THE BACK GARDEN, ON THE LEFT, INSIDE A LOW HEDGE (OUT BY THE BACK DOOR)",
             Destination = GraveGoal,
             Patrol = new(Area.BackGarden.At(6.4f, 23f), Area.WestPassage.At(-8.1f, 4.4f)),
             OpenDoors = new[] { "ClosedRoomDoor" },
@@ -138,6 +148,7 @@ internal sealed partial record LevelPlan
             // round by the side door, the hall and the study.
             Name = "Level11",
             Start = Area.BackGarden.At(-18f, 28.5f),
+            Where = "ON THE COUNTER IN THE KITCHEN (IN THROUGH THE STUDY)",
             Destination = new(ItemKind.Key, Area.Kitchen.At(6.8f, 1.2f)) { Volume = new(1.4f, 2f, 1.8f), ItemOffset = new(0.75f, 0.96f, 0.3f) },
             Patrol = new(Area.Hall.At(-0.5f, -1f), Area.FrontYard.At(10f, -16f)),
             LockedDoors = new[] { "BackDoor", "KitchenDoor" },
@@ -149,6 +160,7 @@ internal sealed partial record LevelPlan
             // the strip and up the west passage, across his line in the garden.
             Name = "Level12",
             Start = Area.LivingRoom.At(-5f, -5f),
+            Where = "IN THE BACK GARDEN, NEXT TO THE GRAVE (ROUND BY THE WEST PASSAGE)",
             Destination = new(ItemKind.TreasureBox, Area.BackGarden.At(Grave.X + 2.9f, Grave.Z - 2.2f)) { Volume = new(1.8f, 2f, 2.2f), ItemOffset = new(0f, 0, 0.3f) },
             Patrol = new(Area.BackGarden.At(4f, 24f), Area.BackGarden.At(-14f, 10f)),
             LockedDoors = new[] { "BackDoor", "SideDoor" },
@@ -160,6 +172,7 @@ internal sealed partial record LevelPlan
             // east passage in by the front door while he is out in the garden.
             Name = "Level13",
             Start = Area.EastPassage.At(12f, 2f),
+            Where = "UPSTAIRS, IN THE CLOSED ROOM BEHIND BEDROOM ONE",
             Destination = new(ItemKind.ClosedRoom, Area.ClosedRoom.At(-5f, 2.5f)) { Volume = new(3.0f, 2f, 3.0f) },
             Patrol = new(Area.BackGarden.At(7f, 12f), Area.Hall.At(-0.5f, -5.5f)),
             LockedDoors = new[] { "ClosedRoomDoor" },
@@ -169,6 +182,7 @@ internal sealed partial record LevelPlan
             // The secret book on the study shelf: the front door is locked again, so round by the side door.
             Name = "Level14",
             Start = Area.Street.At(14f, -24.5f),
+            Where = "ON THE BOOKSHELF IN THE STUDY (IN BY THE SIDE DOOR)",
             Destination = new(ItemKind.Book, Area.Study.At(3.2f, -3.2f)) { Volume = new(1.2f, 2f, 1.4f), ItemOffset = new(-0.5f, 1.3f, 0.2f), Still = true },
             Patrol = new(Area.BackGarden.At(-6f, 18f), Area.WestPassage.At(-11f, 3f)),
             LockedDoors = new[] { "FrontDoor", "KitchenDoor" },
@@ -183,6 +197,7 @@ internal sealed partial record LevelPlan
             // bed upstairs, through the kitchen and the study.
             Name = "Level15",
             Start = Area.Shed.At(12f, 19.5f),
+            Where = "UPSTAIRS, BY THE BED IN BEDROOM TWO",
             Destination = new(ItemKind.Phone, Area.BedroomTwo.At(5.0f, -2.7f)) { Volume = new(1.6f, 2f, 1.4f), ItemOffset = new(0, 0.62f, 1.15f) },
             Patrol = new(Area.BackGarden.At(-4f, 9f), Area.Shed.At(12f, 19.5f)),
             ChasedFromStart = true,

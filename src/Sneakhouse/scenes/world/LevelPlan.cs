@@ -97,6 +97,13 @@ internal sealed partial record LevelPlan
 
     public required Spot Start { get; init; }
     public required Goal Destination { get; init; }
+
+    /// <summary>
+    /// Where the goal is to be found, in the words the map uses for the rooms ("UPSTAIRS, IN THE CLOSED
+    /// ROOM BEHIND BEDROOM ONE"): the line under the objective. It names the goal's room or part of the
+    /// lot, and says UPSTAIRS for a goal on the upper floor.
+    /// </summary>
+    public string Where { get; init; }
     public required Patrol Patrol { get; init; }
 
     /// <summary>The house lamps and the sun are out until the main switch is reached.</summary>

@@ -72,6 +72,7 @@ internal static class LevelPlanCheck
                 var v = p.Destination.Volume;
                 if (!(v.X > 0.1f && v.Y > 0.1f && v.Z > 0.1f)) Fault("Destination.Volume", $"{Show(v)} is too small to walk into");
             }
+            CheckWhere(p, Fault);
             CheckSpot(p.Patrol.A, "Patrol.A", Fault);
             CheckSpot(p.Patrol.B, "Patrol.B", Fault);
 
@@ -93,6 +94,25 @@ internal static class LevelPlanCheck
             var actual = Areas.Of(s.Position);
             fault(field, $"{Show(s.X, s.Z)} is not in the {s.Area}{(actual.HasValue ? $" (it is in the {actual})" : " (it is outside the lot)")}");
         }
+    }
+
+    /// <summary>The "where" line must be there, name the goal's room (as the map names it) and say UPSTAIRS for an upper-floor goal.</summary>
+    private static void CheckWhere(LevelPlan p, Action<string, string> fault)
+    {
+        if (string.IsNullOrWhiteSpace(p.Where))
+        {
+            fault(nameof(LevelPlan.Where), "missing: the line that tells the player where the goal is to be found");
+            return;
+        }
+        if (p.Destination == null) return;
+        var at = p.Destination.At;
+        if (!Areas.IsKnown(at.Area) || !Areas.Holds(at.Area, at.X, at.Z)) return; // reported for Destination.At
+        var room = at.Area;
+        string name = Areas.MapName(room);
+        if (!p.Where.Contains(name, StringComparison.Ordinal))
+            fault(nameof(LevelPlan.Where), $"'{p.Where}' does not name the {name}, where the goal lies");
+        if (Areas.IsUpstairs(room) && !p.Where.Contains("UPSTAIRS", StringComparison.Ordinal))
+            fault(nameof(LevelPlan.Where), $"'{p.Where}' does not say UPSTAIRS for a goal in the {name}");
     }
 
     private static void CheckDoors(string[] doors, string field, IReadOnlyCollection<string> houseDoors, IReadOnlyCollection<string> otherDoors, Action<string, string> fault)

@@ -4,12 +4,15 @@ using Sneakhouse.Services;
 
 namespace Sneakhouse.Tests.LevelFlow;
 
-/// <summary>A card asked for as a level ends comes up only once the outcome screen has been seen for 1.5 s.</summary>
-public class OutcomeAdHoldTests : GameplaySceneTest
+/// <summary>
+/// Full-screen ads come only at the breaks between levels: never in play or paused, and a card asked
+/// for as a level ends comes up only once the outcome screen has been seen for 1.5 s.
+/// </summary>
+public class AdBreakTests : GameplaySceneTest
 {
     private static AdsNetwork Sdk => AdsNetwork.Instance;
 
-    public OutcomeAdHoldTests() => Sdk.Initialize(true);
+    public AdBreakTests() => Sdk.Initialize(true);
 
     [Theory]
     [InlineData(true)]
@@ -48,16 +51,37 @@ public class OutcomeAdHoldTests : GameplaySceneTest
     }
 
     [Fact]
-    public void OnlyOneCardInThreeMinutesEvenOverSeveralLevels()
+    public void NoCardInPlayOrOnThePauseScreenHoweverOftenOneIsAskedFor()
+    {
+        Sdk.InterstitialSpacingSeconds = 0f;
+        LoadLevel(0);
+        StartLevel();
+        for (int i = 0; i < 3; i++)
+        {
+            Click("PauseButton");
+            Step(2f);
+            Assert.Equal(AdKind.None, Sdk.Showing);
+            Click("PauseResume");
+            Step(1f);
+        }
+        Assert.Equal(3, Interstitials); // asked for on every press, as the pause button does
+        Assert.Equal(0, Sdk.InterstitialsShown);
+        Assert.False(Sdk.InBreak);
+    }
+
+    [Fact]
+    public void OnlyOneCardInThreeMinutesOverSeveralLevels()
     {
         LoadLevel(0);
         StartLevel();
-        Click("PauseButton");
-        Assert.Equal(AdKind.Interstitial, Sdk.Showing);
+        Manager.TimeOverGameOver();
+        Assert.True(Host.StepUntil(() => Sdk.Showing == AdKind.Interstitial, 3f, Frame));
         Assert.True(Host.StepUntil(() => Sdk.CloseButtonVisible, 5f, Frame));
         Assert.True(Sdk.CloseAd());
         Host.Step(1, Frame);
-        Click("PauseResume");
+        Click("FailRetry");
+        FinishLoad("Gameplay");
+        StartLevel();
         Manager.TimeOverGameOver();
         Step(3f);
         Assert.Equal(2, Interstitials);      // asked for twice

@@ -1,0 +1,115 @@
+using Sneakhouse.Game;
+using Sneakhouse.Platform.App;
+using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
+using Sneakhouse.Platform.Storage;
+using Sneakhouse.Platform.UI;
+
+namespace Sneakhouse.Tests.LevelFlow;
+
+/// <summary>The last level's ending, and keys that only act on a screen that was there before they were pressed.</summary>
+public class EndingAndKeysTests : GameplaySceneTest
+{
+    [Fact]
+    public void TheLastLevelEndsWithTheStoryEveryLevelsStarsThenTheCreditsThenTheMenu()
+    {
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 14);
+        SettingsStore.SetInt("0_Star_", 2);
+        SettingsStore.SetInt("0_BestTime_", 244);
+        Win(14);
+        var ending = Screens._LevelCompltScreen.GetComponent<EndingScreen>();
+        Assert.NotNull(ending);
+        Assert.Null(UiInput.FindButton("CompleteNext"));
+        Assert.True(ending.storyPage.ActiveSelf);
+        Assert.Equal(15, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
+        Assert.Equal(3, SettingsStore.GetInt("14_Star_", 0));                 // he never spotted her
+        Assert.Equal(new[] { true, true, false }, ending.levelStars[0].Select(s => ReferenceEquals(s.Sprite, UiSprites.StarFilled)));
+        Assert.Equal("0:24.4", ending.levelTimes[0].Value);
+        Assert.Equal("-", ending.levelTimes[5].Value);                        // never won
+        Assert.NotEqual("-", ending.levelTimes[14].Value);
+        Assert.Equal("TOTAL: 5 OF 45 STARS", ending.total.Value);
+
+        Step(0.2f);
+        Press(GameKey.Confirm);
+        Assert.True(ending.OnCredits);
+        foreach (var part in MadeWith.All) Assert.Contains(part.Name.ToUpperInvariant(), ending.credits.Value);
+
+        Press(GameKey.Confirm);
+        Assert.True(Shown(Screens._LoadingScreen));
+        Assert.False(SettingsStore.HasKey("ClickedNext"));                    // the menu itself, not the level selection
+        FinishLoad(GTConstants.SceneNames.MENUS);
+    }
+
+    [Theory]
+    [InlineData(true, "NEXT")]
+    [InlineData(false, "RETRY")]
+    public void EnterIsTheOutcomeScreensMainButton(bool win, string pressed)
+    {
+        if (win) Win(0);
+        else
+        {
+            LoadLevel(0);
+            StartLevel();
+            Manager.TimeOverGameOver();
+            Step(0.2f);
+        }
+        Press(GameKey.Confirm);
+        Assert.True(Shown(Screens._LoadingScreen));
+        Assert.Equal(win ? 1 : 0, SettingsStore.GetInt("ClickedNext", 0));
+        Assert.Equal(pressed == "NEXT" ? 1 : 0, GTSessionManager._selectedLvl);
+    }
+
+    [Fact]
+    public void EscHeldThroughAWinCutSceneDoesNotPressMenu()
+    {
+        LoadLevel(2); // the map picked up: a four-second win scene (and no rate-us offer after it)
+        StartLevel();
+        var parameters = VELevelParameters.instance;
+        Assert.True(parameters._haveCutScene);
+        VEPlayerTriggerHandler.RaiseOnPlayerRached();
+        // Held from the start of the scene; the keyboard repeats it every few frames.
+        GameKeys.Press(GameKey.Back);
+        GameKeys.SetHeld(GameKey.Back, true);
+        for (int frame = 0; frame < (parameters.cutSceneTime + 1) * 60; frame++)
+        {
+            if (frame % 4 == 0) GameKeys.Press(GameKey.Back);
+            Host.Step(1, Frame);
+        }
+        Assert.True(Shown(Screens._LevelCompltScreen));
+        Assert.False(Shown(Screens._LoadingScreen));
+
+        GameKeys.SetHeld(GameKey.Back, false);
+        Press(GameKey.Back);
+        Assert.True(Shown(Screens._LoadingScreen)); // a new press does
+    }
+
+    [Fact]
+    public void AKeyReadWithTheClickThatOpensAScreenDoesNotActOnIt()
+    {
+        LoadLevel(0);
+        StartLevel();
+        // Esc read in the same moment as the click on pause: it was pressed before the pause screen was
+        // there, so it does not resume at once.
+        Assert.True(UiInput.ClickButton("PauseButton"));
+        Press(GameKey.Back);
+        Assert.True(Shown(Screens._PauseScreen));
+        Press(GameKey.Back);
+        Assert.False(Shown(Screens._PauseScreen));
+    }
+
+    private void Press(GameKey key)
+    {
+        GameKeys.Press(key);
+        Host.Step(1, Frame);
+    }
+
+    private void Win(int level)
+    {
+        LoadLevel(level);
+        StartLevel();
+        var parameters = VELevelParameters.instance;
+        VEPlayerTriggerHandler.RaiseOnPlayerRached();
+        Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
+        Assert.True(Shown(Screens._LevelCompltScreen));
+    }
+}
