@@ -151,6 +151,27 @@ public class NeighbourCueTests : GameplaySceneTest
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1.3f, 0f)] // right before him
+    [InlineData(0f, 0f, 3f)]   // on the floor over his head
+    public void TheBadgeNeverCoversHer(float dx, float dz, float up)
+    {
+        Begin();
+        PutHer(0f, 3f);
+        Step(0.3f);
+        PutHer(dx, dz);
+        _player.Transform.Position += new Vector3(0f, up, 0f);
+        Host.Step(2, Frame);
+        var badge = GameObject.Find("CueBadge").GetComponent<RectTransform>().Rect;
+        var cam = Sneakhouse.Platform.Rendering.Camera.Current;
+        foreach (float h in new[] { 0.2f, 0.9f, 1.6f })
+        {
+            var uv = cam.WorldToViewport(_player.Transform.Position + new Vector3(0f, h, 0f));
+            var at = new Vector2(uv.X * 1280f, uv.Y * 720f);
+            Assert.False(badge.Contains(at), $"the badge {badge} covers her at {at}");
+        }
+    }
+
     [Fact]
     public void SeenAgainSoonTheHuntGoesOnWithoutANewSurpriseAndLaterItIsOne()
     {

@@ -17,11 +17,12 @@ public class NeighbourCueBadge : Component
     public static readonly Vector4 SpottedMark = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 LostMark = new(0.2f, 0.14f, 0.05f, 1f);
 
-    /// <summary>The quiet mark while he is near and not after her: a pale disc, no sign on it.</summary>
-    public static readonly Vector4 NearColor = new(0.92f, 0.94f, 1f, 0.55f);
+    /// <summary>The quiet mark while he is near and not after her: a soft blue disc with "…" on it, unlike any lamp or the red "!".</summary>
+    public static readonly Vector4 NearColor = new(0.36f, 0.47f, 0.95f, 0.8f);
+    public static readonly Vector4 NearMark = new(1f, 1f, 1f, 0.95f);
 
     /// <summary>Sizes of the quiet mark at the edge of his reach and close by, against the "!"'s size.</summary>
-    public const float NearSmallest = 0.34f, NearLargest = 0.62f;
+    public const float NearSmallest = 0.42f, NearLargest = 0.72f;
 
     /// <summary>Height over his feet where the badge sits (m).</summary>
     public float heightAbove = 2.45f;
@@ -89,7 +90,7 @@ public class NeighbourCueBadge : Component
     }
 
     /// <summary>
-    /// The quiet mark: a pale disc over him (at the edge on his side while he is out of the picture),
+    /// The quiet mark: a soft blue disc with "…" over him (at the edge on his side while he is out of the picture),
     /// growing as he nears and breathing slowly, so the eye finds him before he finds her.
     /// </summary>
     private void ShowNear(Vector2 uv, float nearness)
@@ -103,7 +104,9 @@ public class NeighbourCueBadge : Component
         rect.SizeDelta = new Vector2(size * scale);
         rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
         disc.Color = NearColor with { W = NearColor.W * (0.8f + 0.2f * MathF.Sin(_pulse * 3f)) };
-        mark.Value = "";
+        mark.Value = "\u2026";
+        mark.Color = NearMark;
+        mark.FontSize = size * 0.6f * scale;
         Showing = NeighbourCue.None;
         ShowingNear = true;
         if (!frame.GameObject.ActiveSelf) frame.GameObject.SetActive(true);
@@ -126,15 +129,34 @@ public class NeighbourCueBadge : Component
         return new Vector2(Math.Clamp(uv.X, minX, maxX), Math.Clamp(uv.Y, minY, maxY));
     }
 
-    /// <summary>How far to move a badge at <paramref name="badge"/> up so it covers none of the controls.</summary>
+    /// <summary>
+    /// How far to move a badge at <paramref name="badge"/> up or down so it covers none of the controls,
+    /// nor her (he on the floor under hers, his badge would sit on her in the picture).
+    /// </summary>
     private float ShiftOffControls(UiRect badge)
     {
         var parent = frame.GameObject.Transform.Parent;
-        float middle = (parent != null ? RectTransform.FrameOf(parent.GameObject).Rect : new UiRect(0, 0, 0, Canvas.DefaultReferenceHeight)).Center.Y;
+        var area = parent != null ? RectTransform.FrameOf(parent.GameObject).Rect : new UiRect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+        float middle = area.Center.Y;
         float shift = 0f;
+        if (HerRect(area) is { } her) shift = ShiftOff(badge, shift, her, middle);
         foreach (var control in keepClear)
             if (control != null) shift = ShiftOff(badge, shift, control.Rect, middle);
         return shift;
+    }
+
+    /// <summary>Where she is in the picture, in the canvas's units (feet to the top of her head, a little wider than her).</summary>
+    private static UiRect? HerRect(UiRect area)
+    {
+        var subject = KeepInView.Current;
+        var cam = Camera.Current;
+        if (subject == null || cam == null) return null;
+        var feet = cam.WorldToViewport(subject.Transform.Position);
+        var head = cam.WorldToViewport(subject.Transform.Position + new Vector3(0f, 1.75f, 0f));
+        if (feet.Z <= cam.Near || head.Z <= cam.Near) return null;
+        float x0 = MathF.Min(feet.X, head.X) * area.Width - 26f, x1 = MathF.Max(feet.X, head.X) * area.Width + 26f;
+        float y0 = MathF.Min(feet.Y, head.Y) * area.Height - 8f, y1 = MathF.Max(feet.Y, head.Y) * area.Height + 4f;
+        return new UiRect(area.X + x0, area.Y + y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>
