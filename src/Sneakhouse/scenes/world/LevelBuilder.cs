@@ -107,8 +107,8 @@ internal static class LevelBuilder
 
         var rig = CharacterRigs.Neighbour("NeighbourRig", n.Transform);
         rig.Transform.LocalScale = new Vector3(NeighbourScale);
-        // Right in front of the camera he would fill the picture: he fades while he hides her.
-        rig.AddComponent<SeeThrough>().Alpha = 0.45f;
+        // He is the threat: drawn solid whatever he stands in front of (her silhouette shows through him).
+        rig.AddComponent<SeeThrough>().Solid = true;
         n.AddComponent<BlobShadow>().Radius = 0.6f;
         // Within 8 m of her on her floor he is always in the picture.
         n.AddComponent<KeepInPicture>();
