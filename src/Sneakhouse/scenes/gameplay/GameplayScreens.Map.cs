@@ -2,8 +2,11 @@ namespace Sneakhouse.Scenes;
 
 public static partial class GameplayScreens
 {
-    /// <summary>Where the corner map sits: the top-left corner, under the objective button.</summary>
-    public static readonly UiRect CornerMapRect = new(20, 104, 200, 226);
+    /// <summary>
+    /// Where the corner map sits: the top-left corner, under the objective button. Kept small and dim:
+    /// that corner of the picture is the floor ahead of her and to her left.
+    /// </summary>
+    public static readonly UiRect CornerMapRect = new(20, 100, 150, 172);
 
     /// <summary>The small map under the objective button (a click opens the large one); left out when switched off in the settings.</summary>
     private static void BuildCornerMap(GameObject main, MapPlan map, MapScreen mapScreen)
@@ -11,9 +14,9 @@ public static partial class GameplayScreens
         var r = CornerMapRect;
         var corner = UiBuilder.Button(main, "CornerMap", null, UiPlacement.At(r.X, r.Y, r.Width, r.Height), UiSprites.RoundedRect, mapScreen.Open);
         var back = corner.GetComponent<Image>();
-        back.Color = new Vector4(0.04f, 0.05f, 0.09f, 0.72f);
+        back.Color = new Vector4(0.04f, 0.05f, 0.09f, 0.6f);
         var view = MapDrawing.Build(corner, "CornerMapView", UiPlacement.At(8, 8, r.Width - 16, r.Width - 16), map, r.Width - 16, r.Width - 16, 0f, 20f, closerIndoors: true);
-        view.caption = UiBuilder.Label(corner, "Caption", "", 15, UiStyle.HintText, TextAnchor.MiddleCenter, UiPlacement.At(4, r.Width - 6, r.Width - 8, 26), bold: true);
+        view.caption = UiBuilder.Label(corner, "Caption", "", 13, UiStyle.HintText, TextAnchor.MiddleCenter, UiPlacement.At(4, r.Width - 8, r.Width - 8, 24), bold: true);
         corner.SetActive(CornerMap.Shown);
     }
 
