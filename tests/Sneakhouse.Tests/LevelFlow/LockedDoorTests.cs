@@ -28,6 +28,9 @@ public sealed class LockedDoorTests : GameplaySceneTest
         player.GetComponent<CharacterController>().Warp(door.OpeningCenter - door.SwingSide * 0.8f);
         Assert.True(Host.StepUntil(() => Screens._DoorInvisibleButton.ActiveInHierarchy, 1f, Frame));
         var note = GameObject.FindObjectOfType<DoorLockedNote>(true);
+        // The prompt says a locked door is locked before she tries it.
+        var label = Screens._DoorInteractiveText.Transform.Find("Text").GameObject.GetComponent<Text>();
+        Assert.Equal(locked ? "LOCKED:\nFRONT DOOR" : "OPEN THE\nFRONT DOOR", label.Value);
         Click("DoorButton");
         Step(1f);
 

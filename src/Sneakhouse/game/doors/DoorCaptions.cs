@@ -32,4 +32,7 @@ public static class DoorCaptions
 
     /// <summary>The prompt's words: what a press does, then the door, on two lines.</summary>
     public static string Prompt(bool closes, string doorName) => (closes ? "CLOSE THE\n" : "OPEN THE\n") + For(doorName);
+
+    /// <summary>The prompt at a door the level has locked: it says so before she tries it (a press still rattles it).</summary>
+    public static string Locked(string doorName) => "LOCKED:\n" + For(doorName);
 }

@@ -182,7 +182,9 @@ public partial class VEPlayerTriggerHandler
         if (doorParent == null || doorParent.ChildCount == 0 || _UIManager?._DoorInteractiveText == null) return;
         _promptLabel ??= _UIManager._DoorInteractiveText.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         if (_promptLabel == null) return;
-        string words = DoorCaptions.Prompt(doorParent.GetChild(0).LocalEulerAngles.Z > OpenThreshold, doorParent.GameObject.Name);
+        bool locked = doorParent.GameObject.GetComponent<SwingingDoor>() is { locked: true };
+        string words = locked ? DoorCaptions.Locked(doorParent.GameObject.Name)
+            : DoorCaptions.Prompt(doorParent.GetChild(0).LocalEulerAngles.Z > OpenThreshold, doorParent.GameObject.Name);
         if (_promptLabel.Value != words) _promptLabel.Value = words;
     }
 
