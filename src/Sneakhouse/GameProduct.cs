@@ -36,6 +36,8 @@ public static class GameProduct
     {
         FloorAround = 3.2f,
         CutHeight = 0.9f,
+        // Nothing under her head height gives way: bushes, beds, tables, the car, low fences.
+        LowTop = 1.6f,
         EaseTime = 0.2f,
         Hold = 0.5f,
     };

@@ -115,7 +115,9 @@ public class SeeThrough : Component
         // Urgent: it hides her or fills the picture now, so it gives way at once; one that only hides the
         // floor round her was caught early and eases.
         bool inWay = false, urgent = false;
-        if (!Solid && _max.Y > rules.FloorY + tuning.LowTop)
+        // Low things never give way, but a door or gate (cut only while it hides her) does, however low.
+        bool low = _max.Y <= rules.FloorY + tuning.LowTop && (!Cut || ClearsFloor);
+        if (!Solid && !low)
         {
             urgent = (_hits & ViewHit.Fade) != 0 || rules.CoversPicture(_min, _max, _near);
             inWay = urgent || (Cut && ClearsFloor && rules.ShadowOnFloor(_min, _max));
