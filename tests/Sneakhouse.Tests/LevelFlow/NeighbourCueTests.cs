@@ -151,6 +151,16 @@ public class NeighbourCueTests : GameplaySceneTest
         }
     }
 
+    [Fact]
+    public void TheBadgeKeepsClearOfEveryControlTheCornerMapIncluded()
+    {
+        Begin();
+        var badge = GameObject.FindObjectOfType<NeighbourCueBadge>();
+        var names = badge.keepClear.Select(r => r.GameObject.Name).ToArray();
+        foreach (var control in new[] { "Joystick", "DoorButton", "ObjectivesButton", "TimerPanel", "PauseButton", "CornerMap" })
+            Assert.Contains(control, names);
+    }
+
     [Theory]
     [InlineData(0f, 1.3f, 0f)] // right before him
     [InlineData(0f, 0f, 3f)]   // on the floor over his head

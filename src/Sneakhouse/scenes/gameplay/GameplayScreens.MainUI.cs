@@ -49,7 +49,6 @@ public static partial class GameplayScreens
 
         AddJoystick(main);
         main.AddComponent<BannerClearOfHer>();
-        BuildCues(main, manager);
         manager._mainUI = main;
     }
 

@@ -34,6 +34,8 @@ public static partial class GameplayScreens
         var mapScreen = canvas.AddComponent<MapScreen>();
         keys._map = mapScreen;
         BuildCornerMap(manager._mainUI, map, mapScreen);
+        // After every control of the in-play interface (the corner map too): the cues keep clear of them and lie over them.
+        BuildCues(manager._mainUI, manager);
         var attack = UiBuilder.FullScreen(canvas, "GrannyAttackImage", UiStyle.AttackRed, active: false);
         UiBuilder.Label(attack, "Text", "CAUGHT!", 120, UiColors.White, TextAnchor.MiddleCenter, UiPlacement.Fill, bold: true);
         BuildReminder(canvas, manager, keys, level);
