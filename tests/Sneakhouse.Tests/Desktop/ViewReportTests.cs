@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Sneakhouse.Tests.Desktop;
@@ -26,7 +27,7 @@ public sealed class ViewReportTests : IDisposable
         Assert.Equal("2", m.Groups[1].Value);
         Assert.Equal(new[] { "0", "0", "0", "0", "0", "0" }, new[] { 2, 4, 5, 6, 7, 8 }.Select(g => m.Groups[g].Value));
         Assert.True(double.Parse(m.Groups[9].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3.0, r.All);
-        Assert.True(int.Parse(m.Groups[3].Value) > 100, r.All);
+        Assert.True(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture) > 100, r.All);
     }
 
     [Fact]

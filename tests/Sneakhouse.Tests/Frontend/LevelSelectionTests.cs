@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sneakhouse.Frontend;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
@@ -59,7 +60,7 @@ public class LevelSelectionTests : EngineTestBase
         {
             bool open = i < unlocked;
             Assert.Equal(open, Level(i).Interactable);
-            Assert.Equal(open ? (i + 1).ToString() : "", Label(i));
+            Assert.Equal(open ? (i + 1).ToString(CultureInfo.InvariantCulture) : "", Label(i));
             Assert.Same(open ? FrontendArt.LevelUnlocked : FrontendArt.LevelLocked, Level(i).Image.Sprite);
         }
     }
