@@ -21,7 +21,7 @@ public sealed class ViewReportTests : IDisposable
             "--autoplay", "--headless", "--view-report" }, TimeSpan.FromSeconds(90));
         Assert.False(r.TimedOut, r.All);
         Assert.Equal(0, r.ExitCode);
-        var line = Regex.Matches(r.All, @"^level (\d+) view: hidden (\d+) of (\d+) frames, camera inside (\d+), picture covered (\d+), floor round her hidden (\d+), "
+        var line = Regex.Matches(r.All, @"^level (\d+) view: hidden (\d+) of (\d+) frames, camera inside (\d+), picture covered (\d+), floor round the subject hidden (\d+), "
             + @"nearby out of the picture (\d+), stopped by something unseen (\d+); floor towards the camera least (\d+\.\d) m, median (\d+\.\d) m\r?$", RegexOptions.Multiline);
         var m = Assert.Single(line);
         Assert.Equal("2", m.Groups[1].Value);
