@@ -4,8 +4,8 @@ namespace Sneakhouse;
 
 /// <summary>
 /// What the engine and its service stand-ins are told about this game: its name (data folder, log
-/// file), its package identifier, the native side's class names, the stand-in ads' copy and how the
-/// view gives way in its house.
+/// file), its package identifier, the native side's class names, the stand-in ads' copy and
+/// placements, and how the view gives way in its house.
 /// <see cref="Apply"/> runs when the scenes are registered and on every reset between runs.
 /// </summary>
 public static class GameProduct
@@ -26,6 +26,9 @@ public static class GameProduct
         Interstitial = "Sneak past your neighbour in fifteen levels.\nPlay Sneakhouse on every device!",
         AdUnitPrefix = Name,
     };
+
+    /// <summary>The ads network's placements: one per ad location, whose value is its placement index.</summary>
+    public static readonly int AdPlacements = Enum.GetValues<QXCBLocation>().Max(l => (int)l) + 1;
 
     /// <summary>
     /// How the view gives way in this house: walls come down to a stub a little under her waist,
@@ -49,6 +52,7 @@ public static class GameProduct
         Application.PackageIdentifier = PackageIdentifier;
         if (NativeBridge.Names != BridgeNames) NativeBridge.Names = BridgeNames;
         AdsNetwork.Copy = AdsCopy;
+        AdsNetwork.PlacementCount = AdPlacements;
         ViewRules.Tuning = ViewTuning;
     }
 }

@@ -238,7 +238,8 @@ public sealed class CrossPromoServerHost : IDisposable
             }
             if (request.HttpMethod != "HEAD")
             {
-                await response.OutputStream.WriteAsync(reply.Body).ConfigureAwait(false);
+                // Not cancelled by stopping: an answer woken by the stop still reaches its client.
+                await response.OutputStream.WriteAsync(reply.Body, CancellationToken.None).ConfigureAwait(false);
             }
             response.Close();
             string note = reply.Note is null ? "" : $" ({reply.Note})";

@@ -36,7 +36,7 @@ internal sealed class ViewReport
         foreach (var line in report.Lines()) output.WriteLine(line);
     }
 
-    /// <summary>"level N view: hidden H of F frames, camera inside C of F frames, picture covered K of F frames, floor round her hidden G of F frames", one per level played.</summary>
+    /// <summary>"level N view: hidden H of F frames, camera inside C of F frames, picture covered K of F frames, floor round the subject hidden G of F frames", one per level played.</summary>
     public IEnumerable<string> Lines()
     {
         bool any = false;

@@ -9,7 +9,7 @@ public enum GameKey
     /// <summary>The screen's OK.</summary>
     Confirm = 1,
 
-    /// <summary>The door button while it is shown.</summary>
+    /// <summary>The action button while the game offers one (a door to open, say).</summary>
     Action = 2,
 
     /// <summary>The four moves: held, they push the movement axes (and step through menus).</summary>

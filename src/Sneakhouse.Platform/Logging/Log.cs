@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sneakhouse.Platform.Logging;
 
 /// <summary>
@@ -34,7 +36,7 @@ public static class Log
             {
                 try
                 {
-                    _file.Write(DateTime.UtcNow.ToString("HH:mm:ss.fff"));
+                    _file.Write(DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
                     _file.Write(error ? " E " : " I ");
                     _file.WriteLine(line);
                 }

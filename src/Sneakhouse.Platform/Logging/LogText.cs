@@ -31,7 +31,7 @@ public static class LogText
                     break;
             }
         }
-        if (cut) sb.Append($"… ({text.Length} characters)");
+        if (cut) sb.Append(CultureInfo.InvariantCulture, $"… ({text.Length} characters)");
         return sb.ToString();
     }
 

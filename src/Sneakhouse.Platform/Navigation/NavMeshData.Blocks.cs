@@ -26,7 +26,7 @@ public sealed partial class NavMeshData
 
     /// <summary>
     /// <see cref="Block"/> for several boxes at once: the cells' links are worked out again once, not
-    /// once a box (that is a few milliseconds each on the house's grid).
+    /// once a box (that is a few milliseconds each on a large grid).
     /// </summary>
     public int BlockAll(IReadOnlyList<(Vector3 Min, Vector3 Max)> boxes)
     {

@@ -141,7 +141,7 @@ public sealed partial class CharacterController
         return false;
     }
 
-    /// <summary>From pos the capsule can go along <paramref name="through"/> far enough to be through a house wall.</summary>
+    /// <summary>From pos the capsule can go along <paramref name="through"/> far enough to be through a wall.</summary>
     private bool WayOn(Vector3 pos, Vector3 through)
     {
         float ahead = 2f * R + 0.25f;

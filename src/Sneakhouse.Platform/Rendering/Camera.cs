@@ -8,12 +8,9 @@ namespace Sneakhouse.Platform.Rendering;
 /// camera with the highest <see cref="Depth"/>; <see cref="Main"/> is the first active camera
 /// tagged "MainCamera" (what the game calls its main camera).
 /// </summary>
-public class Camera : Component
+public class Camera : Registered<Camera>
 {
     public const string MainCameraTag = "MainCamera";
-
-    private static readonly List<Camera> Registry = new();
-    private bool _registered;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -37,8 +34,6 @@ public class Camera : Component
 
     /// <summary>Density of the exp² distance fog; 0 = none.</summary>
     public float FogDensity { get; set; }
-
-    public static IReadOnlyList<Camera> All => Registry;
 
     /// <summary>
     /// Where a world point appears in this camera's picture: x and y from 0 (left, top) to 1 (right,
@@ -133,19 +128,5 @@ public class Camera : Component
             }
             return best;
         }
-    }
-
-    public override void Awake()
-    {
-        if (_registered) return;
-        _registered = true;
-        Registry.Add(this);
-    }
-
-    public override void OnDestroy()
-    {
-        if (!_registered) return;
-        _registered = false;
-        Registry.Remove(this);
     }
 }

@@ -6,11 +6,11 @@ namespace Sneakhouse.Platform.Rendering;
 /// <summary>
 /// Groups everything below this object as one storey of a building (or a roof). A storey whose
 /// <see cref="Elevation"/> is more than the view's head room above the subject kept in view
-/// (<see cref="KeepInView"/>) is not drawn while she stands inside its footprint, nor while the camera
-/// does below its top, nor while it stands between the camera and the floor round her (see
-/// <see cref="ViewRules.StoreyDrawn"/>): the camera looking down then sees her own floor. A storey inside
-/// another one's group (the roof in the upper floor's) is drawn only while that one is. Objects outside
-/// any storey (garden, street) are always drawn.
+/// (<see cref="KeepInView"/>) is not drawn while the subject stands inside its footprint, nor while the
+/// camera does below its top, nor while it stands between the camera and the floor round the subject
+/// (see <see cref="ViewRules.StoreyDrawn"/>): the camera looking down then sees the subject's own floor.
+/// A storey inside another one's group (the roof in the upper floor's) is drawn only while that one is.
+/// Objects outside any storey (the ground round a building) are always drawn.
 /// </summary>
 public class FloorLevel : Component
 {

@@ -7,11 +7,8 @@ namespace Sneakhouse.Platform.Rendering;
 /// (<see cref="KeepInView"/>) on the subject's storey: a player must see it coming. The view report
 /// (<see cref="ViewMeter"/>) counts the frames in which it is not.
 /// </summary>
-public class KeepInPicture : Component
+public class KeepInPicture : Registered<KeepInPicture>
 {
-    private static readonly List<KeepInPicture> Registry = new();
-    private bool _registered;
-
     /// <summary>Within this distance of the subject (metres, on the ground) it must be in the picture...</summary>
     public float Reach { get; set; } = 8f;
 
@@ -20,21 +17,4 @@ public class KeepInPicture : Component
 
     /// <summary>Height above its origin of the point that must be in the picture (its middle).</summary>
     public float Middle { get; set; } = 1f;
-
-    /// <summary>Every such mark that has woken up and is not destroyed (check IsActiveAndEnabled).</summary>
-    public static IReadOnlyList<KeepInPicture> All => Registry;
-
-    public override void Awake()
-    {
-        if (_registered) return;
-        _registered = true;
-        Registry.Add(this);
-    }
-
-    public override void OnDestroy()
-    {
-        if (!_registered) return;
-        _registered = false;
-        Registry.Remove(this);
-    }
 }

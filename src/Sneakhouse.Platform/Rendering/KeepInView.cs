@@ -9,13 +9,11 @@ namespace Sneakhouse.Platform.Rendering;
 /// <see cref="Heights"/> above its origin is faded (see <see cref="ViewRules"/>), and its own meshes
 /// show through anything left in front of them as a flat <see cref="SilhouetteColor"/>.
 /// </summary>
-public class KeepInView : Component
+public class KeepInView : Registered<KeepInView>
 {
     /// <summary>Most points a subject may ask to keep in sight.</summary>
     public const int MaxPoints = 8;
 
-    private static readonly List<KeepInView> Registry = new();
-    private bool _registered;
     private float[] _heights = { 0.5f, 1.0f, 1.5f };
 
     /// <summary>Heights above the object's origin whose sight lines from the camera are kept clear.</summary>
@@ -55,18 +53,4 @@ public class KeepInView : Component
 
     /// <summary>Whether the rules hold for a picture drawn through <paramref name="camera"/>.</summary>
     public bool Watches(Camera camera) => View == null || View == camera;
-
-    public override void Awake()
-    {
-        if (_registered) return;
-        _registered = true;
-        Registry.Add(this);
-    }
-
-    public override void OnDestroy()
-    {
-        if (!_registered) return;
-        _registered = false;
-        Registry.Remove(this);
-    }
 }

@@ -8,11 +8,8 @@ namespace Sneakhouse.Platform.Rendering;
 /// Point: shines from the object's position, fading to nothing at <see cref="Range"/>. The renderer
 /// uses the eight point lights nearest to the subject kept in view (or the camera).
 /// </summary>
-public class Light : Component
+public class Light : Registered<Light>
 {
-    private static readonly List<Light> Registry = new();
-    private bool _registered;
-
     public LightType Type { get; set; } = LightType.Point;
 
     public Vector3 Color { get; set; } = Vector3.One;
@@ -20,20 +17,4 @@ public class Light : Component
     public float Intensity { get; set; } = 1f;
 
     public float Range { get; set; } = 8f;
-
-    public static IReadOnlyList<Light> All => Registry;
-
-    public override void Awake()
-    {
-        if (_registered) return;
-        _registered = true;
-        Registry.Add(this);
-    }
-
-    public override void OnDestroy()
-    {
-        if (!_registered) return;
-        _registered = false;
-        Registry.Remove(this);
-    }
 }

@@ -3,11 +3,8 @@ using Sneakhouse.Platform.Core;
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>Draws one primitive mesh with the object's world transform.</summary>
-public class MeshRenderer : Component
+public class MeshRenderer : Registered<MeshRenderer>
 {
-    private static readonly List<MeshRenderer> Registry = new();
-    private bool _registered;
-
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
 
     public Material Material { get; set; } = new();
@@ -16,23 +13,6 @@ public class MeshRenderer : Component
     internal float LastAlpha;
 
     internal int LastFrame = -1;
-
-    /// <summary>Every renderer that has woken up and is not destroyed (check IsActiveAndEnabled).</summary>
-    public static IReadOnlyList<MeshRenderer> All => Registry;
-
-    public override void Awake()
-    {
-        if (_registered) return;
-        _registered = true;
-        Registry.Add(this);
-    }
-
-    public override void OnDestroy()
-    {
-        if (!_registered) return;
-        _registered = false;
-        Registry.Remove(this);
-    }
 
     /// <summary>Adds an object with a renderer: a quick way for scene builders to place shapes.</summary>
     public static MeshRenderer Create(string name, PrimitiveMesh mesh, Material material, Transform parent = null)

@@ -231,8 +231,8 @@ public sealed class RenderList
     }
 
     /// <summary>
-    /// How a mesh with no piece of its own is drawn: at once (no easing), faded while it hides her or
-    /// fills much of the picture before her, unless it is too low to hide her; never fainter than the
+    /// How a mesh with no piece of its own is drawn: at once (no easing), faded while it hides the subject
+    /// or fills much of the picture before the subject, unless it is too low to hide it; never fainter than the
     /// blocking opacity while it stops walking.
     /// </summary>
     private PieceLook Alone(in Pending p, ViewTuning tuning)

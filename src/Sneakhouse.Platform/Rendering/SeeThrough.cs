@@ -6,7 +6,7 @@ namespace Sneakhouse.Platform.Rendering;
 /// <summary>
 /// Makes everything drawn below this object one piece for the view rules (<see cref="ViewRules"/>): a
 /// wall with its segments, a table with its legs, a tree. When the piece stands between the camera and
-/// the subject kept in view (or the floor round her, for a piece that is <see cref="Cut"/>), it gives
+/// the subject kept in view (or the floor round it, for a piece that is <see cref="Cut"/>), it gives
 /// way as one: a cut piece is drawn cut down to a stub with a cap, any other fades to
 /// <see cref="Alpha"/> (a mesh of it that stops walking never below the tuning's blocking opacity). A piece with
 /// a <see cref="Host"/> goes with it (a window in a wall is not drawn above the wall's stub). A mesh
@@ -33,9 +33,9 @@ public class SeeThrough : Component
     public bool Cut { get; set; }
 
     /// <summary>
-    /// A cut piece also gives way while it hides the floor round her, not only her (a wall: the room
-    /// beyond it shows). Off for the stairs, which rise away from the camera: cut down for the hall
-    /// behind them they would no longer read as stairs.
+    /// A cut piece also gives way while it hides the floor round the subject, not only the subject (a
+    /// wall: the room beyond it shows). Off for a flight of stairs, which rises away from the camera: cut
+    /// down for the floor behind it, it would no longer read as stairs.
     /// </summary>
     public bool ClearsFloor { get; set; } = true;
 
@@ -104,16 +104,17 @@ public class SeeThrough : Component
     }
 
     /// <summary>
-    /// Judges the piece as a whole once its meshes are all in: whether it stands in the way (hides a
-    /// point of her; for a cut piece also the floor round her; or, nearer than her, fills much of the
-    /// picture), then eases towards giving way or back, holding for a moment after it was last in the way.
+    /// Judges the piece as a whole once its meshes are all in: whether it stands in the way (hides one of
+    /// the subject's points; for a cut piece also the floor round the subject; or, nearer than the
+    /// subject, fills much of the picture), then eases towards giving way or back, holding for a moment
+    /// after it was last in the way.
     /// </summary>
     private void Judge(ViewRules rules)
     {
         _judged = true;
         var tuning = ViewRules.Tuning;
-        // Urgent: it hides her or fills the picture now, so it gives way at once; one that only hides the
-        // floor round her was caught early and eases.
+        // Urgent: it hides the subject or fills the picture now, so it gives way at once; one that only
+        // hides the floor round the subject was caught early and eases.
         bool inWay = false, urgent = false;
         // Low things never give way, but a door or gate (cut only while it hides her) does, however low.
         bool low = _max.Y <= rules.FloorY + tuning.LowTop && (!Cut || ClearsFloor);

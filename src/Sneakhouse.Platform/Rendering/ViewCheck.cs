@@ -4,11 +4,11 @@ using Sneakhouse.Platform.Physics;
 namespace Sneakhouse.Platform.Rendering;
 
 /// <summary>
-/// Checks a built <see cref="RenderList"/> the way a player looks at the picture: is she behind
-/// something drawn, is the camera inside something drawn or above a drawn ceiling over her, how far
-/// towards the camera the picture shows her floor, is the floor round her hidden by something tall,
-/// is someone kept in the picture near her out of it, is she stopped by something drawn too faint to
-/// see, does one thing fill the picture. Exact for boxes, on the bounding box for round shapes (so it
+/// Checks a built <see cref="RenderList"/> the way a player looks at the picture: is the subject
+/// behind something drawn, is the camera inside something drawn or above a drawn ceiling over the
+/// subject, how far towards the camera the picture shows the subject's floor, is the floor round the
+/// subject hidden by something tall, is someone kept in the picture near the subject out of it, is the
+/// subject stopped by something drawn too faint to see, does one thing fill the picture. Exact for boxes, on the bounding box for round shapes (so it
 /// errs towards "hidden").
 /// </summary>
 public static class ViewCheck
@@ -16,13 +16,13 @@ public static class ViewCheck
     /// <summary>Drawn fainter than this, a surface does not count as covering anything...</summary>
     public const float Faint = 0.08f;
 
-    /// <summary>...and what stops her must be drawn at least this opaque to count as seen.</summary>
+    /// <summary>...and what stops the subject must be drawn at least this opaque to count as seen.</summary>
     public const float SeenAlpha = 0.35f;
 
-    /// <summary>One thing nearer the camera than she is filling more than this share of the picture covers it.</summary>
+    /// <summary>One thing nearer the camera than the subject filling more than this share of the picture covers it.</summary>
     public const float CoverShare = 0.1f;
 
-    /// <summary>Points on the floor round her, this far from her feet, for <see cref="FloorHidden"/>.</summary>
+    /// <summary>Points on the floor round the subject, this far from its feet, for <see cref="FloorHidden"/>.</summary>
     public const float FloorRing = 3f;
 
     public const int FloorPoints = 12;
@@ -30,7 +30,7 @@ public static class ViewCheck
     /// <summary>A ceiling spans this much at least both ways (not a shelf or the rung of a ladder).</summary>
     public const float CeilingSpan = 2f;
 
-    /// <summary>Whether one of her points is hidden by an opaque mesh (her own do not count).</summary>
+    /// <summary>Whether one of the subject's points is hidden by an opaque mesh (its own do not count).</summary>
     public static bool SubjectHidden(RenderList list)
     {
         var rules = list.Rules;
@@ -45,7 +45,7 @@ public static class ViewCheck
 
     /// <summary>
     /// Whether a drawn mesh holds the camera or reaches into its near plane, or a drawn ceiling (a wide
-    /// thin layer) lies between the camera and her: over her head, under the eye.
+    /// thin layer) lies between the camera and the subject: over its head, under the eye.
     /// </summary>
     public static bool CameraInside(RenderList list)
     {
@@ -68,8 +68,8 @@ public static class ViewCheck
     }
 
     /// <summary>
-    /// A drawn ceiling (see-through or not) over her head and under the eye that the line from the eye
-    /// to her feet passes through: the camera looks at its top, not at her room.
+    /// A drawn ceiling (see-through or not) over the subject's head and under the eye that the line from
+    /// the eye to its feet passes through: the camera looks at the ceiling's top, not at the room below.
     /// </summary>
     private static bool LidOverHer(ReadOnlySpan<RenderItem> items, ViewRules rules)
     {
@@ -88,9 +88,9 @@ public static class ViewCheck
     }
 
     /// <summary>
-    /// How many metres of her floor the picture shows on the camera's side of her feet: from her feet
-    /// back to where the picture's bottom edge meets her floor, along the view's heading.
-    /// Infinity when the bottom edge never comes down to her floor.
+    /// How many metres of the subject's floor the picture shows on the camera's side of its feet: from
+    /// its feet back to where the picture's bottom edge meets that floor, along the view's heading.
+    /// Infinity when the bottom edge never comes down to the subject's floor.
     /// </summary>
     public static float FloorTowardsCamera(RenderList list)
     {
@@ -107,11 +107,11 @@ public static class ViewCheck
     }
 
     /// <summary>
-    /// Whether the floor round her is hidden by a wall: of <see cref="FloorPoints"/> points
-    /// <see cref="FloorRing"/> round her feet, those on a floor level with hers and on her side of
-    /// everything drawn (not behind a wall she stands by, not under a table), is one hidden from the
+    /// Whether the floor round the subject is hidden by a wall: of <see cref="FloorPoints"/> points
+    /// <see cref="FloorRing"/> round its feet, those on a floor level with its own and on its side of
+    /// everything drawn (not behind a wall it stands by, not under a table), is one hidden from the
     /// eye by a drawn opaque mesh of a piece that is cut down to clear the floor
-    /// (<see cref="SeeThrough.ClearsFloor"/>), higher than the view's low top above her floor?
+    /// (<see cref="SeeThrough.ClearsFloor"/>), higher than the view's low top above the subject's floor?
     /// Furniture may hide the floor behind it, as it does.
     /// </summary>
     public static bool FloorHidden(RenderList list)
@@ -173,20 +173,20 @@ public static class ViewCheck
     private static bool Over(Vector3 min, Vector3 max, Vector3 p) => p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z;
 
     /// <summary>
-    /// Whether someone kept in the picture (<see cref="KeepInPicture"/>) is within its reach of her on
-    /// her storey while its middle lies outside the picture of <paramref name="camera"/>.
+    /// Whether someone kept in the picture (<see cref="KeepInPicture"/>) is within its reach of the
+    /// subject on the subject's storey while its middle lies outside the picture of <paramref name="camera"/>.
     /// </summary>
     public static bool SomeoneNearOutOfPicture(RenderList list, Camera camera)
     {
         var rules = list.Rules;
         if (!rules.HasSubject || camera == null) return false;
-        var her = rules.SubjectPosition;
+        var subject = rules.SubjectPosition;
         foreach (var k in KeepInPicture.All)
         {
             if (!k.IsActiveAndEnabled) continue;
             var at = k.Transform.Position;
-            if (MathF.Abs(at.Y - her.Y) > k.SameStorey) continue;
-            var flat = new Vector2(at.X - her.X, at.Z - her.Z);
+            if (MathF.Abs(at.Y - subject.Y) > k.SameStorey) continue;
+            var flat = new Vector2(at.X - subject.X, at.Z - subject.Z);
             if (flat.Length() > k.Reach) continue;
             if (!camera.InPicture(at + new Vector3(0f, k.Middle, 0f))) return true;
         }
@@ -194,7 +194,7 @@ public static class ViewCheck
     }
 
     /// <summary>
-    /// Whether her mover was stopped by (or slid along) a collider drawn fainter than
+    /// Whether the subject's mover was stopped by (or slid along) a collider drawn fainter than
     /// <see cref="SeenAlpha"/> in this list: its own meshes, or its piece's, or none at all.
     /// </summary>
     public static bool StoppedByUnseen(RenderList list)
@@ -226,8 +226,8 @@ public static class ViewCheck
 
     /// <summary>
     /// Whether one thing (a piece, or a lone mesh) drawn at least <see cref="SeenAlpha"/> opaque near
-    /// the camera (within the tuning's cover reach, <see cref="ViewTuning.CoverNear"/> of her distance)
-    /// and reaching higher than the view's low top over her floor fills more than
+    /// the camera (within the tuning's cover reach, <see cref="ViewTuning.CoverNear"/> of the subject's
+    /// distance) and reaching higher than the view's low top over the subject's floor fills more than
     /// <see cref="CoverShare"/> of the picture with its part above that height.
     /// </summary>
     public static bool PictureCovered(RenderList list)

@@ -9,15 +9,17 @@ namespace Sneakhouse.Platform.Rendering;
 /// it is drawn through its camera, by the numbers in <see cref="Tuning"/>:
 /// <list type="bullet">
 /// <item>a storey (<see cref="FloorLevel"/>) whose floor is more than the head room above the subject
-/// is not drawn while she stands inside its footprint or it stands between the camera and her floor
-/// (see <see cref="StoreyDrawn"/>); a <see cref="Ceiling"/> is drawn only while the camera is below it;</item>
-/// <item>a piece (<see cref="SeeThrough"/>) that hides a point of hers, or fills much of the picture
-/// nearer than she is, gives way; one that is <see cref="SeeThrough.Cut"/> (a wall) also gives way
-/// while it hides the floor round her, and is then drawn cut down to a stub with a cap; any other
-/// fades, never fainter than the blocking opacity while it stops walking;</item>
-/// <item>what stands no higher than the tuning's low top above her floor never gives way, and neither
-/// does a piece that stands alone (a door, a door frame);</item>
-/// <item>a mesh with no collider above her head (a tree's crown, a lamp) fades while it hides the floor round her;</item>
+/// is not drawn while the subject stands inside its footprint or it stands between the camera and the
+/// subject's floor (see <see cref="StoreyDrawn"/>); a <see cref="Ceiling"/> is drawn only while the
+/// camera is below it;</item>
+/// <item>a piece (<see cref="SeeThrough"/>) that hides one of the subject's points, or fills much of
+/// the picture nearer than the subject, gives way; one that is <see cref="SeeThrough.Cut"/> (a wall)
+/// also gives way while it hides the floor round the subject, and is then drawn cut down to a stub
+/// with a cap; any other fades, never fainter than the blocking opacity while it stops walking;</item>
+/// <item>what stands no higher than the tuning's low top above the subject's floor never gives way,
+/// and neither does a piece that stands alone (a door, a door frame);</item>
+/// <item>a mesh with no collider above the subject's head (a tree's crown, a lamp) fades while it hides
+/// the floor round the subject;</item>
 /// <item>a mesh that holds the camera or comes within the near distance of it is not drawn.</item>
 /// </list>
 /// Works on the unit primitive's box under the mesh's world matrix, headless, so tests and the view
@@ -25,7 +27,7 @@ namespace Sneakhouse.Platform.Rendering;
 /// </summary>
 public sealed class ViewRules
 {
-    /// <summary>Points round her feet that outline the floor kept in view.</summary>
+    /// <summary>Points round the subject's feet that outline the floor kept in view.</summary>
     public const int FloorPoints = 12;
 
     private static ViewTuning _tuning = new();
@@ -59,7 +61,7 @@ public sealed class ViewRules
 
     public Vector3 SubjectPosition { get; private set; }
 
-    /// <summary>Height of the floor she stands on (her feet).</summary>
+    /// <summary>Height of the floor the subject stands on (its feet).</summary>
     public float FloorY => SubjectPosition.Y;
 
     /// <summary>The subject's points kept in sight this frame.</summary>
@@ -193,10 +195,11 @@ public sealed class ViewRules
     }
 
     /// <summary>
-    /// A storey whose floor is more than the head room above the subject is not drawn while she stands
-    /// inside its footprint, nor while the camera does below its top, nor while it hides the floor round
-    /// her or a point of hers from the camera (she in the garden behind the house), nor while it would
-    /// fill much of the picture right by the camera. A storey inside another's group is drawn only with it.
+    /// A storey whose floor is more than the head room above the subject is not drawn while the subject
+    /// stands inside its footprint, nor while the camera does below its top, nor while it hides the floor
+    /// round the subject or one of its points from the camera (the subject outside a building, the camera
+    /// over it), nor while it would fill much of the picture right by the camera. A storey inside
+    /// another's group is drawn only with it.
     /// </summary>
     public bool StoreyDrawn(FloorLevel storey)
     {
@@ -210,7 +213,7 @@ public sealed class ViewRules
             if (!storey.TryGetBounds(out var min, out var max)) continue;
             if (storey.Covers(_eye) && _eye.Y < max.Y) return false;
             if (ShadowOnFloor(min, max) || HidesPoint(min, max)) return false;
-            // Beside the camera it would fill the picture (she in the passage by the house): the house opens up instead.
+            // Beside the camera it would fill the picture (the subject in a narrow way beside the building): the building opens up instead.
             float near = Vector3.Max(Vector3.Max(min - _eye, _eye - max), Vector3.Zero).Length();
             if (CoversPicture(min, max, near)) return false;
         }
@@ -218,8 +221,8 @@ public sealed class ViewRules
     }
 
     /// <summary>
-    /// What the rules make of one mesh (not the subject's own) this frame: in the way (it hides a point
-    /// of hers, or, with no collider and above her head, the floor round her), or at the camera. Also
+    /// What the rules make of one mesh (not the subject's own) this frame: in the way (it hides one of the
+    /// subject's points, or, with no collider and above its head, the floor round it), or at the camera. Also
     /// gives the mesh's world bounds and its nearest point's distance from the camera.
     /// </summary>
     internal ViewHit Test(in Matrix4x4 world, MeshRenderer renderer, out Vector3 min, out Vector3 max, out float near)
@@ -266,8 +269,9 @@ public sealed class ViewRules
     }
 
     /// <summary>
-    /// Whether she stands on what a box holds: her feet inside its outline on the ground and above its
-    /// foot (she on the stairs: they are her floor). Standing in a wall's doorway is not standing on it.
+    /// Whether the subject stands on what a box holds: its feet inside the box's outline on the ground
+    /// and above its foot (on a stair: the stair is its floor). Standing in a wall's doorway is not
+    /// standing on it.
     /// </summary>
     public bool SubjectWithin(Vector3 min, Vector3 max)
     {
@@ -275,7 +279,7 @@ public sealed class ViewRules
         return p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z && p.Y > min.Y + 0.05f;
     }
 
-    /// <summary>Whether a line from the eye to one of her points crosses the box.</summary>
+    /// <summary>Whether a line from the eye to one of the subject's points crosses the box.</summary>
     public bool HidesPoint(Vector3 min, Vector3 max)
     {
         if (_subject == null || !Overlap(min, max, _sightMin, _sightMax)) return false;
@@ -287,9 +291,9 @@ public sealed class ViewRules
     }
 
     /// <summary>
-    /// Whether the part of a world box above her floor hides any of the floor round her from the eye:
-    /// the box's shadow, cast from the eye onto her floor, overlaps the circle of the tuning's
-    /// <see cref="ViewTuning.FloorAround"/> round her feet. What reaches above the eye casts its shadow
+    /// Whether the part of a world box above the subject's floor hides any of the floor round it from
+    /// the eye: the box's shadow, cast from the eye onto that floor, overlaps the circle of the tuning's
+    /// <see cref="ViewTuning.FloorAround"/> round its feet. What reaches above the eye casts its shadow
     /// to the far distance.
     /// </summary>
     public bool ShadowOnFloor(Vector3 min, Vector3 max)
@@ -335,10 +339,10 @@ public sealed class ViewRules
     }
 
     /// <summary>
-    /// Whether the part of a piece with these world bounds that could hide her (above the low top)
-    /// stands near the camera (within the tuning's <see cref="ViewTuning.CoverNear"/> share of her
-    /// distance) and fills more than the cover share of the picture: a tree's crown or a wall right
-    /// under the camera, not a flower bed at her feet. (<paramref name="near"/> is not used: the
+    /// Whether the part of a piece with these world bounds that could hide the subject (above the low
+    /// top) stands near the camera (within the tuning's <see cref="ViewTuning.CoverNear"/> share of the
+    /// subject's distance) and fills more than the cover share of the picture: a tree's crown or a wall
+    /// right under the camera, not a flower bed at the subject's feet. (<paramref name="near"/> is not used: the
     /// distance is taken to that part.)
     /// </summary>
     public bool CoversPicture(Vector3 min, Vector3 max, float near)

@@ -23,7 +23,7 @@ public sealed record ViewTuning
 
     public Vector3 CapColor { get; init; } = new(0.22f, 0.2f, 0.19f);
 
-    /// <summary>Pieces whose top is no more than this above the subject's floor never give way: they cannot hide her.</summary>
+    /// <summary>Pieces whose top is no more than this above the subject's floor never give way: they cannot hide the subject.</summary>
     public float LowTop { get; init; } = 1.3f;
 
     /// <summary>Least opacity of a faded piece that stops walking: it must still be seen.</summary>
@@ -35,7 +35,7 @@ public sealed record ViewTuning
     /// <summary>A piece nearer the camera than the subject gives way once it fills this share of the picture...</summary>
     public float CoverShare { get; init; } = 0.1f;
 
-    /// <summary>...while its nearest point is within this share of her distance from the camera.</summary>
+    /// <summary>...while its nearest point is within this share of the subject's distance from the camera.</summary>
     public float CoverNear { get; init; } = 0.7f;
 
     /// <summary>Seconds a piece takes to go down to its stub (or fade) and to come back; 0 = at once.</summary>

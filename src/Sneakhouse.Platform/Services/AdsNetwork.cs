@@ -16,8 +16,17 @@ namespace Sneakhouse.Platform.Services;
 /// </summary>
 public sealed partial class AdsNetwork
 {
-    /// <summary>Placements 0 .. PlacementCount-1 are configured; anything else shows nothing.</summary>
-    public const int PlacementCount = 15;
+    private static int _placementCount = 1;
+
+    /// <summary>
+    /// Placements 0 .. PlacementCount-1 are configured (the product says how many: one per place it shows
+    /// ads, one until told); anything else shows nothing. Kept by <see cref="Reset"/>, as it describes the product.
+    /// </summary>
+    public static int PlacementCount
+    {
+        get => _placementCount;
+        set => _placementCount = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "an ads network has at least one placement");
+    }
 
     private const int MaxCallLog = 256;
 

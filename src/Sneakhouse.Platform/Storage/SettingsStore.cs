@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Sneakhouse.Platform.Logging;
@@ -185,7 +186,7 @@ public static class SettingsStore
     /// <summary>A new name beside the file for a copy of it that must not be lost.</summary>
     private static string AsideName(string path)
     {
-        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var name = stem;
         for (int i = 1; File.Exists(name); i++) name = stem + "-" + i;
         return name;

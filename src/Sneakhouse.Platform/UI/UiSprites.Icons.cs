@@ -50,7 +50,7 @@ public static partial class UiSprites
 
     public static Sprite Next => Get("Next", () => Icon(p => Sdf.Union(Chevron(p, 40), Chevron(p, 72)), UiColors.White));
 
-    /// <summary>A pointing hand: the door button's icon.</summary>
+    /// <summary>A pointing hand: an action button's icon.</summary>
     public static Sprite DoorHand => Get("DoorHand", () =>
     {
         var r = new SpriteRaster(128, 128);

@@ -1,29 +1,35 @@
+using System.Collections;
+using Sneakhouse.Scenes;
+
 namespace Sneakhouse.Game;
 
-/// <summary>Per-level objective texts and countdown lengths, indexed by level index 0..14.</summary>
+/// <summary>
+/// Per-level objective texts and countdown lengths, indexed by level index (0 = level 1). Both are views
+/// of the level records (<see cref="LevelPlan.All"/>), which hold them: a level is added in one place.
+/// </summary>
 public static class GTGameEconomy
 {
-    public static readonly string[] ObjectiveTextsArr =
-    {
-        "TIME TO SNEAK IN TO NEIGHBOUR'S HOUSE, STOP NEIGHBOUR IS OUTSIDE, NEED TO FIND ANOTHER WAY",
-        "THERE IS TOO MUCH DARK IN THE HOUSE, GO AND FIND THE MAIN SWITCH TO TURN ON THE LIGHTS",
-        "I THINK NEIGHBOUR HAS A TREASURE, GO FIND ITS MAP",
-        "WE HAVE ONE PIECE OF MAP, GO FIND THE OTHER PIECE OF MAP, IT CAN BE ON THE GROUND FLOOR",
-        "I THINK THERE IS A TREASURE BOX, BUT FIRST WE HAVE TO FIND THE MORE CLUES, FIND THE CODE PAPER",
-        "TREASURE BOX IS SOMEWHERE IN THE HOUSE GO AND SEARCH IT, WHAT IS IN THE BOX",
-        "I THINK NEIGHBOUR HAS A DANGROUS WEAPON, GO AND FIND IT",
-        "THERE IS A GRAVE, WE HAVE TO SEARCH IT, I THINK IT IS SOMEWHERE IN THE GARDEN",
-        "WE HAVE TO FIND A SPADE TO DIG THE GRAVE",
-        "NOW GO START DIGGING THE GRAVE AND SEARCH IT",
-        "WE HAVE FOUND A TREASURE BOX IN THE GRAVE, BUT IT IS LOCKED, GO AND FIND THE KEY TO OPEN IT",
-        "NOW TAKE THE KEY AND OPEN THE TREASUER BOX, THERE CAN BE SOME HIDDEN TREASURE IN IT",
-        "ITS TIME TO INVESTIGATE THE CLOSED ROOM, GO SEARCH IT",
-        "NEIGHBOUR HAS A SECRET BOOK, GO FIND IT TO READ",
-        "NEIGHBOUR IS VERY DANGROUS AND HE IS COMING AFTER YOU, GO AND FIND A CELL PHONE TO CALL THE POLICE",
-    };
+    public static readonly LevelColumn<string> ObjectiveTextsArr = new(p => p.Objective);
 
-    public static readonly int[] LevelsTimeArr =
+    public static readonly LevelColumn<int> LevelsTimeArr = new(p => p.Countdown);
+}
+
+/// <summary>One field of every level record, read by level index; it copies nothing.</summary>
+public sealed class LevelColumn<T> : IReadOnlyList<T>
+{
+    private readonly Func<LevelPlan, T> _field;
+
+    internal LevelColumn(Func<LevelPlan, T> field) => _field = field;
+
+    /// <summary>The field of level index <paramref name="level"/>'s record.</summary>
+    public T this[int level] => _field(LevelPlan.All[level]);
+
+    public int Count => LevelPlan.All.Length;
+
+    public IEnumerator<T> GetEnumerator()
     {
-        300, 280, 260, 200, 300, 280, 260, 200, 300, 280, 300, 280, 280, 300, 280,
-    };
+        for (int i = 0; i < Count; i++) yield return this[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -11,16 +11,15 @@ public static partial class MenusScene
         FrontendUi.Title(screen, "Title", "SELECT LEVEL", 70, UiPlacement.Anchored(UiPlacement.TopCenter, 800, 96, 0, 28));
 
         var size = FrontendArt.LevelButtonSize;
-        const int columns = 5;
-        const float gapX = 34, gapY = 26;
-        float gridW = columns * size.X + (columns - 1) * gapX, gridH = 3 * size.Y + 2 * gapY;
-        var grid = UiBuilder.Node(screen, "Levels", UiPlacement.Center(gridW, gridH, 0, -18));
+        var layout = LevelGridLayout.For(GTConstants.TOTAL_LEVELS);
+        var grid = UiBuilder.Node(screen, "Levels", UiPlacement.Center(layout.Size.X, layout.Size.Y, 0, -LevelGridLayout.Lift));
+        grid.Transform.LocalScale = new Vector3(layout.Scale, layout.Scale, 1f);
         GTLevelSelection sel = null;
         var locked = screen.AddComponent<LockedLevelNote>();
         for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
         {
-            int col = i % columns, row = i / columns;
-            var go = UiBuilder.Button(grid, "Level" + (i + 1), "", UiPlacement.At(col * (size.X + gapX), row * (size.Y + gapY), size.X, size.Y),
+            var corner = layout.Corner(i);
+            var go = UiBuilder.Button(grid, "Level" + (i + 1), "", UiPlacement.At(corner.X, corner.Y, size.X, size.Y),
                 FrontendArt.LevelLocked, null, 56);
             go.Tag = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var img = go.GetComponent<Image>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Sneakhouse.Services;
 
@@ -14,7 +15,7 @@ public class AllPluginsDemo : Component
 
     public override void Start()
     {
-        TotalCoins.Value = SettingsStore.GetInt(kKEYTotalCoins, 0).ToString();
+        TotalCoins.Value = SettingsStore.GetInt(kKEYTotalCoins, 0).ToString(CultureInfo.InvariantCulture);
         _bannerCallbackTxt.GameObject.SetActive(false);
         _interstitialcallbackTxt.GameObject.SetActive(false);
         _IncentiveCallbackTxt.GameObject.SetActive(false);
@@ -63,7 +64,7 @@ public class AllPluginsDemo : Component
         Log.Info("You got 100 coins reward");
         int total = SettingsStore.GetInt(kKEYTotalCoins, 0) + 100;
         SettingsStore.SetInt(kKEYTotalCoins, total);
-        TotalCoins.Value = total.ToString();
+        TotalCoins.Value = total.ToString(CultureInfo.InvariantCulture);
     }
 
     public void showMediationTestSuit()

@@ -32,7 +32,7 @@ public sealed class CrossPromoClientControllerTests : EngineTestBase
     private bool Visible => Panel.ActiveInHierarchy && Panel.Transform.LocalScale == System.Numerics.Vector3.One && Icon.Enabled;
 
     private static List<AppDetails> Apps(params string[] ids)
-        => ids.Select(id => new AppDetails(id.StartsWith("http") ? id : Store + id, Sprite.Solid(id, 4, 4, UiColors.White))).ToList();
+        => ids.Select(id => new AppDetails(id.StartsWith("http", StringComparison.Ordinal) ? id : Store + id, Sprite.Solid(id, 4, 4, UiColors.White))).ToList();
 
     private void Rotate(List<AppDetails> apps, int total) => _client.StartCoroutine(_display.poulateButtonData(apps, total, Store));
 

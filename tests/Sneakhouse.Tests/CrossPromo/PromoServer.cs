@@ -36,7 +36,7 @@ public sealed class PromoServer : IDisposable
     /// <summary>The paths asked for, in order (e.g. "/CrossPromotion/Icons/a.png").</summary>
     public List<string> Paths => _requests.Select(l => l.Split(' ')[2]).ToList();
 
-    public List<string> IconRequests => Paths.Where(p => p.Contains("/Icons/")).Select(p => p[(p.IndexOf("/Icons/") + 7)..]).ToList();
+    public List<string> IconRequests => Paths.Where(p => p.Contains("/Icons/")).Select(p => p[(p.IndexOf("/Icons/", StringComparison.Ordinal) + 7)..]).ToList();
 
     /// <summary>Answers for this app: its group text, its enable text and the apps document's groups.</summary>
     public PromoServer Answers(string group, string enabled, object document)

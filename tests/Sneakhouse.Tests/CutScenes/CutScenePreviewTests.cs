@@ -1,4 +1,5 @@
 using Sneakhouse.Desktop;
+using Sneakhouse.Game;
 using Sneakhouse.Scenes;
 
 namespace Sneakhouse.Tests.CutScenes;
@@ -22,13 +23,14 @@ public class CutScenePreviewTests
 
     [Theory]
     [InlineData("1", "level 1 has no win cut scene")]
-    [InlineData("16", "--cutscene needs 0")]
     [InlineData("-1", "--cutscene needs 0")]
     [InlineData("two", "--cutscene needs 0")]
     [InlineData("3:soon", "is not a number of seconds")]
     [InlineData("3:1:2", "--cutscene needs 0")]
+    [InlineData(null, "--cutscene needs 0 (the capture) or a level 1 to")] // one past the last level
     public void OtherValuesAreRefusedWithAReason(string value, string reason)
     {
+        value ??= (GTConstants.TOTAL_LEVELS + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var o = DesktopOptions.Parse(new[] { "--cutscene", value });
         Assert.NotNull(o.Error);
         Assert.Contains(reason, o.Error);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sneakhouse.Desktop;
 using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Storage;
@@ -119,6 +120,25 @@ public sealed class DataFolderTests : EngineTestBase
         SettingsStore.Flush();
         Assert.Contains(Host.Logs.Lines, l => l.StartsWith("Settings are saved to", StringComparison.Ordinal));
         Assert.Contains("\"k\": 9", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void LogLinesAreStampedAlikeWhateverTheMachinesLocale()
+    {
+        var path = Path.Combine(_dir.FullName, "game.log");
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("fi-FI"); // its times read 12.30.45
+        try
+        {
+            Log.OpenFile(path);
+            Log.Info("stamped");
+            Log.CloseFile();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} I stamped$", File.ReadAllLines(path).Single());
     }
 
     [Fact]

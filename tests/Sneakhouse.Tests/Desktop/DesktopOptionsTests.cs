@@ -1,4 +1,6 @@
+using System.Globalization;
 using Sneakhouse.Desktop;
+using Sneakhouse.Game;
 
 namespace Sneakhouse.Tests.Desktop;
 
@@ -56,9 +58,6 @@ public class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("--level 0", "--level must be a whole number from 1 to 15")]
-    [InlineData("--level 16", "--level must be a whole number from 1 to 15")]
-    [InlineData("--level x", "--level must be a whole number from 1 to 15")]
     [InlineData("--level", "--level needs a value")]
     [InlineData("--width -5", "--width must be")]
     [InlineData("--scene --autoplay", "--scene needs a value")]
@@ -89,6 +88,18 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(line.Split(' '));
         Assert.NotNull(o.Error);
         Assert.StartsWith(reason, o.Error);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("x")]
+    [InlineData(null)] // one past the last level
+    public void ALevelTheGameDoesNotHaveIsRefused(string value)
+    {
+        value ??= (GTConstants.TOTAL_LEVELS + 1).ToString(CultureInfo.InvariantCulture);
+        var o = DesktopOptions.Parse(new[] { "--level", value });
+        Assert.StartsWith($"--level must be a whole number from 1 to {GTConstants.TOTAL_LEVELS}", o.Error);
+        Assert.Null(DesktopOptions.Parse(new[] { "--level", GTConstants.TOTAL_LEVELS.ToString(CultureInfo.InvariantCulture) }).Error);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Sneakhouse.Tests.Desktop;
@@ -89,8 +90,8 @@ echo ""ended: exit $RC after $(( ($(date +%s%N) - T0) / 1000000 )) ms""
             Assert.DoesNotContain("running silent", r.All); // the device was open before the server went
             var m = Regex.Match(r.Stdout, @"ended: exit (\d+) after (\d+) ms");
             Assert.True(m.Success, r.All);
-            Assert.Equal(exit, int.Parse(m.Groups[1].Value));
-            Assert.True(int.Parse(m.Groups[2].Value) < withinMs, $"took {m.Groups[2].Value} ms\n{r.All}");
+            Assert.Equal(exit, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            Assert.True(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) < withinMs, $"took {m.Groups[2].Value} ms\n{r.All}");
         }
     }
 }

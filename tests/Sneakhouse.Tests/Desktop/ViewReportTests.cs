@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Sneakhouse.Tests.Desktop;
@@ -20,13 +21,13 @@ public sealed class ViewReportTests : IDisposable
             "--autoplay", "--headless", "--view-report" }, TimeSpan.FromSeconds(90));
         Assert.False(r.TimedOut, r.All);
         Assert.Equal(0, r.ExitCode);
-        var line = Regex.Matches(r.All, @"^level (\d+) view: hidden (\d+) of (\d+) frames, camera inside (\d+), picture covered (\d+), floor round her hidden (\d+), "
+        var line = Regex.Matches(r.All, @"^level (\d+) view: hidden (\d+) of (\d+) frames, camera inside (\d+), picture covered (\d+), floor round the subject hidden (\d+), "
             + @"nearby out of the picture (\d+), stopped by something unseen (\d+); floor towards the camera least (\d+\.\d) m, median (\d+\.\d) m\r?$", RegexOptions.Multiline);
         var m = Assert.Single(line);
         Assert.Equal("2", m.Groups[1].Value);
         Assert.Equal(new[] { "0", "0", "0", "0", "0", "0" }, new[] { 2, 4, 5, 6, 7, 8 }.Select(g => m.Groups[g].Value));
         Assert.True(double.Parse(m.Groups[9].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3.0, r.All);
-        Assert.True(int.Parse(m.Groups[3].Value) > 100, r.All);
+        Assert.True(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture) > 100, r.All);
     }
 
     [Fact]

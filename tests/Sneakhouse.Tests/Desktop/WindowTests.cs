@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Sneakhouse.Game;
 
 namespace Sneakhouse.Tests.Desktop;
 
@@ -117,7 +118,7 @@ wait $G
     {
         var bad = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--level", "99" }, Timeout);
         Assert.Equal(2, bad.ExitCode);
-        Assert.Contains("--level must be a whole number from 1 to 15", bad.Stderr);
+        Assert.Contains($"--level must be a whole number from 1 to {GTConstants.TOTAL_LEVELS}", bad.Stderr);
         var scene = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--headless", "--scene", "Nowhere" }, Timeout);
         Assert.Equal(2, scene.ExitCode);
         Assert.Contains("there is no scene called 'Nowhere'", scene.Stderr);

@@ -99,7 +99,7 @@ public class LifecycleTests : EngineTestBase
         var good = new GameObject("good").AddComponent<Probe>();
         ExpectError("Update of Thrower on 'bad' failed");
         Host.Step(2);
-        Assert.Contains(Host.Logs.Errors, e => e.StartsWith("Update of Thrower on 'bad' failed"));
+        Assert.Contains(Host.Logs.Errors, e => e.StartsWith("Update of Thrower on 'bad' failed", StringComparison.Ordinal));
         Assert.Contains("p.Update", good.Journal);
     }
 

@@ -39,7 +39,7 @@ public class SceneBuildFailureTests : EngineTestBase
         Assert.Same(shown, SceneManager.LastBuildFailure);
         Assert.Equal("Broken", shown.Scene);
         Assert.Equal("the scene 'Broken' could not be built: Level 4: the start point is missing", shown.ToString());
-        Assert.Single(Host.Logs.Errors, e => e.StartsWith("Building scene 'Broken' failed: System.InvalidOperationException"));
+        Assert.Single(Host.Logs.Errors, e => e.StartsWith("Building scene 'Broken' failed: System.InvalidOperationException", StringComparison.Ordinal));
 
         // The error screen belongs to the failed scene: the next load takes it away.
         SceneManager.LoadScene("Good");

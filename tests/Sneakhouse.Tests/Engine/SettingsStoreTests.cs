@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sneakhouse.Platform.Storage;
 
 namespace Sneakhouse.Tests.Engine;
@@ -44,6 +45,26 @@ public class SettingsStoreTests : EngineTestBase
         Assert.Equal(content, File.ReadAllText(aside[0]));
         SettingsStore.SetInt("a", 5); // the fresh file does not touch the kept copy
         Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void TheCopyKeptAsideIsNamedByTheCalendarDateWhateverTheMachinesLocale()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "[1,2]");
+        ExpectError("is corrupt");
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("th-TH"); // its years count from 543 BC
+        try
+        {
+            SettingsStore.Open(FilePath);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        var name = Path.GetFileName(Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*")));
+        Assert.Matches($@"^settings\.json\.corrupt-{DateTime.UtcNow.Year}\d{{10}}$", name);
     }
 
     [Theory]
@@ -167,9 +188,9 @@ public class SettingsStoreTests : EngineTestBase
     {
         Directory.CreateDirectory(_dir);
         var json = new System.Text.StringBuilder("{\"kKEYMaxUnlockedLvl\": 7, \"AgreedToPolicy\": 1");
-        if (kind == "flood after the game's keys") for (int i = 0; json.Length < 10_000_000; i++) json.Append($",\"junk{i}\": {i}");
-        else if (kind == "many small keys") for (int i = 0; i < 3000; i++) json.Append($",\"k{i}\": {i}");
-        else for (int i = 0; i < 3; i++) json.Append($",\"{new string((char)('x' + i), 200_000)}\": {i}");
+        if (kind == "flood after the game's keys") for (int i = 0; json.Length < 10_000_000; i++) json.Append(CultureInfo.InvariantCulture, $",\"junk{i}\": {i}");
+        else if (kind == "many small keys") for (int i = 0; i < 3000; i++) json.Append(CultureInfo.InvariantCulture, $",\"k{i}\": {i}");
+        else for (int i = 0; i < 3; i++) json.Append(CultureInfo.InvariantCulture, $",\"{new string((char)('x' + i), 200_000)}\": {i}");
         json.Append('}');
         File.WriteAllText(FilePath, json.ToString());
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sneakhouse.Frontend;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Core;
@@ -45,23 +46,63 @@ public class LevelSelectionTests : EngineTestBase
     [Theory]
     [InlineData(null, 1)]
     [InlineData(4, 5)]
-    [InlineData(15, 15)]
-    [InlineData(99, 15)]
+    [InlineData(GTConstants.TOTAL_LEVELS, GTConstants.TOTAL_LEVELS)] // the last level completed
+    [InlineData(99, GTConstants.TOTAL_LEVELS)]
     [InlineData(-1, 1)]
     [InlineData(int.MinValue, 1)]
     public void StoredProgressUnlocksTheButtonsUpToIt(int? stored, int unlocked)
     {
         if (stored is int v) SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, v);
         OpenLevelSelection();
-        Assert.Equal(15, Grid.ChildCount);
+        Assert.Equal(GTConstants.TOTAL_LEVELS, Grid.ChildCount);
         Assert.Equal(unlocked, UnlockedCount());
-        for (int i = 0; i < 15; i++)
+        for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
         {
             bool open = i < unlocked;
             Assert.Equal(open, Level(i).Interactable);
-            Assert.Equal(open ? (i + 1).ToString() : "", Label(i));
+            Assert.Equal(open ? (i + 1).ToString(CultureInfo.InvariantCulture) : "", Label(i));
             Assert.Same(open ? FrontendArt.LevelUnlocked : FrontendArt.LevelLocked, Level(i).Image.Sprite);
         }
+    }
+
+    [Fact]
+    public void EveryLevelButtonLiesInsideTheGridClearOfTheTitleTheUnlockButtonAndTheBanner()
+    {
+        OpenLevelSelection();
+        var screen = GameObject.Find("LevelSelection").Transform;
+        static UiRect On(Transform t) => t.GameObject.GetComponent<RectTransform>().ScreenRect;
+        var grid = On(Grid);
+        Assert.Equal(GTConstants.TOTAL_LEVELS, Grid.ChildCount);
+        for (int i = 0; i < Grid.ChildCount; i++)
+        {
+            var b = On(Grid.GetChild(i));
+            Assert.True(b.X >= grid.X - 0.5f && b.Y >= grid.Y - 0.5f && b.Right <= grid.Right + 0.5f && b.Bottom <= grid.Bottom + 0.5f, $"level {i + 1} at {b}, the grid at {grid}");
+        }
+        Assert.True(grid.Y >= On(screen.Find("Title")).Bottom, $"the grid at {grid} reaches up into the title");
+        Assert.True(grid.Bottom <= On(screen.Find("UnlockLevelButton")).Y, $"the grid at {grid} reaches down to the unlock button");
+        Assert.True(grid.Bottom <= AdsNetwork.BannerArea(UiInput.ScreenWidth, UiInput.ScreenHeight).Y, $"the grid at {grid} reaches the banner's strip");
+        Assert.True(grid.X >= 0 && grid.Right <= UiInput.ScreenWidth);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(19)]
+    [InlineData(31)]
+    [InlineData(60)]
+    public void TheGridHoldsAnyNumberOfLevelsInItsRoom(int count)
+    {
+        var layout = LevelGridLayout.For(count);
+        Assert.True(layout.Columns * layout.Rows >= count);
+        Assert.InRange(layout.Scale, 0.3f, 1f);
+        Assert.True(layout.Size.X * layout.Scale <= LevelGridLayout.Room.X + 0.01f && layout.Size.Y * layout.Scale <= LevelGridLayout.Room.Y + 0.01f, $"{count} levels: {layout}");
+        for (int i = 0; i < count; i++)
+        {
+            var c = layout.Corner(i);
+            Assert.True(c.X >= 0 && c.Y >= 0 && c.X + LevelGridLayout.Button.X <= layout.Size.X + 0.01f && c.Y + LevelGridLayout.Button.Y <= layout.Size.Y + 0.01f, $"{count} levels: button {i + 1} at {c}");
+        }
+        if (count == 15) Assert.Equal(new LevelGridLayout(5, 3, 1f), layout); // the fifteen levels as they always were
     }
 
     [Fact]
@@ -143,7 +184,7 @@ public class LevelSelectionTests : EngineTestBase
     [Fact]
     public void IncompleteOrOtherResultsChangeNothingAndTheLastLevelStaysTheLast()
     {
-        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 14);
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, GTConstants.TOTAL_LEVELS - 1);
         OpenLevelSelection(withAds: true);
         AdsNetwork.Instance.MakeRewardedReady();
         Assert.True(UiInput.ClickButton("UnlockLevelButton"));
@@ -154,7 +195,7 @@ public class LevelSelectionTests : EngineTestBase
         Assert.Contains("Fail", Host.Logs.Lines);
         Assert.False(SettingsStore.HasKey(GTConstants.kKEYUNLOCKONELEVEL));
         callback("incentivized_result_complete", "QX_rewardedReceiveReward");
-        Assert.Equal(14, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
+        Assert.Equal(GTConstants.TOTAL_LEVELS - 1, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
         Assert.Equal(0, SettingsStore.GetInt(GTConstants.kKEYUNLOCKONELEVEL, 9));
     }
 

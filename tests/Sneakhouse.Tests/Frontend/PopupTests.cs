@@ -44,7 +44,7 @@ public class PopupTests : EngineTestBase
         NewGames(1);
         Host.Step();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Contains(Host.Logs.Lines, l => l.EndsWith(" 0"));
+        Assert.Contains(Host.Logs.Lines, l => l.EndsWith(" 0", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,21 +13,29 @@ public class EndingAndKeysTests : GameplaySceneTest
     [Fact]
     public void TheLastLevelEndsWithTheStoryEveryLevelsStarsThenTheCreditsThenTheMenu()
     {
-        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, 14);
+        const int last = GTConstants.TOTAL_LEVELS - 1;
+        SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, last);
         SettingsStore.SetInt("0_Star_", 2);
         SettingsStore.SetInt("0_BestTime_", 244);
-        Win(14);
+        SettingsStore.SetInt("HasRated", 1); // no rate-us offer over it, whichever level is the last
+        Win(last);
         var ending = Screens._LevelCompltScreen.GetComponent<EndingScreen>();
         Assert.NotNull(ending);
         Assert.Null(UiInput.FindButton("CompleteNext"));
         Assert.True(ending.storyPage.ActiveSelf);
-        Assert.Equal(15, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
-        Assert.Equal(3, SettingsStore.GetInt("14_Star_", 0));                 // he never spotted her
+        Assert.Equal(GTConstants.TOTAL_LEVELS, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, 0));
+        Assert.Equal(3, SettingsStore.GetInt($"{last}_Star_", 0));                 // he never spotted her
         Assert.Equal(new[] { true, true, false }, ending.levelStars[0].Select(s => ReferenceEquals(s.Sprite, UiSprites.StarFilled)));
         Assert.Equal("0:24.4", ending.levelTimes[0].Value);
         Assert.Equal("-", ending.levelTimes[5].Value);                        // never won
-        Assert.NotEqual("-", ending.levelTimes[14].Value);
-        Assert.Equal("TOTAL: 5 OF 45 STARS", ending.total.Value);
+        Assert.NotEqual("-", ending.levelTimes[last].Value);
+        Assert.Equal($"TOTAL: 5 OF {GTConstants.TOTAL_LEVELS * 3} STARS", ending.total.Value);
+        var panel = Screens._LevelCompltScreen.Transform.Find("Panel").GameObject.GetComponent<RectTransform>().Rect;
+        for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
+        {
+            var cell = ending.storyPage.Transform.FindDeep("Level" + (i + 1)).GameObject.GetComponent<RectTransform>().Rect;
+            Assert.True(cell.X >= panel.X && cell.Right <= panel.Right && cell.Y >= panel.Y && cell.Bottom <= panel.Bottom, $"level {i + 1}'s stars at {cell} are off the panel {panel}");
+        }
 
         Step(0.2f);
         Press(GameKey.Confirm);

@@ -10,8 +10,8 @@ public class LevelCompleteRuleTests : GameplaySceneTest
     [InlineData(null, 0, 1)]   // fresh install: level 2 opens
     [InlineData(3, 3, 4)]      // the highest unlocked level
     [InlineData(5, 2, 5)]      // replaying an earlier level stores nothing
-    [InlineData(14, 14, 15)]   // the last level stores the level count
-    [InlineData(15, 14, 15)]   // and nothing more the second time
+    [InlineData(GTConstants.TOTAL_LEVELS - 1, GTConstants.TOTAL_LEVELS - 1, GTConstants.TOTAL_LEVELS)] // the last level stores the level count
+    [InlineData(GTConstants.TOTAL_LEVELS, GTConstants.TOTAL_LEVELS - 1, GTConstants.TOTAL_LEVELS)]     // and nothing more the second time
     [InlineData(2, 6, 2)]      // a level above the stored one (unlocked by other means) stores nothing
     [InlineData(-5, 0, 1)]     // a negative store reads as the first level
     public void ProgressRule(int? stored, int level, int expected)

@@ -259,7 +259,7 @@ public class NeighbourCueTests : GameplaySceneTest
     [Fact]
     public void NoCueForWhatTheLevelStartsHimDoing()
     {
-        LoadLevel(14); // the last level: he is after her from the start
+        LoadLevel(GTConstants.TOTAL_LEVELS - 1); // the last level: he is after her from the start
         StartLevel();
         var alert = VELevelParameters.instance._Granny.GetComponent<NeighbourAlert>();
         Host.Step(1, Frame);

@@ -15,8 +15,8 @@ public class ScreenLayoutTests : GameplaySceneTest
     [InlineData(800, 600, 12)]
     [InlineData(2560, 1080, 12)]
     [InlineData(640, 360, 12)]
-    [InlineData(1280, 720, 14)] // the last level: the ending in place of the complete screen
-    [InlineData(800, 600, 14)]
+    [InlineData(1280, 720, GTConstants.TOTAL_LEVELS - 1)] // the last level: the ending in place of the complete screen
+    [InlineData(800, 600, GTConstants.TOTAL_LEVELS - 1)]
     public void EveryScreenFitsTheWindow(int width, int height, int level)
     {
         UiInput.SetScreenSize(width, height);

@@ -103,6 +103,21 @@ public class AdsFacadeTests : EngineTestBase
         Assert.Empty(Host.Logs.Errors);
     }
 
+    [Fact]
+    public void TheNetworkHasAPlacementForEveryLocationAndNoMore()
+    {
+        var network = AdsNetwork.Instance;
+        int past = Enum.GetValues<QXCBLocation>().Max(l => (int)l) + 1;
+        foreach (var location in Enum.GetValues<QXCBLocation>().Where(l => l != QXCBLocation.None))
+        {
+            network.ShowBanner((int)location);
+            Assert.Equal((int)location, network.BannerPlacement);
+        }
+        network.ShowBanner(past);
+        network.ShowBanner((int)QXCBLocation.None);
+        Assert.Equal(past - 1, network.BannerPlacement);
+    }
+
     // Each callback writes "name:result code:audio paused:last network request" so the table can pin
     // what was called, in which order, and what had already happened by then.
     [Theory]

@@ -37,7 +37,7 @@ public class AdsNetworkRuleTests : EngineTestBase
             _n.EndBreak();
             since -= _n.InterstitialCloseDelaySeconds + 0.1f;
         }
-        else if (before.StartsWith("rewarded"))
+        else if (before.StartsWith("rewarded", StringComparison.Ordinal))
         {
             _n.MakeRewardedReady();
             Assert.True(_n.ShowRewarded(0));

@@ -75,7 +75,7 @@ public class AnalyticsTests : EngineTestBase
 
         Assert.Equal(new[] { AnalyticsSink.GameStartEventName, "GameLaunch-com.example.sneak", "ButtonHit_MoreApps" }, Sent);
         Assert.Equal(lines, AnalyticsSink.Instance.DebugMode);
-        var debugLines = Host.Logs.Lines.Where(l => l.StartsWith("QXAnalytics EVENT: ")).ToArray();
+        var debugLines = Host.Logs.Lines.Where(l => l.StartsWith("QXAnalytics EVENT: ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(lines ? new[] { "QXAnalytics EVENT: GameLaunch-com.example.sneak", "QXAnalytics EVENT: ButtonHit_MoreApps" } : Array.Empty<string>(), debugLines);
     }
 

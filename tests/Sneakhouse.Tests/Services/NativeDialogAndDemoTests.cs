@@ -131,7 +131,7 @@ public class NativeDialogAndDemoTests : EngineTestBase
         // The exit interstitial comes up and is dismissed: the stored callback logs both.
         Host.StepSeconds(AdsNetwork.Instance.InterstitialCloseDelaySeconds + 0.2f);
         Assert.True(UiInput.ClickButton("AdCloseButton"));
-        Assert.Equal(new[] { "Ad-Show", "Ad-Hide" }, Host.Logs.Lines.Where(l => l.StartsWith("Ad-")));
+        Assert.Equal(new[] { "Ad-Show", "Ad-Hide" }, Host.Logs.Lines.Where(l => l.StartsWith("Ad-", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 using System.Net.Http;
 using System.Net.Sockets;
@@ -125,7 +126,7 @@ public sealed class CrossPromoServerTests : IClassFixture<CrossPromoServerTests.
         string answer = Encoding.Latin1.GetString(received.ToArray());
         string[] statusLine = answer[..answer.IndexOf("\r\n", StringComparison.Ordinal)].Split(' ');
         int bodyStart = answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4;
-        return (int.Parse(statusLine[1]), answer[bodyStart..]);
+        return (int.Parse(statusLine[1], CultureInfo.InvariantCulture), answer[bodyStart..]);
     }
 
     // Bit-by-bit CRC-32, independent of the table-driven one being checked.

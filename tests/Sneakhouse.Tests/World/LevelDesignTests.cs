@@ -194,7 +194,7 @@ public sealed class LevelDesignTests : EngineTestBase
     public void InTheLastLevelHeComesForAPlayerWhoStandsStill()
     {
         var h = new WorldHarness(Host);
-        const int last = 14;
+        const int last = GTConstants.TOTAL_LEVELS - 1;
         var p = h.StartLevel(last);
         var chase = p._Granny.GetComponent<ChasePlayer>();
         bool caught = false;
@@ -207,7 +207,7 @@ public sealed class LevelDesignTests : EngineTestBase
             return caught;
         }, 45f, WorldHarness.Dt);
         float caughtAt = caught ? (float)(Time.GameTime - t0) : -1f;
-        _out.WriteLine($"level 15, standing still: chased after {chasedAt:0.0} s, caught after {caughtAt:0.0} s");
+        _out.WriteLine($"level {last + 1}, standing still: chased after {chasedAt:0.0} s, caught after {caughtAt:0.0} s");
         Assert.InRange(chasedAt, 0f, 20f);
         Assert.InRange(caughtAt, 0f, 40f);
     }

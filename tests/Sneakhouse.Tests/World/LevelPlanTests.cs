@@ -10,6 +10,9 @@ public sealed class LevelPlanTests : EngineTestBase
     public static TheoryData<string, string, string> Faults() => new()
     {
         // case, field named, what the message says
+        { "no objective", "Objective", "missing" },
+        { "no countdown", "Countdown", "missing" },
+        { "countdown below zero", "Countdown", "-5 s" },
         { "garden door open", "OpenDoors", "'ShedDoor' is not a house door" },
         { "unknown door open", "OpenDoors", "'Gate' is no door of the house; the house doors are BackDoor, BathroomDoor" },
         { "door open and locked", "LockedDoors", "'BedroomTwoDoor' is also listed as open" },
@@ -28,6 +31,9 @@ public sealed class LevelPlanTests : EngineTestBase
 
     private static LevelPlan Broken(LevelPlan p, string fault) => fault switch
     {
+        "no objective" => p with { Objective = null },
+        "no countdown" => p with { Countdown = 0 },
+        "countdown below zero" => p with { Countdown = -5 },
         "garden door open" => p with { OpenDoors = new[] { "ShedDoor" } },
         "unknown door open" => p with { OpenDoors = new[] { "Gate" } },
         "door open and locked" => p with { OpenDoors = new[] { "BedroomTwoDoor" }, LockedDoors = new[] { "BedroomTwoDoor" } },

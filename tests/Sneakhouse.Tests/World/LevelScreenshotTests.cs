@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sneakhouse.Tests.Desktop;
 
 namespace Sneakhouse.Tests.World;
@@ -19,8 +20,8 @@ public sealed class LevelScreenshotTests : IDisposable
     [InlineData(1, 3, 1)]
     public void HeadlessAutoplayExitsWithTheOutcome(int level, int seconds, int status)
     {
-        var r = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--data-dir", _dir.FullName, "--no-ads", "--level", level.ToString(),
-            "--autoplay", "--headless", "--seconds", seconds.ToString() }, TimeSpan.FromSeconds(90));
+        var r = DesktopProcess.Run("dotnet", new[] { DesktopProcess.DllPath, "--data-dir", _dir.FullName, "--no-ads", "--level", level.ToString(CultureInfo.InvariantCulture),
+            "--autoplay", "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(90));
         Assert.False(r.TimedOut, r.All);
         Assert.Equal(status, r.ExitCode);
         if (status == 0) Assert.Matches($@"Autoplay: level {level} won \(destination reached\) after \d+\.\d s of game time", r.All);

@@ -27,6 +27,24 @@ public sealed class NeighbourTests : EngineTestBase
         Assert.False(n.GetComponent<ChasePlayer>().Enabled);
     }
 
+    [Fact]
+    public void ThePatrolCopiesTheLevelsPointsOnceOntoItsOwnMarkers()
+    {
+        WorldFixtures.Floor();
+        var level = WorldFixtures.Level(new Vector3(-6, 0, 0), new Vector3(6, 0, 0));
+        WorldFixtures.Bake();
+        var n = WorldFixtures.Neighbour(new Vector3(3, 0, 9), WorldFixtures.Player(new Vector3(0, 0, -25)));
+        var patrol = n.GetComponent<RandomWalk>();
+        Host.Step(1);
+        Assert.Equal(new[] { new Vector3(-6, 0, 0), new Vector3(6, 0, 0) }, patrol.walkingPoints.Select(w => w.Position));
+        Assert.NotSame(level._grannyPoints[1], patrol.walkingPoints[1]);
+        // Moved later, the level's points no longer steer him: he walks between the copies.
+        level._grannyPoints[1].Position = new Vector3(6, 0, 12);
+        Assert.True(Host.StepUntil(() => patrol.CurrentIndex == 0, 8f));
+        Assert.True(Vector3.Distance(n.Transform.Position, new Vector3(6, 0, 0)) < 1f);
+        Assert.Equal(new Vector3(6, 0, 0), patrol.walkingPoints[1].Position);
+    }
+
     [Theory]
     [InlineData(7.9f, true)]
     [InlineData(8f, false)]

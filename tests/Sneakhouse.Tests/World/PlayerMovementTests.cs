@@ -61,6 +61,20 @@ public sealed class PlayerMovementTests : EngineTestBase
     }
 
     [Fact]
+    public void StandingStillIssuesNoSimpleMoveSoNothingPullsHerDownUntilSheMoves()
+    {
+        WorldFixtures.Floor();
+        WorldFixtures.MainCamera(0);
+        var p = WorldFixtures.Player(new Vector3(0, 2f, 0));
+        Host.StepSeconds(1f);
+        // Only the first step's simple move pulls her (a few millimetres); the still steps after it issue none.
+        Assert.InRange(p.Transform.Position.Y, 1.99f, 2f);
+        p.GetComponent<Character_Controller>().inputMove = 1f;
+        Host.StepSeconds(1f);
+        Assert.InRange(p.Transform.Position.Y, -0.01f, 0.05f); // moving, the simple move's gravity brings her down to the floor
+    }
+
+    [Fact]
     public void OpposedAxesMoveForwardAtFullSpeedWithoutTurning()
     {
         WorldFixtures.Floor();
@@ -80,11 +94,13 @@ public sealed class PlayerMovementTests : EngineTestBase
     [InlineData(100f, 1f, 1f, 2f)]
     [InlineData(50f, 1f, 0f, 0.5f)]
     [InlineData(300f, 1f, 0f, 3f)]
-    public void DistancePerSecondIsTheStickSumTimesTheMoveScale(float smoothMove, float move, float rotate, float expected)
+    [InlineData(100f, 1f, 0f, 0.02f, false)] // the plain move cleared: the simple move takes each step's displacement as a velocity
+    public void DistancePerSecondIsTheStickSumTimesTheMoveScale(float smoothMove, float move, float rotate, float expected, bool plainMove = true)
     {
         WorldFixtures.Floor();
         var p = WorldFixtures.Player(Vector3.Zero, smoothMove);
         var cc = p.GetComponent<Character_Controller>();
+        cc.M = plainMove;
         cc.inputMove = move;
         cc.inputRotate = rotate;
         var before = p.Transform.Position;

@@ -81,7 +81,7 @@ public sealed class ThreatTests : EngineTestBase
     [InlineData(LastLevelPlay.Hides)]
     public void InTheLastLevelHeComesAfterHerWhateverSheDoes(LastLevelPlay play)
     {
-        const int last = 14;
+        const int last = GTConstants.TOTAL_LEVELS - 1;
         var h = new WorldHarness(Host);
         var p = h.StartLevel(last);
         var granny = p._Granny;
@@ -108,7 +108,7 @@ public sealed class ThreatTests : EngineTestBase
             if (after && came < 0f) came = t;
             return came >= 0f;
         }, 30f, WorldHarness.Dt);
-        _out.WriteLine($"level 15, she {play}: he {(play == LastLevelPlay.Hides ? "came by the locker" : "gave chase")} after {came:0.0} s");
+        _out.WriteLine($"level {last + 1}, she {play}: he {(play == LastLevelPlay.Hides ? "came by the locker" : "gave chase")} after {came:0.0} s");
         Assert.InRange(came, 3f, 30f);
     }
 }

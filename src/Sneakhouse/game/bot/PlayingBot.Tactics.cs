@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Physics;
 
@@ -262,7 +263,8 @@ public partial class PlayingBot
     }
 
     /// <summary>What the bot is up to (waiting, hiding, backing off), for a trace of a run.</summary>
-    internal string Describe() => $"wait={_waiting} hide={_hiding} retreat={(_retreatTo.HasValue ? _retreatTo.Value.ToString("0.0") : "-")} brave={_braveFor:0.0} run={_waitedRun:0.0}";
+    internal string Describe() => FormattableString.Invariant(
+        $"wait={_waiting} hide={_hiding} retreat={(_retreatTo.HasValue ? _retreatTo.Value.ToString("0.0", CultureInfo.InvariantCulture) : "-")} brave={_braveFor:0.0} run={_waitedRun:0.0}");
 
 
     private bool SafeStandingFrom(Vector3 q, int from, bool walking)

@@ -19,6 +19,8 @@ public class RandomWalk : Component
     {
         anim = GetComponent<Animator>();
         agent = GetComponent<NavMeshAgent>();
+        // Required behaviour: the level's two points are copied onto the patrol's own markers, once, on
+        // its first frame; from then on he walks between the markers and the level's points are not read.
         var points = VELevelParameters.instance._grannyPoints;
         walkingPoints[0].Position = points[0].Position;
         walkingPoints[1].Position = points[1].Position;

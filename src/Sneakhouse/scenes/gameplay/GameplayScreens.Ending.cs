@@ -23,13 +23,19 @@ public static partial class GameplayScreens
         UiStyle.Title(story, "THE END", UiStyle.Gold);
         var text = UiStyle.Body(story, "Story", EndingStory, 84, 84);
         text.FontSize = 28;
-        var grid = UiBuilder.Node(story, "Levels", UiPlacement.Anchored(UiPlacement.TopCenter, 1050, 310, 0, 200));
+        // Five levels down each column, as many columns as the levels take; more than fit across are drawn smaller.
+        const int perColumn = 5;
+        const float cellW = 340, stepX = 355, stepY = 62, room = 1050;
+        int columns = (GTConstants.TOTAL_LEVELS + perColumn - 1) / perColumn;
+        float gridW = columns * stepX - (stepX - cellW), fit = MathF.Min(1f, room / gridW);
+        var grid = UiBuilder.Node(story, "Levels", UiPlacement.Anchored(UiPlacement.TopCenter, gridW, perColumn * stepY, 0, 200));
+        grid.Transform.LocalScale = new Vector3(fit, fit, 1f);
         ending.levelStars = new Image[GTConstants.TOTAL_LEVELS][];
         ending.levelTimes = new Text[GTConstants.TOTAL_LEVELS];
         for (int i = 0; i < GTConstants.TOTAL_LEVELS; i++)
         {
-            int col = i / 5, row = i % 5;
-            var cell = UiBuilder.Node(grid, "Level" + (i + 1), UiPlacement.At(col * 355, row * 62, 340, 58));
+            int col = i / perColumn, row = i % perColumn;
+            var cell = UiBuilder.Node(grid, "Level" + (i + 1), UiPlacement.At(col * stepX, row * stepY, cellW, 58));
             UiBuilder.Panel(cell, "Back", UiPlacement.Fill, new Vector4(1f, 1f, 1f, 0.06f), UiSprites.RoundedRect).GetComponent<Image>().RaycastTarget = false;
             UiBuilder.Label(cell, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 28, UiStyle.BodyText, TextAnchor.MiddleCenter, UiPlacement.At(4, 0, 48, 58), bold: true);
             ending.levelStars[i] = new Image[LevelStars.Max];

@@ -19,7 +19,7 @@ public static partial class GameplayScreens
         // Small and a little see-through: the top of the picture is the way ahead of her, 10 to 16 m off.
         var timer = UiBuilder.Panel(main, "TimerPanel", UiPlacement.Anchored(UiPlacement.TopCenter, 150, 64, 0, 8), new Vector4(1f, 1f, 1f, 0.82f), UiSprites.Panel);
         UiBuilder.Label(timer, "Caption", "TIME LEFT", 14, UiStyle.Gold, TextAnchor.UpperCenter, UiPlacement.Stretch(0, 5, 0, 0), bold: true);
-        manager._timerText = UiBuilder.Label(timer, "TimerText", GTGameEconomy.LevelsTimeArr[level].ToString(System.Globalization.CultureInfo.InvariantCulture),
+        manager._timerText = UiBuilder.Label(timer, "TimerText", LevelPlan.All[level].Countdown.ToString(System.Globalization.CultureInfo.InvariantCulture),
             34, UiColors.White, TextAnchor.LowerCenter, UiPlacement.Stretch(0, 0, 0, 4), bold: true);
 
         var objectives = UiStyle.Button(main, "ObjectivesButton", "OBJECTIVE", UiPlacement.Anchored(UiPlacement.TopLeft, 210, 72, 20, 20), UiStyle.Blue, 26);

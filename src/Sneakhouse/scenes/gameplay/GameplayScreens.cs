@@ -63,7 +63,7 @@ public static partial class GameplayScreens
         var control = screen.AddComponent<GTObjectiveControl>();
         UiStyle.Title(panel, "LEVEL " + (level + 1));
         UiStyle.Caption(panel, "OBJECTIVE", 92);
-        control._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 128, 140);
+        control._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", LevelPlan.All[level].Objective, 128, 140);
         WhereLine(panel, level, 276);
         var ok = UiStyle.Button(panel, "ObjectiveOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 260, 84, 130, -36), UiStyle.Green);
         ok.AddListener(control.OKButtonClick);
@@ -88,7 +88,7 @@ public static partial class GameplayScreens
         var screen = UiStyle.Modal(canvas, "ObjectivesBtnScreen", 760, 440, out var panel);
         var reminder = screen.AddComponent<ObjectivesBtnScreen>();
         UiStyle.Title(panel, "OBJECTIVE");
-        reminder._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", GTGameEconomy.ObjectiveTextsArr[level], 96, 140);
+        reminder._ObjectiveTxt = UiStyle.Body(panel, "ObjectiveText", LevelPlan.All[level].Objective, 96, 140);
         WhereLine(panel, level, 244);
         var ok = UiStyle.Button(panel, "ReminderOK", "OK", UiPlacement.Anchored(UiPlacement.BottomCenter, 240, 80, 0, -32), UiStyle.Green);
         ok.AddListener(reminder.ObjectivesOkBtnClicked);

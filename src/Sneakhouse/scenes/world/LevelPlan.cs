@@ -86,14 +86,22 @@ internal sealed record WinPlan(WinScene Kind, WinSet Set, Shot Camera, float Sec
 }
 
 /// <summary>
-/// One level, everything about it in one place: where she starts, what she looks for, the neighbour's
-/// patrol, how the level starts (dark, chased), the doors standing open and the ones locked, and the win
-/// cut scene. The records are checked when the gameplay scene is built (<see cref="LevelPlanCheck"/>).
+/// One level, everything about it in one place: its objective and countdown, where she starts, what she
+/// looks for, the neighbour's patrol, how the level starts (dark, chased), the doors standing open and
+/// the ones locked, and the win cut scene. The records are checked when the gameplay scene is built
+/// (<see cref="LevelPlanCheck"/>); the objective and countdown tables (<see cref="GTGameEconomy"/>)
+/// are views of them.
 /// </summary>
 internal sealed partial record LevelPlan
 {
     /// <summary>The level root's object name ("Level01").</summary>
     public required string Name { get; init; }
+
+    /// <summary>The objective, as the objective screen and the reminder show it.</summary>
+    public string Objective { get; init; }
+
+    /// <summary>Length of the level's countdown in seconds of game time.</summary>
+    public int Countdown { get; init; }
 
     public required Spot Start { get; init; }
     public required Goal Destination { get; init; }

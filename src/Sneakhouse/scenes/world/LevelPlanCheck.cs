@@ -15,8 +15,9 @@ internal sealed class LevelPlanException : InvalidOperationException
 }
 
 /// <summary>
-/// Checks the level records against the built house before any level is made from them: every door
-/// named is a house door, every spot lies in the area it names, every item and win scene fits.
+/// Checks the level records against the built house before any level is made from them: each has its
+/// objective and countdown, every door named is a house door, every spot lies in the area it names,
+/// every item and win scene fits.
 /// </summary>
 internal static class LevelPlanCheck
 {
@@ -62,6 +63,8 @@ internal static class LevelPlanCheck
             }
             if (string.IsNullOrWhiteSpace(p.Name)) Fault(nameof(LevelPlan.Name), "empty");
             else if (!names.Add(p.Name)) Fault(nameof(LevelPlan.Name), $"'{p.Name}' is used by another level too");
+            if (string.IsNullOrWhiteSpace(p.Objective)) Fault(nameof(LevelPlan.Objective), "missing: the text the objective screen and the reminder show");
+            if (p.Countdown <= 0) Fault(nameof(LevelPlan.Countdown), p.Countdown == 0 ? "missing: the level's seconds on the clock" : $"{p.Countdown} s; a countdown lasts more than 0 s");
 
             CheckSpot(p.Start, nameof(LevelPlan.Start), Fault);
             if (p.Destination == null) Fault(nameof(LevelPlan.Destination), "missing");
