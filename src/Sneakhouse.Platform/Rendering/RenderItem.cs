@@ -15,6 +15,13 @@ public struct RenderItem
     public float Alpha;
     public float Distance;
 
+    /// <summary>
+    /// Opaque drawing order, near to far, except that flat surfaces lying at or below the subject's floor
+    /// (the ground, lawns, floors, rugs) come after everything else, the highest first: what stands on
+    /// them or lies over them hides them, so their pixels are shaded once, where they show.
+    /// </summary>
+    public float Order;
+
     /// <summary>Radius of a sphere around <see cref="World"/>'s translation that holds the whole mesh.</summary>
     public float Radius;
 

@@ -181,6 +181,7 @@ public sealed class RenderList
             item.Source.LastAlpha = item.Alpha;
             item.Source.LastFrame = Rules.Frame;
             item.Distance = Vector3.Distance(_eye, item.World.Translation);
+            item.Order = UnderlayOrder(p.Min, p.Max, item.Distance);
             item.Coarse = UseCoarse(in item.World, item.Mesh, item.Distance, _pixelsPerUnit);
             if (item.Material.Transparent || item.Alpha < 0.999f) Add(ref _blended, BlendedCount++, in item);
             else if (p.OfSubject) Add(ref _subject, SubjectCount++, in item);
@@ -251,6 +252,24 @@ public sealed class RenderList
         return c != null && !c.IsTrigger;
     }
 
+    /// <summary>Thickest a surface may be to count as lying under what stands on it.</summary>
+    public const float UnderlayThickness = 0.6f;
+
+    /// <summary>
+    /// The opaque drawing order of a mesh with these bounds (see <see cref="RenderItem.Order"/>): its
+    /// distance, or for a flat surface no higher than the subject's floor, a place after every distance,
+    /// higher surfaces first. The picture is the same either way (depth decides what shows); the order
+    /// only saves shading what is then hidden.
+    /// </summary>
+    private float UnderlayOrder(Vector3 min, Vector3 max, float distance)
+    {
+        var size = max - min;
+        bool flat = size.Y <= UnderlayThickness && size.X >= 4f * size.Y && size.Z >= 4f * size.Y;
+        if (!flat || max.Y > Rules.FloorY + 0.25f) return distance;
+        // A millimetre of height outweighs any distance in a picture, so lawns come before the ground under them.
+        return 1e6f + (Rules.FloorY + 0.25f - max.Y) * 1e4f + MathF.Min(distance, 9e3f) * 1e-3f;
+    }
+
     /// <summary>Opacity of a faded mesh with no piece of its own.</summary>
     public const float DefaultAlpha = 0.25f;
 
@@ -273,6 +292,7 @@ public sealed class RenderList
             Radius = ViewFrustum.BoundingRadius(in cap, PrimitiveMesh.Box),
         };
         item.Distance = Vector3.Distance(_eye, cap.Translation);
+        item.Order = item.Distance;
         Add(ref _opaque, OpaqueCount++, in item);
     }
 
@@ -339,6 +359,6 @@ public sealed class RenderList
         public Vector3 Min, Max;
     }
 
-    private static readonly Comparison<RenderItem> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<RenderItem> NearToFar = (a, b) => a.Order.CompareTo(b.Order);
     private static readonly Comparison<RenderItem> FarToNear = (a, b) => b.Distance.CompareTo(a.Distance);
 }
