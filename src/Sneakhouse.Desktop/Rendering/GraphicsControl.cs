@@ -8,9 +8,10 @@ namespace Sneakhouse.Desktop.Rendering;
 /// <summary>
 /// Applies the player's graphics choices each frame: quality and render scale (through the
 /// <see cref="RenderGovernor"/> when they are automatic) and fullscreen; reports what is in use
-/// back to <see cref="GraphicsOptions"/>. F11 flips the stored fullscreen choice. One governor
-/// serves the whole run, so what it learnt holds across level starts and restarts; the step it
-/// settles on is stored too, and the next run starts from it.
+/// back to <see cref="GraphicsOptions"/>. F11 flips the stored fullscreen choice. Every scene loaded
+/// is a new start for the governor: the best look, unless the last starts really needed less
+/// (<see cref="AutoStepMemory"/>); each start's verdict is stored once, through the settings store's
+/// writer (nothing is written on the main thread).
 /// </summary>
 internal sealed class GraphicsControl
 {
@@ -19,9 +20,9 @@ internal sealed class GraphicsControl
     private readonly FrameComposer _frame;
     private readonly double _periodMs;
     private bool _fullscreenShown;
-    private long _frameStart, _lastPresent;
+    private long _lastPresent;
     private bool _auto;
-    private (GraphicsQuality Quality, int ScalePercent)? _remembered;
+    private bool _startPending = true, _verdictTaken;
 
     public GraphicsControl(SceneRenderer scene, FrameComposer frame, int targetFps, bool fullscreenFromCommandLine)
     {
@@ -32,15 +33,12 @@ internal sealed class GraphicsControl
         _fullscreenShown = GraphicsOptions.Fullscreen;
         if (_fullscreenShown && !fullscreenFromCommandLine) Raylib.ToggleBorderlessWindowed();
         Apply();
-        _remembered = GraphicsOptions.AutoStep;
-        if (_auto && _remembered is { } step && _governor.Resume(step.Quality == GraphicsQuality.Low, step.ScalePercent / 100f))
-            Apply();
+        Platform.Scenes.SceneManager.SceneLoaded += _ => _startPending = true;
     }
 
     /// <summary>Call at the start of each frame.</summary>
     public void BeginFrame()
     {
-        _frameStart = Stopwatch.GetTimestamp();
         bool fullscreen = GraphicsOptions.Fullscreen;
         if (fullscreen != _fullscreenShown)
         {
@@ -48,14 +46,27 @@ internal sealed class GraphicsControl
             if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         }
         Apply();
+        if (_startPending) Start();
+    }
+
+    /// <summary>A scene was loaded: the governor starts again, where the memory says.</summary>
+    private void Start()
+    {
+        _startPending = false;
+        _verdictTaken = false;
+        if (!_auto || _periodMs <= 0) return;
+        var step = AutoStepMemory.StartStep(AutoStepMemory.Load(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (step is { } s) _governor.Start(s.Low, s.Percent / 100f);
+        else _governor.Start();
+        Apply();
     }
 
     /// <summary>F11: fullscreen on or off, remembered like the settings screen's choice.</summary>
     public void ToggleFullscreen() => GraphicsOptions.Fullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
-    /// Call just before the frame is presented. With an automatic choice and a frame cap it waits for
-    /// the drawing to finish, so the frame's real work is known, and lets the governor judge it.
+    /// Call just before the frame is presented: with an automatic choice and a frame cap, the time
+    /// since the last present goes to the governor (which judges presents only, nothing else).
     /// </summary>
     public void BeforePresent()
     {
@@ -63,25 +74,13 @@ internal sealed class GraphicsControl
         double frameMs = _lastPresent == 0 ? 0 : Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds;
         _lastPresent = now;
         if (!_auto || _periodMs <= 0) return;
-        double busyMs;
-        if (DrawingFinish.Wait()) busyMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
-        else
-        {
-            // Without the wait only a missed frame rate shows: then step down, never up.
-            busyMs = frameMs > _periodMs * 1.05 ? frameMs : _periodMs * 0.8;
-        }
-        _governor.Frame(busyMs, _periodMs, drewNew: !_frame.WorldReused);
-        Remember();
-    }
-
-    /// <summary>Stores the automatic step once it has settled, when it differs from the stored one.</summary>
-    private void Remember()
-    {
-        if (!_governor.Settled) return;
-        var step = (_governor.LowQuality ? GraphicsQuality.Low : GraphicsQuality.High, (int)MathF.Round(_governor.Scale * 100));
-        if (_remembered == step) return;
-        _remembered = step;
-        GraphicsOptions.AutoStep = step;
+        _governor.Frame(frameMs, _periodMs, drewNew: !_frame.WorldReused);
+        if (_verdictTaken || _governor.Verdict is not { } verdict) return;
+        _verdictTaken = true;
+        var kept = AutoStepMemory.Load();
+        var next = AutoStepMemory.After(kept, _governor.AtVerdictBest, verdict.Low, (int)MathF.Round(verdict.Scale * 100),
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (next != kept) AutoStepMemory.Save(next);
     }
 
     /// <summary>What is in use, for the benchmark's report.</summary>

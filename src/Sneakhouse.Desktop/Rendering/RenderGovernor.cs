@@ -4,40 +4,50 @@ namespace Sneakhouse.Desktop.Rendering;
 
 /// <summary>
 /// Picks the picture's quality and render scale from the player's choices. Fixed choices are kept;
-/// automatic ones walk a ladder, best look first: while frames take longer than the frame rate
-/// allows it steps down (low quality first, then smaller and smaller 3D pictures), and when there is
-/// clearly room it steps back up. A step it had to leave is tried again only after a wait that
-/// doubles each time, so it does not see-saw; frames that only showed a kept picture say nothing.
+/// automatic ones walk a ladder, best look first. It goes by presents alone: when a quarter of the
+/// recent frames were presented later than the display's period allows, it steps down to the next
+/// step (low quality first, then smaller and smaller 3D pictures), one step at a time. After a wait it
+/// tries the step above again, and keeps it unless its presents miss the same way; a step it had to
+/// leave waits twice as long each time. Frames that only showed a kept picture say nothing. Every
+/// start (the run's first scene, each scene loaded after it) begins again at the best look, or at a
+/// step the last starts really needed (see <see cref="AutoStepMemory"/>).
 /// </summary>
 internal sealed class RenderGovernor
 {
     /// <summary>The automatic render scales, largest first.</summary>
     public static readonly float[] AutoScales = { 1f, 0.75f, 0.6f, 0.5f };
 
-    /// <summary>Frames after a change before the next judgement (the new size settles in).</summary>
-    public const int SettleFrames = 45;
+    /// <summary>Presents judged at a time: a step is too slow when <see cref="DownShare"/> of them missed.</summary>
+    public const int WindowFrames = 60;
 
-    /// <summary>Frames of room needed before a step up is tried.</summary>
-    public const int RoomFrames = 180;
+    /// <summary>A present that comes later than this share of the period after the one before missed it (the cap's own timing wobbles a little).</summary>
+    public const double MissFactor = 1.05;
 
-    /// <summary>A step is too slow when a quarter of recent frames take longer than this share of the frame period.</summary>
-    public const double DownAt = 0.92;
+    /// <summary>Share of missed presents among the last <see cref="WindowFrames"/> that steps down.</summary>
+    public const double DownShare = 0.25;
 
-    /// <summary>A step up is taken when nearly all recent frames, grown by its extra cost, still fit in this share.</summary>
-    public const double UpBelow = 0.72;
+    /// <summary>Frames after a change that are not judged (the new size settles in).</summary>
+    public const int SettleFrames = 20;
 
-    /// <summary>How much more a frame costs at high quality than at low (measured: 8–13 %).</summary>
-    public const double HighQualityCost = 1.15;
+    /// <summary>Judged frames before the step above is tried again, the first time; doubled each time it had to be left.</summary>
+    public const int FirstHold = 300;
+
+    public const int MaxHold = 60 * 60 * 5;
+
+    /// <summary>Judged frames after a start before its verdict: the step that start needed.</summary>
+    public const int VerdictFrames = 600;
 
     private readonly record struct Step(bool Low, float Scale);
 
     private readonly List<Step> _ladder = new();
-    private readonly double[] _recent = new double[RoomFrames];
-    private readonly double[] _sorted = new double[RoomFrames];
-    private readonly List<(int Step, long Frame, int Hold)> _left = new();
-    private int _count, _next, _judged;
+    private readonly bool[] _missed = new bool[WindowFrames];
+    private int[] _hold = Array.Empty<int>();
+    private long[] _retryAt = Array.Empty<long>();
+    private int _count, _next, _misses;
     private int _step;
-    private long _frame, _changedAt;
+    private bool _probing;
+    private long _judged, _sinceChange;
+    private int _verdict = -1;
     private GraphicsQuality _quality = (GraphicsQuality)(-1);
     private int _scalePercent = -1;
 
@@ -48,6 +58,21 @@ internal sealed class RenderGovernor
 
     /// <summary>The 3D picture's share of the window's size in use now.</summary>
     public float Scale => _ladder[_step].Scale;
+
+    /// <summary>True while the step in use is the best the choices allow.</summary>
+    public bool AtBest => _step == 0;
+
+    /// <summary>
+    /// The step this start needed, once it has drawn <see cref="VerdictFrames"/> judged frames (the
+    /// step it held then; while it was trying the one above, the one below); null before.
+    /// </summary>
+    public (bool Low, float Scale)? Verdict => _verdict < 0 ? null : (_ladder[_verdict].Low, _ladder[_verdict].Scale);
+
+    /// <summary>The verdict is the best look the choices allow.</summary>
+    public bool AtVerdictBest => _verdict == 0;
+
+    /// <summary>Whether the choices' ladder has more than one step (something to choose automatically).</summary>
+    public bool Automatic => _ladder.Count > 1;
 
     /// <summary>The player's choices; a change starts the ladder again from its best step.</summary>
     public void Choose(GraphicsQuality quality, int scalePercent)
@@ -65,89 +90,75 @@ internal sealed class RenderGovernor
         }
         else
             foreach (var s in scales) _ladder.Add(new Step(quality == GraphicsQuality.Low, s));
-        _step = 0;
-        _left.Clear();
-        Restart();
-    }
-
-    /// <summary>Judged frames a step must be kept before it counts as settled (worth remembering): as long as a step up waits.</summary>
-    public const int SettledFrames = RoomFrames;
-
-    /// <summary>The step in use has been kept for <see cref="SettledFrames"/> judged frames.</summary>
-    public bool Settled => _judged >= SettledFrames;
-
-    /// <summary>
-    /// Starts from a step learnt before (low quality, scale) instead of the best look, when the
-    /// current choices' ladder has it; steps up from there when there is room, as from any other.
-    /// </summary>
-    public bool Resume(bool low, float scale)
-    {
-        int i = _ladder.FindIndex(s => s.Low == low && MathF.Abs(s.Scale - scale) < 0.005f);
-        if (i < 0) return false;
-        _step = i;
-        Restart();
-        return true;
+        _hold = new int[_ladder.Count];
+        _retryAt = new long[_ladder.Count];
+        Start();
     }
 
     /// <summary>
-    /// One frame's busy time (work before it waited for its turn) against the frame period; a period
-    /// of 0 (no frame cap) or a frame that drew nothing new is not judged.
+    /// A new start (a scene loaded): the best look, or the given step when the choices' ladder has it;
+    /// the waits learnt before are forgotten. False when the step was not taken.
     /// </summary>
-    public void Frame(double busyMs, double periodMs, bool drewNew = true)
+    public bool Start(bool? low = null, float scale = 1f)
     {
-        _frame++;
+        int i = low is { } l ? _ladder.FindIndex(s => s.Low == l && MathF.Abs(s.Scale - scale) < 0.005f) : 0;
+        Array.Fill(_hold, FirstHold);
+        Array.Fill(_retryAt, 0L);
+        _judged = 0;
+        _verdict = -1;
+        _probing = false;
+        _step = Math.Max(0, i);
+        // Started below the best look: the step above is tried after the first wait, as after any step down.
+        if (_step > 0) _retryAt[_step - 1] = FirstHold;
+        Changed();
+        return i >= 0;
+    }
+
+    /// <summary>
+    /// One presented frame: the time since the one before against the display's period. A period of
+    /// 0 (no frame cap) or a frame that drew nothing new is not judged.
+    /// </summary>
+    public void Frame(double intervalMs, double periodMs, bool drewNew = true)
+    {
         if (periodMs <= 0 || _ladder.Count < 2 || !drewNew) return;
         _judged++;
-        _recent[_next] = busyMs;
-        _next = (_next + 1) % _recent.Length;
-        if (_count < _recent.Length) _count++;
-        if (_frame - _changedAt < SettleFrames || _count < SettleFrames) return;
+        if (_verdict < 0 && _judged >= VerdictFrames) _verdict = _probing ? _step + 1 : _step;
+        if (++_sinceChange <= SettleFrames) return;
+        bool missed = intervalMs > MissFactor * periodMs;
+        if (_count == WindowFrames && _missed[_next]) _misses--;
+        _missed[_next] = missed;
+        if (missed) _misses++;
+        _next = (_next + 1) % WindowFrames;
+        if (_count < WindowFrames) _count++;
+        if (_count < WindowFrames) return;
 
-        double slow = Percentile(SettleFrames, 0.75);
-        if (slow > DownAt * periodMs && _step < _ladder.Count - 1)
+        if (_misses >= DownShare * WindowFrames)
         {
-            int hold = 180;
-            for (int i = 0; i < _left.Count; i++)
-                if (_left[i].Step == _step) { hold = Math.Min(_left[i].Hold * 2, 3600); _left.RemoveAt(i); break; }
-            _left.Add((_step, _frame, hold));
-            // Far too slow: straight to the step that should fit (the work is taken to shrink with the
-            // picture, which it does not quite, so the next judgement may still step once more).
-            var now = _ladder[_step];
-            int next = _step + 1;
-            while (next < _ladder.Count - 1 && slow * Cost(_ladder[next], now) > DownAt * periodMs) next++;
-            _step = next;
-            Restart();
+            if (_step == _ladder.Count - 1) return;
+            // The step left waits before it is tried again: twice as long as last time, if it was left before.
+            _retryAt[_step] = _judged + _hold[_step];
+            _hold[_step] = Math.Min(_hold[_step] * 2, MaxHold);
+            _step++;
+            _probing = false;
+            Changed();
             return;
         }
-        if (_step == 0 || _count < RoomFrames || _frame - _changedAt < RoomFrames) return;
-        double cost = Cost(_ladder[_step - 1], _ladder[_step]);
-        foreach (var (step, frame, hold) in _left)
-            if (step == _step - 1 && _frame - frame < hold) return;
-        if (Percentile(RoomFrames, 0.9) * cost < UpBelow * periodMs)
+        // A full window that held the rate: a step tried from below is kept.
+        _probing = false;
+        if (_step > 0 && _judged >= _retryAt[_step - 1])
         {
             _step--;
-            Restart();
+            _probing = true;
+            Changed();
         }
     }
 
-    /// <summary>How much a frame at step <paramref name="to"/> is expected to cost against one at <paramref name="from"/>.</summary>
-    private static double Cost(Step to, Step from) =>
-        (to.Scale * to.Scale) / (from.Scale * from.Scale) * (to.Low == from.Low ? 1.0 : to.Low ? 1.0 / HighQualityCost : HighQualityCost);
-
-    private void Restart()
+    private void Changed()
     {
-        _changedAt = _frame;
-        _judged = 0;
+        _sinceChange = 0;
         _count = 0;
         _next = 0;
-    }
-
-    /// <summary>The <paramref name="p"/> quantile of the last <paramref name="n"/> frames.</summary>
-    private double Percentile(int n, double p)
-    {
-        n = Math.Min(n, _count);
-        for (int i = 0; i < n; i++) _sorted[i] = _recent[(_next - 1 - i + _recent.Length) % _recent.Length];
-        Array.Sort(_sorted, 0, n);
-        return _sorted[Math.Clamp((int)Math.Ceiling(p * n) - 1, 0, n - 1)];
+        _misses = 0;
+        Array.Clear(_missed);
     }
 }

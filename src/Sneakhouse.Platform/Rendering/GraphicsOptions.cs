@@ -14,6 +14,8 @@ public static class GraphicsOptions
     public const string RenderScaleKey = "RenderScale";
     public const string FullscreenKey = "Fullscreen";
     public const string AutoStepKey = "AutoGraphicsStep";
+    public const string AutoStepStartsKey = "AutoGraphicsStarts";
+    public const string AutoStepWindowKey = "AutoGraphicsWindow";
 
     /// <summary>The render scales a player can pick, in percent; 0 is automatic.</summary>
     public static readonly IReadOnlyList<int> RenderScales = new[] { 0, 100, 75, 50 };
@@ -66,6 +68,35 @@ public static class GraphicsOptions
         {
             if (value is not { } step || step.Quality == GraphicsQuality.Auto || step.ScalePercent is < 10 or > 100) SettingsStore.DeleteKey(AutoStepKey);
             else SettingsStore.SetInt(AutoStepKey, (int)step.Quality * 1000 + step.ScalePercent);
+        }
+    }
+
+    /// <summary>
+    /// How many starts in a row needed <see cref="AutoStep"/> (or less) in a window of
+    /// <see cref="AutoStepWindow"/>; 0 when nothing is stored.
+    /// </summary>
+    public static int AutoStepStarts
+    {
+        get => AutoStep == null ? 0 : Math.Max(0, SettingsStore.GetInt(AutoStepStartsKey, 0));
+        set
+        {
+            if (value > 0) SettingsStore.SetInt(AutoStepStartsKey, value);
+            else SettingsStore.DeleteKey(AutoStepStartsKey);
+        }
+    }
+
+    /// <summary>The window size (width, height) <see cref="AutoStep"/> was needed at; null when none is stored.</summary>
+    public static (int Width, int Height)? AutoStepWindow
+    {
+        get
+        {
+            int v = SettingsStore.GetInt(AutoStepWindowKey, 0);
+            return v > 0 ? (v / 10000, v % 10000) : null;
+        }
+        set
+        {
+            if (value is { } w && w.Width is > 0 and < 100000 && w.Height is > 0 and < 10000) SettingsStore.SetInt(AutoStepWindowKey, w.Width * 10000 + w.Height);
+            else SettingsStore.DeleteKey(AutoStepWindowKey);
         }
     }
 
