@@ -256,19 +256,30 @@ public sealed class RenderList
     public const float UnderlayThickness = 0.6f;
 
     /// <summary>
-    /// The opaque drawing order of a mesh with these bounds (see <see cref="RenderItem.Order"/>): its
-    /// distance, or for a flat surface no higher than the subject's floor, a place after every distance,
-    /// higher surfaces first. The picture is the same either way (depth decides what shows); the order
-    /// only saves shading what is then hidden.
+    /// The opaque drawing order of a mesh with these bounds (see <see cref="RenderItem.Order"/>): first
+    /// what stands at or above the subject's floor, near to far; then the flat surfaces at her floor,
+    /// higher ones first (a rug before the floor under it, a lawn before the ground); then what lies
+    /// wholly below her floor (the storey under hers), the same way. The picture is the same in any
+    /// order (depth decides what shows); this order only saves shading what is then hidden.
     /// </summary>
     private float UnderlayOrder(Vector3 min, Vector3 max, float distance)
     {
         var size = max - min;
         bool flat = size.Y <= UnderlayThickness && size.X >= 4f * size.Y && size.Z >= 4f * size.Y;
-        if (!flat || max.Y > Rules.FloorY + 0.25f) return distance;
+        float floor = Rules.FloorY;
+        bool below = max.Y < floor - BelowFloor;
+        if (!flat && !below) return distance;
+        if (max.Y > floor + 0.25f) return distance;
+        float band = below ? 2e6f : 1e6f;
         // A millimetre of height outweighs any distance in a picture, so lawns come before the ground under them.
-        return 1e6f + (Rules.FloorY + 0.25f - max.Y) * 1e4f + MathF.Min(distance, 9e3f) * 1e-3f;
+        float top = below ? floor - BelowFloor : floor + 0.25f;
+        return flat
+            ? band + 5e5f + MathF.Min((top - max.Y) * 1e4f, 4e5f) + MathF.Min(distance, 9e3f) * 1e-3f
+            : band + MathF.Min(distance, 4e5f);
     }
+
+    /// <summary>What lies lower than this under the subject's floor is under it (drawn after her floor).</summary>
+    public const float BelowFloor = 0.3f;
 
     /// <summary>Opacity of a faded mesh with no piece of its own.</summary>
     public const float DefaultAlpha = 0.25f;
