@@ -140,7 +140,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private void PrintBench(BenchRecorder bench) =>
-        bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary + "\n" + _graphics.Summary);
+        bench.Print(_renderer.DrawCalls, _renderer.Triangles, _options.BenchPlay, _renderer.LightingSummary + "\n" + _renderer.WarmupSummary + "\n" + _graphics.Summary);
 
     /// <summary>The keys bound to fullscreen and the screenshot, pressed in the frame just run.</summary>
     private void HandleHostKeys()

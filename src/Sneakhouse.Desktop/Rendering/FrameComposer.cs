@@ -82,22 +82,46 @@ internal sealed class FrameComposer : IDisposable
     }
 
     /// <summary>Time a kept frame may spend getting the lighting program's variants ready (see <see cref="SceneRenderer.WarmUp"/>).</summary>
-    public const double WarmBudgetMs = 3;
+    public const double WarmBudgetMs = 6;
 
-    /// <summary>In a frame whose world was shown from a kept picture: the world's next drawing should not wait on the driver.</summary>
+    /// <summary>
+    /// The states the world may be drawn in (texture filtering, and whether into a smaller picture):
+    /// every step the automatic choices may take. Each is warmed up once (see <see cref="WarmUp"/>).
+    /// </summary>
+    public IReadOnlyList<(bool LowQuality, bool Scaled)> States { get; set; } = new[] { (false, false) };
+
+    /// <summary>
+    /// In a frame whose world was shown from a kept picture: the world's next drawing should not wait
+    /// on the driver. The state in use first, then every other state the choices may step to.
+    /// </summary>
     private void WarmUp(int width, int height, int sw, int sh)
     {
         bool scaled = sw != width || sh != height;
+        if (!WarmUp(_scene.LowQuality, scaled))
+            foreach (var (low, small) in States)
+                if (!WarmUp(low, small)) break;
+    }
+
+    /// <summary>Warms one state up for a kept frame's budget; false when it had anything left to do.</summary>
+    private bool WarmUp(bool low, bool scaled)
+    {
+        int target = scaled ? 2 : 1;
+        if (_scene.WarmedUp(low, target)) return true;
         if (!scaled)
         {
-            _scene.WarmUp(WarmBudgetMs, target: 1);
-            return;
+            _scene.WarmUp(WarmBudgetMs, target, low);
+            return false;
         }
-        if (!_scaled.Exists) return;
-        _scaled.Begin();
-        _scene.WarmUp(WarmBudgetMs, target: 2);
-        _scaled.End();
+        // Any picture of the smaller kind will do: the driver compiles for its format, not its size.
+        var into = _scaled.Exists ? _scaled : _warmTarget;
+        if (!into.Exists) into.Ensure(16, 16);
+        into.Begin();
+        _scene.WarmUp(WarmBudgetMs, target, low);
+        into.End();
+        return false;
     }
+
+    private readonly PictureTarget _warmTarget = new();
 
     private void DrawWorld(int width, int height, int sw, int sh, bool still)
     {
@@ -146,5 +170,6 @@ internal sealed class FrameComposer : IDisposable
         CopyProgram.Unload();
         _world.Dispose();
         _still.Dispose();
+        _warmTarget.Dispose();
     }
 }

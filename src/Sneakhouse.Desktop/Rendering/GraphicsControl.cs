@@ -95,6 +95,7 @@ internal sealed class GraphicsControl
         _auto = quality == GraphicsQuality.Auto || scale == GraphicsOptions.AutoScale;
         _scene.LowQuality = _governor.LowQuality;
         _frame.RenderScale = _governor.Scale;
+        _frame.States = _governor.States;
         GraphicsOptions.QualityInUse = _governor.LowQuality ? GraphicsQuality.Low : GraphicsQuality.High;
         GraphicsOptions.RenderScaleInUse = (int)MathF.Round(_governor.Scale * 100);
     }

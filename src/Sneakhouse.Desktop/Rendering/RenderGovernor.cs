@@ -71,6 +71,9 @@ internal sealed class RenderGovernor
     /// <summary>The verdict is the best look the choices allow.</summary>
     public bool AtVerdictBest => _verdict == 0;
 
+    /// <summary>The states the choices' steps draw in (low quality, a picture smaller than the window), best first.</summary>
+    public IReadOnlyList<(bool LowQuality, bool Scaled)> States { get; private set; } = Array.Empty<(bool, bool)>();
+
     /// <summary>Whether the choices' ladder has more than one step (something to choose automatically).</summary>
     public bool Automatic => _ladder.Count > 1;
 
@@ -90,6 +93,7 @@ internal sealed class RenderGovernor
         }
         else
             foreach (var s in scales) _ladder.Add(new Step(quality == GraphicsQuality.Low, s));
+        States = _ladder.Select(s => (s.Low, s.Scale < 1f)).Distinct().ToArray();
         _hold = new int[_ladder.Count];
         _retryAt = new long[_ladder.Count];
         Start();

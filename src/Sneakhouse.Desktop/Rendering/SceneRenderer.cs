@@ -71,8 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (value == _lowQuality) return;
             _lowQuality = value;
-            for (int i = 0; i < _textures.Length; i++)
-                if (_textures[i].Id != 0) Raylib.SetTextureFilter(_textures[i], value ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+            Filter(value);
         }
     }
 
@@ -185,20 +184,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>True once every variant of the lighting program has drawn in this kind of target (see <see cref="WarmUp"/>).</summary>
-    public bool WarmedUp => !_program.IsValid || _warmup.Done;
+    /// <summary>True once every variant of the lighting program has drawn with this filtering in this kind of target (see <see cref="WarmUp"/>).</summary>
+    public bool WarmedUp(bool lowQuality, int target) => !_program.IsValid || _warmup.Done(lowQuality, target);
+
+    /// <summary>The warm-up's draws so far and the slowest of them, for the benchmark's report.</summary>
+    public string WarmupSummary => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"lighting program warm-up: {_warmup.Drawn} draws, the slowest {_warmup.SlowestMs:F1} ms");
 
     /// <summary>
     /// Lets variants of the lighting program that have not drawn yet draw once, without touching the
     /// picture, for up to about <paramref name="budgetMs"/>: call in frames with time to spare (a kept
-    /// world), into the target the world is drawn in (<paramref name="target"/> tells targets apart).
+    /// world), into a target of the kind <paramref name="target"/> names, for the texture filtering of
+    /// <paramref name="lowQuality"/> (the textures are filtered so for these draws only).
     /// </summary>
-    public void WarmUp(double budgetMs, int target)
+    public void WarmUp(double budgetMs, int target, bool lowQuality)
     {
-        if (!_program.IsValid || !_warmup.Needed(_lowQuality, target)) return;
+        if (WarmedUp(lowQuality, target)) return;
         for (int i = 0; i < _materials.Length; i++) _materials[i].Maps[(int)MaterialMapIndex.Metalness].Texture = _static.Atlas;
         var view = _cam != null ? _view : new Camera3D { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f, Projection = CameraProjection.Perspective };
-        _warmup.Step(budgetMs, view, _meshes.Get(PrimitiveMesh.Box), _materials[(int)TextureKind.None + 1], _materials[(int)TextureKind.None], _lowQuality, target);
+        bool filter = lowQuality != _lowQuality;
+        if (filter) Filter(lowQuality);
+        _warmup.Step(budgetMs, view, _meshes.Get(PrimitiveMesh.Box), _materials[(int)TextureKind.None + 1], _materials[(int)TextureKind.None], lowQuality, target);
+        if (filter) Filter(_lowQuality);
+    }
+
+    private void Filter(bool lowQuality)
+    {
+        for (int i = 0; i < _textures.Length; i++)
+            if (_textures[i].Id != 0) Raylib.SetTextureFilter(_textures[i], lowQuality ? TextureFilter.Bilinear : TextureFilter.Trilinear);
     }
 
     /// <summary>The prepared frame is not drawn (its picture is already on hand); it stays until the next <see cref="Prepare"/>.</summary>

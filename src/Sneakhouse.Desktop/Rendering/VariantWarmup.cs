@@ -10,14 +10,14 @@ namespace Sneakhouse.Desktop.Rendering;
 /// first frame of a level, which needs variants the objective screen did not (a live lamp over the
 /// light map, a door swinging), paid for several at once. Here each variant draws once in each pass
 /// (blended or not, depth written or not, with a texture or without), a few a frame in frames that have time to
-/// spare, with every vertex in one point: nothing reaches the picture.
+/// spare, with every vertex in one point: nothing reaches the picture. It is done once for each state
+/// the automatic choices may draw in (texture filtering, and the screen or a smaller picture), so a
+/// change of step later has nothing left to compile.
 /// </summary>
 internal sealed class VariantWarmup
 {
     private readonly List<(LightingVariant Variant, bool Textured, bool Blend, bool DepthWrite)> _jobs = new();
-    private int _next;
-    private bool _lowQuality;
-    private int _target;
+    private readonly Dictionary<(bool LowQuality, int Target), int> _next = new();
 
     public VariantWarmup(LightingProgram program)
     {
@@ -31,32 +31,31 @@ internal sealed class VariantWarmup
         }
     }
 
-    /// <summary>True once every variant has drawn in every pass with the current texture filtering.</summary>
-    public bool Done => _next >= _jobs.Count;
+    /// <summary>True once every variant has drawn in every pass with this filtering into this kind of target.</summary>
+    public bool Done(bool lowQuality, int target) => _next.TryGetValue((lowQuality, target), out int n) && n >= _jobs.Count;
 
-    /// <summary>Whether <see cref="Step"/> has anything left to do for this filtering and kind of target.</summary>
-    public bool Needed(bool lowQuality, int target) => !Done || lowQuality != _lowQuality || target != _target;
+    /// <summary>Draws done so far, over all states, and the slowest one (for the benchmark's report).</summary>
+    public int Drawn { get; private set; }
+
+    public double SlowestMs { get; private set; }
 
     /// <summary>
-    /// Draws variants not yet drawn until <paramref name="budgetMs"/> is spent (at least one). Call
-    /// between BeginDrawing and EndDrawing, into the target the world is drawn in.
+    /// Draws variants not yet drawn in this state until <paramref name="budgetMs"/> is spent (at least
+    /// one). Call between BeginDrawing and EndDrawing, into the target the state is for, with the
+    /// textures filtered as <paramref name="lowQuality"/> says.
     /// </summary>
     public void Step(double budgetMs, Camera3D view, Mesh mesh, Raylib_cs.Material textured, Raylib_cs.Material plain, bool lowQuality, int target)
     {
-        // Other texture filtering, or a target of another kind, is another state to compile for.
-        if (lowQuality != _lowQuality || target != _target)
-        {
-            _lowQuality = lowQuality;
-            _target = target;
-            _next = 0;
-        }
-        if (Done) return;
+        var key = (lowQuality, target);
+        _next.TryGetValue(key, out int next);
+        if (next >= _jobs.Count) return;
         long start = Stopwatch.GetTimestamp();
         var point = Matrix4x4.CreateScale(0f);
         Raylib.BeginMode3D(view);
-        while (_next < _jobs.Count)
+        while (next < _jobs.Count)
         {
-            var (variant, isTextured, blend, depthWrite) = _jobs[_next++];
+            long one = Stopwatch.GetTimestamp();
+            var (variant, isTextured, blend, depthWrite) = _jobs[next++];
             var material = isTextured ? textured : plain;
             var shader = material.Shader;
             material.Shader = variant.Shader;
@@ -66,8 +65,11 @@ internal sealed class VariantWarmup
             if (!depthWrite) Rlgl.EnableDepthMask();
             if (!blend) Rlgl.EnableColorBlend();
             material.Shader = shader;
+            Drawn++;
+            SlowestMs = Math.Max(SlowestMs, Stopwatch.GetElapsedTime(one).TotalMilliseconds);
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
+        _next[key] = next;
         Raylib.EndMode3D();
     }
 }
