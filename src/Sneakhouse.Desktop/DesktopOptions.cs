@@ -60,6 +60,9 @@ public sealed class DesktopOptions
     /// <summary>Light everything with live lamps, nothing baked into the light map.</summary>
     public bool NoBake { get; private set; }
 
+    /// <summary>Draw every mesh on its own, merging none of the still ones that share a look.</summary>
+    public bool NoMerge { get; private set; }
+
     /// <summary>With --bench-render: press the objective's OK during the warm-up, so play is measured, and time that frame.</summary>
     public bool BenchPlay { get; private set; }
 
@@ -114,6 +117,7 @@ $@"Usage: Sneakhouse [options]
   --no-reuse           draw every frame in full (no kept pictures of a still scene)
   --memory-report S    every S seconds: a full collection and a line with the memory in use
   --no-bake            light everything with live lamps (no baked light map)
+  --no-merge           draw every mesh on its own (no merged still meshes)
   --bench-play         with --bench-render or --bench-raw: press OK first, measure
                        the level in play
   --version            print the game's version
@@ -202,6 +206,7 @@ E or Space door button, M map, F11 fullscreen, F12 screenshot into the data fold
                 case "--bench-play": o.BenchPlay = true; break;
                 case "--no-reuse": o.NoReuse = true; break;
                 case "--no-bake": o.NoBake = true; break;
+                case "--no-merge": o.NoMerge = true; break;
                 case "--cutscene":
                     o.CutScene = Value();
                     if (o.CutScene == null) break;

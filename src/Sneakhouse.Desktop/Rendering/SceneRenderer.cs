@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneSnapshot _snapshot = new();
     private readonly StaticLighting _static;
     private readonly VariantWarmup _warmup;
+    private StaticBatches _batches;
     private Camera _cam;
     private Camera3D _view;
     private Matrix4x4 _viewMatrix, _projection;
@@ -43,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes = new MeshLibrary();
         _static = new StaticLighting(_meshes.Get(PrimitiveMesh.Box), _meshes.Get(PrimitiveMesh.Plane));
         _warmup = new VariantWarmup(_program);
+        _batches = new StaticBatches(_meshes.Get(PrimitiveMesh.Box), _meshes.Get(PrimitiveMesh.Plane));
         _materials = new Raylib_cs.Material[TextureKinds];
         _textures = new Texture2D[TextureKinds];
         for (int i = 0; i < TextureKinds; i++)
@@ -59,6 +61,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Static lamp light from the light map (false: every lamp is added up live, as a yardstick).</summary>
     public bool Bake { get; init; } = true;
+
+    /// <summary>Still boxes and planes that share a look drawn merged (false: every mesh on its own, as a yardstick).</summary>
+    public bool Merge
+    {
+        get => _batches.Enabled;
+        init => _batches = new StaticBatches(_meshes.Get(PrimitiveMesh.Box), _meshes.Get(PrimitiveMesh.Plane)) { Enabled = value };
+    }
 
     /// <summary>
     /// The cheaper look: mipmapped textures filtered within one level instead of between two, and
@@ -87,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>How the lamp light was drawn in the last drawn frame, for the benchmark's report.</summary>
     public string LightingSummary => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"lamp light: {BakedDraws} of {DrawCalls} draws baked, {_static.BakedEntries} meshes and {_static.TexelsUsed} texels in the light map, {_static.Queued} waiting");
+        $"lamp light: {BakedDraws} of {DrawCalls} draws baked, {_static.BakedEntries} meshes and {_static.TexelsUsed} texels in the light map, {_static.Queued} waiting; {_batches.GroupsDrawn} merged draws for {_batches.MembersDrawn} meshes");
 
     /// <summary>Clears the screen and draws the 3D scene. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
@@ -135,10 +144,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_program.IsValid || !Bake) return;
         _static.BeginFrame(_list.Rules.HasSubject ? _list.Rules.SubjectPosition : _eye);
-        foreach (ref readonly var item in _list.Opaque) _static.TryGet(in item, out _, out _);
+        _batches.BeginFrame();
+        foreach (ref readonly var item in _list.Opaque)
+        {
+            bool baked = _static.TryGet(in item, out var cells, out bool unlit, out int stamp, out bool moved);
+            _batches.See(in item, baked && !moved, cells, unlit, stamp);
+        }
         foreach (ref readonly var item in _list.Subject) _static.TryGet(in item, out _, out _);
         foreach (ref readonly var item in _list.Blended) _static.TryGet(in item, out _, out _);
         _static.Bake();
+        _batches.EndFrame(_list);
     }
 
     /// <summary>True when the prepared frame is exactly the one prepared before it (nothing moved or changed).</summary>
@@ -174,7 +189,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Opaque surfaces replace what lies behind them (their alpha is exactly one), so they are drawn
         // without blending: the same pixels, and the rasteriser need not read the picture back.
         Rlgl.DisableColorBlend();
-        foreach (ref readonly var item in _list.Opaque) DrawOne(in item);
+        _batches.BeginDraw();
+        foreach (ref readonly var item in _list.Opaque)
+        {
+            // A member of a group drawn merged: the group is drawn where its first member comes up.
+            if (_batches.Covers(in item, out var group))
+            {
+                if (group != null) DrawGroup(group);
+                continue;
+            }
+            DrawOne(in item);
+        }
         Rlgl.EnableColorBlend();
         DrawSubject();
         Rlgl.DrawRenderBatchActive();
@@ -245,6 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _snapshot.Add(_lowQuality);
         _snapshot.Add(_static.Generation);
+        _snapshot.Add(_batches.Generation);
         _snapshot.Add(_static.LiveCount);
         for (int i = 0; i < _static.LiveCount; i++)
         {
@@ -305,6 +331,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
+    /// <summary>A merged group: its members' own variant, their live lamps, the light map read where each vertex says.</summary>
+    private void DrawGroup(StaticBatches.Group group)
+    {
+        var mat = group.Material;
+        int kind = (int)mat.Texture;
+        if ((uint)kind >= (uint)_materials.Length) kind = 0;
+        var c = mat.Color;
+        _materials[kind].Maps[(int)MaterialMapIndex.Albedo].Color = new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+        bool unlit = group.Key.Unlit;
+        uint live = LightReach.Mask(group.Centre, group.Radius, _static.LiveWorld, _static.LiveRange, _static.LiveCount);
+        var variant = _program.ForLights(BitOperations.PopCount(live), kind != (int)TextureKind.None, lightmapped: !unlit, flat: true);
+        variant.SetLights(live, _static.LivePos, _static.LiveColor, _static.LiveRange, source: 1);
+        if (!unlit) variant.SetCells(StaticBatches.Cells);
+        variant.SetSurface(mat.TextureScale > 0.01f ? mat.TextureScale : 1f, mat.Emissive * mat.EmissiveStrength);
+        _materials[kind].Shader = variant.Shader;
+        Raylib.DrawMesh(group.Mesh, _materials[kind], Matrix4x4.Identity);
+        DrawCalls++;
+        BakedDraws++;
+        Triangles += group.Mesh.TriangleCount;
+    }
+
     private void ChooseLights(Vector3 eye)
     {
         Vector3 sunDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)), sunColor = Vector3.Zero;
@@ -348,6 +395,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _batches.Dispose();
         _meshes.Dispose();
         _silhouette.Dispose();
         for (int i = 0; i < _textures.Length; i++)

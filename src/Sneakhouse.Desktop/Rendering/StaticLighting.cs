@@ -49,6 +49,7 @@ internal sealed class StaticLighting : IDisposable
         public readonly Vector4[] Cells = new Vector4[FaceLayout.MaxFaces];
         public readonly (int X, int Y, int W, int H, bool Turned)[] Rects = new (int, int, int, int, bool)[FaceLayout.MaxFaces];
         public int AtlasEpoch = -1;
+        public int Stamp;
         public long Seen;
         public bool Queued;
         public bool NoRoom;
@@ -191,10 +192,18 @@ internal sealed class StaticLighting : IDisposable
     /// is lit live, and queued for baking once it has stood still. <paramref name="unlit"/>: no
     /// static lamp reaches it, so there is nothing to read.
     /// </summary>
-    public bool TryGet(in RenderItem item, out Vector4[] cells, out bool unlit)
+    public bool TryGet(in RenderItem item, out Vector4[] cells, out bool unlit) => TryGet(in item, out cells, out unlit, out _, out _);
+
+    /// <summary>
+    /// <see cref="TryGet(in RenderItem, out Vector4[], out bool)"/>, and also a number that changes
+    /// whenever its cells are baked again (<paramref name="stamp"/>) and whether it has ever been seen moving.
+    /// </summary>
+    public bool TryGet(in RenderItem item, out Vector4[] cells, out bool unlit, out int stamp, out bool moved)
     {
         cells = null;
         unlit = false;
+        stamp = 0;
+        moved = false;
         var r = item.Source;
         if (r == null || item.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane)) return false;
         if (!_entries.TryGetValue(r, out var e))
@@ -220,6 +229,8 @@ internal sealed class StaticLighting : IDisposable
         // Still right when no lamp that came or went since its bake reaches it.
         if (e.BakedVersion >= 0 && e.BakedVersion != _version && e.AtlasEpoch == _atlasEpoch && Unaffected(e.BakedVersion, e.Centre, e.Radius))
             e.BakedVersion = _version;
+        stamp = e.Stamp;
+        moved = e.Moved;
         if (e.BakedVersion == _version && e.AtlasEpoch == _atlasEpoch)
         {
             cells = e.Cells;
@@ -373,6 +384,7 @@ internal sealed class StaticLighting : IDisposable
 
     private BakeStep Finish(Entry e)
     {
+        e.Stamp++;
         e.JobFace = -1;
         e.AtlasEpoch = _atlasEpoch;
         e.BakedVersion = _version;

@@ -14,6 +14,9 @@ public class MeshRenderer : Registered<MeshRenderer>
 
     internal int LastFrame = -1;
 
+    /// <summary>The view-rule frame in which it was left out for lying outside the camera's view.</summary>
+    internal int CulledFrame = -1;
+
     /// <summary>Adds an object with a renderer: a quick way for scene builders to place shapes.</summary>
     public static MeshRenderer Create(string name, PrimitiveMesh mesh, Material material, Transform parent = null)
     {

@@ -111,6 +111,7 @@ public sealed class RenderList
             float radius = ViewFrustum.BoundingRadius(in world, r.Mesh);
             if (!_frustum.Sees(world.Translation, radius))
             {
+                r.CulledFrame = Rules.Frame;
                 Culled++;
                 continue;
             }
@@ -323,6 +324,28 @@ public sealed class RenderList
     /// </summary>
     public float DrawnAlpha(MeshRenderer renderer) =>
         renderer != null && renderer.LastFrame == Rules.Frame ? renderer.LastAlpha : 0f;
+
+    /// <summary>Whether the renderer was left out of the last list built only for lying outside the camera's view.</summary>
+    public bool WasCulled(MeshRenderer renderer) => renderer != null && renderer.CulledFrame == Rules.Frame;
+
+    /// <summary>
+    /// What decides, for the view, whether a renderer is drawn along with others: the piece it belongs
+    /// to, its storey and whether it is part of a ceiling (see <see cref="ViewRules"/>). Meshes with
+    /// the same owners give way together.
+    /// </summary>
+    public static void Owners(MeshRenderer renderer, out SeeThrough piece, out FloorLevel storey, out bool ceiling)
+    {
+        piece = null;
+        storey = null;
+        ceiling = false;
+        for (var t = renderer.Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            piece ??= go.GetComponent<SeeThrough>();
+            storey ??= go.GetComponent<FloorLevel>();
+            ceiling |= go.GetComponent<Ceiling>() != null;
+        }
+    }
 
     /// <summary>Drops the references of the last frame.</summary>
     public void Clear()

@@ -57,6 +57,30 @@ public class RenderListTests : EngineTestBase
     }
 
     [Fact]
+    public void FlatSurfacesAtHerFloorComeAfterWhatStandsOnThemHighestFirstAndTheStoreyBelowLast()
+    {
+        // She stands upstairs (floor at 3 m); the camera looks down on her from above and behind.
+        var cam = CameraAt(new Vector3(0, 12, -10), new Vector3(0, 3, 0));
+        var player = Subject();
+        player.Transform.Position = new Vector3(0, 3, 0);
+        Shape("body", PrimitiveMesh.Capsule, new Vector3(0, 4, 0), new Vector3(0.5f, 0.9f, 0.5f), parent: player.Transform);
+        Shape("floor", PrimitiveMesh.Box, new Vector3(0, 2.9f, 0), new Vector3(8, 0.2f, 8));
+        Shape("rug", PrimitiveMesh.Plane, new Vector3(1, 3.01f, 1), new Vector3(2, 1, 3));
+        Shape("bed", PrimitiveMesh.Box, new Vector3(2, 3.3f, 2), new Vector3(1.6f, 0.6f, 2));
+        Shape("wardrobe", PrimitiveMesh.Box, new Vector3(-3, 4, -2), new Vector3(1, 2, 0.6f));
+        Shape("sofa below", PrimitiveMesh.Box, new Vector3(-2, 0.4f, -2), new Vector3(2, 0.8f, 1));
+        Shape("lawn", PrimitiveMesh.Plane, new Vector3(0, 0.006f, -7), new Vector3(20, 1, 6));
+        Shape("ground", PrimitiveMesh.Box, new Vector3(0, -0.25f, 0), new Vector3(60, 0.5f, 60));
+        Host.Step();
+
+        var list = new RenderList();
+        list.Build(cam, 1280, 720);
+        var order = list.Opaque.ToArray().Select(i => i.Source.Name).ToArray();
+        // Near to far among what stands at her level; the ground, nearest of all by its middle, comes last.
+        Assert.Equal(new[] { "wardrobe", "bed", "rug", "floor", "sofa below", "lawn", "ground" }, order);
+    }
+
+    [Fact]
     public void SmallRoundShapesFarAwayUseTheCoarseMesh()
     {
         var cam = CameraAt(new Vector3(0, 1, -2), new Vector3(0, 1, 0));
