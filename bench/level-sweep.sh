@@ -39,14 +39,16 @@ for round in $(seq "$rounds"); do
       cpu=$(sed -n 's/processor time per frame: \([0-9.]*\) ms all threads, \([0-9.]*\) ms on the main thread/\1 \2/p' <<<"$log" | head -1)
       draws=$(sed -n 's/.*, \([0-9]*\) meshes, .*/\1/p' <<<"$log" | head -1)
       p95=$(sed -n 's/.*p95 \([0-9.]*\) ms over.*/\1/p' <<<"$log" | head -1)
+      slow=$(sed -n 's/.*slowest \([0-9.]*\) ms, \([0-9]*\) over 25 ms.*/\1 \2/p' <<<"$log" | head -1)
       ok=$(sed -n 's/.*the click.s frame \([0-9.]*\) ms, then \([0-9.]*\) and \([0-9.]*\) ms, slowest of the [0-9]* after \([0-9.]*\) ms/\1 \2 \3 \4/p' <<<"$log" | head -1)
       look_used=$(sed -n 's/^graphics: quality \([a-z]*\).*render scale \([0-9]*\)%.*/\1-\2/p' <<<"$log" | head -1)
-      line="$round $level $build ${fps:-?} ${cpu:-? ?} ${draws:-?} ${p95:-?} ${look_used:-?} ${ok:-}"
+      line="$round $level $build ${fps:-?} ${cpu:-? ?} ${draws:-?} ${p95:-?} ${look_used:-?} ${slow:-? ?} ${ok:-}"
       echo "$line" | tee -a "$raw" ${out:+-a "$out"} >&2
       rm -rf "$data"
     done
   done
 done
+# Raw lines: round level build FPS ms-all ms-main draws p95 look slowest over-25 [OK frame, the two after, slowest after].
 # Median and range per build and level: FPS, processor ms all threads / main thread, draws.
 python3 - "$raw" "$@" <<'EOF'
 import sys, statistics as st

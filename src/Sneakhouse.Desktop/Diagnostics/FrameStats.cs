@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Sneakhouse.Desktop.Diagnostics;
 
-/// <summary>Frame times in milliseconds, summarised as median and 95th percentile.</summary>
+/// <summary>Frame times in milliseconds, summarised as median, 95th percentile and slowest.</summary>
 internal sealed class FrameStats
 {
     private readonly double[] _ms;
@@ -38,6 +38,15 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>Frames that took longer than <paramref name="ms"/>.</summary>
+    public int Over(double ms)
+    {
+        int n = 0;
+        for (int i = 0; i < _count; i++)
+            if (_ms[i] > ms) n++;
+        return n;
+    }
+
     public string Summary(string label) => string.Create(CultureInfo.InvariantCulture,
-        $"{label}: {1000.0 / Mean:F1} FPS (mean), frame time median {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms over {_count} frames");
+        $"{label}: {1000.0 / Mean:F1} FPS (mean), frame time median {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms over {_count} frames, slowest {Percentile(100):F1} ms, {Over(25)} over 25 ms");
 }
