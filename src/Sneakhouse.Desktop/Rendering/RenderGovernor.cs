@@ -6,7 +6,8 @@ namespace Sneakhouse.Desktop.Rendering;
 /// Picks the picture's quality and render scale from the player's choices. Fixed choices are kept;
 /// automatic ones walk a ladder, best look first. It goes by presents alone: when a quarter of the
 /// recent frames were presented later than the display's period allows, it steps down to the next
-/// step (low quality first, then smaller and smaller 3D pictures), one step at a time. After a wait it
+/// step (low quality first, then smaller and smaller 3D pictures), one step at a time (sooner when
+/// nearly every present since the last change came late). After a wait it
 /// tries the step above again, and keeps it unless its presents miss the same way; a step it had to
 /// leave waits twice as long each time. Frames that only showed a kept picture say nothing. Every
 /// start (the run's first scene, each scene loaded after it) begins again at the best look, or at a
@@ -25,6 +26,14 @@ internal sealed class RenderGovernor
 
     /// <summary>Share of missed presents among the last <see cref="WindowFrames"/> that steps down.</summary>
     public const double DownShare = 0.25;
+
+    /// <summary>
+    /// Presents that already say a step is far too slow: when <see cref="FastShare"/> of the first
+    /// <see cref="FastFrames"/> after a change missed, it steps down without waiting for a full window.
+    /// </summary>
+    public const int FastFrames = 20;
+
+    public const double FastShare = 0.75;
 
     /// <summary>Frames after a change that are not judged (the new size settles in).</summary>
     public const int SettleFrames = 20;
@@ -134,9 +143,10 @@ internal sealed class RenderGovernor
         if (missed) _misses++;
         _next = (_next + 1) % WindowFrames;
         if (_count < WindowFrames) _count++;
-        if (_count < WindowFrames) return;
+        bool farTooSlow = _count >= FastFrames && _misses >= FastShare * _count;
+        if (_count < WindowFrames && !farTooSlow) return;
 
-        if (_misses >= DownShare * WindowFrames)
+        if (farTooSlow || _misses >= DownShare * WindowFrames)
         {
             if (_step == _ladder.Count - 1) return;
             // The step left waits before it is tried again: twice as long as last time, if it was left before.

@@ -72,10 +72,25 @@ public class RenderGovernorTests
     }
 
     [Fact]
+    public void WhenNearlyEveryPresentIsLateEachStepIsLeftWithinAFewDozenFrames()
+    {
+        // Far too slow everywhere but the smallest picture: four steps down, each after its settling
+        // frames and a short look, not a full window each.
+        var g = new RenderGovernor();
+        int steps = RenderGovernor.AutoScales.Length;
+        Run(g, steps * (RenderGovernor.SettleFrames + RenderGovernor.FastFrames), fullCostMs: 60);
+        Assert.Equal((true, RenderGovernor.AutoScales[^1]), Look(g));
+        // A few late presents now and then are not that: the full window decides.
+        var h = new RenderGovernor();
+        Series(h, RenderGovernor.SettleFrames + RenderGovernor.FastFrames, 30, 30, Period, Period);
+        Assert.True(h.AtBest);
+    }
+
+    [Fact]
     public void ItComesBackUpByTryingTheStepAboveAndGoesBackWhenThatMissesWaitingLongerEachTime()
     {
         var g = new RenderGovernor();
-        Run(g, 400, fullCostMs: 17);                     // settles at low quality, 75 %
+        Run(g, 300, fullCostMs: 17);                     // settles at low quality, 75 %
         Assert.Equal((true, 0.75f), Look(g));
         // Still too heavy for 100 %: each try up misses and comes back, and the waits double.
         var tries = new List<int>();
