@@ -11,14 +11,15 @@
 #     -c           capped (the game as played); default uncapped
 #     -g auto|high quality and scale: auto (the game's default) or pinned to the best look (high)
 #     -o FILE      raw lines (one per run) also go here
+#     -S FILE      only print the table for the raw lines of an earlier sweep (with its BUILD_DIRs)
 #
 # BUILD_DIR holds Sneakhouse.Desktop.dll (src/Sneakhouse.Desktop/bin/Release/net10.0, or a copy).
 set -euo pipefail
-rounds=3 levels="1 2 3 4 5 6 7 8 9 10 11 12 13 14 15" size=1280x720 threads="" capped=0 look=high out=""
-while getopts "r:l:s:t:cg:o:" opt; do
+rounds=3 levels="1 2 3 4 5 6 7 8 9 10 11 12 13 14 15" size=1280x720 threads="" capped=0 look=high out="" only=""
+while getopts "r:l:s:t:cg:o:S:" opt; do
   case $opt in
     r) rounds=$OPTARG ;; l) levels=$OPTARG ;; s) size=$OPTARG ;; t) threads=$OPTARG ;;
-    c) capped=1 ;; g) look=$OPTARG ;; o) out=$OPTARG ;;
+    c) capped=1 ;; g) look=$OPTARG ;; o) out=$OPTARG ;; S) only=$OPTARG; rounds=0 ;;
     *) exit 2 ;;
   esac
 done
@@ -26,6 +27,7 @@ shift $((OPTIND - 1))
 [ $# -ge 1 ] || { echo "usage: $0 [options] BUILD_DIR [BUILD_DIR...]" >&2; exit 2; }
 w=${size%x*} h=${size#*x}
 raw=$(mktemp)
+[ -z "$only" ] || cat "$only" > "$raw"
 for round in $(seq "$rounds"); do
   for level in $levels; do
     for build in "$@"; do
@@ -40,15 +42,16 @@ for round in $(seq "$rounds"); do
       draws=$(sed -n 's/.*, \([0-9]*\) meshes, .*/\1/p' <<<"$log" | head -1)
       p95=$(sed -n 's/.*p95 \([0-9.]*\) ms over.*/\1/p' <<<"$log" | head -1)
       slow=$(sed -n 's/.*slowest \([0-9.]*\) ms, \([0-9]*\) over 25 ms.*/\1 \2/p' <<<"$log" | head -1)
+      alloc=$(sed -n 's/managed allocation in steady frames: \([0-9]*\) bytes per frame/\1/p' <<<"$log" | head -1)
       ok=$(sed -n 's/.*the click.s frame \([0-9.]*\) ms, then \([0-9.]*\) and \([0-9.]*\) ms, slowest of the [0-9]* after \([0-9.]*\) ms/\1 \2 \3 \4/p' <<<"$log" | head -1)
       look_used=$(sed -n 's/^graphics: quality \([a-z]*\).*render scale \([0-9]*\)%.*/\1-\2/p' <<<"$log" | head -1)
-      line="$round $level $build ${fps:-?} ${cpu:-? ?} ${draws:-?} ${p95:-?} ${look_used:-?} ${slow:-? ?} ${ok:-}"
+      line="$round $level $build ${fps:-?} ${cpu:-? ?} ${draws:-?} ${p95:-?} ${look_used:-?} ${slow:-? ?} ${alloc:-?} ${ok:-}"
       echo "$line" | tee -a "$raw" ${out:+-a "$out"} >&2
       rm -rf "$data"
     done
   done
 done
-# Raw lines: round level build FPS ms-all ms-main draws p95 look slowest over-25 [OK frame, the two after, slowest after].
+# Raw lines: round level build FPS ms-all ms-main draws p95 look slowest over-25 bytes-a-frame [OK frame, the two after, slowest after].
 # Median and range per build and level: FPS, processor ms all threads / main thread, draws.
 python3 - "$raw" "$@" <<'EOF'
 import sys, statistics as st
