@@ -40,6 +40,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         public MeshRenderer Renderer;
         public Group Group;
         public Matrix4x4 World;
+        public Vector3 Min, Max;
         public PrimitiveMesh Mesh;
         public int Stamp;
         public Vector4[] Cells;
@@ -66,6 +67,7 @@ internal sealed unsafe class StaticBatches : IDisposable
     private readonly List<Group> _all = new();
     private readonly List<(MeshRenderer Renderer, Vector4[] Cells, bool Unlit, int Stamp)> _joining = new();
     private readonly HashSet<MeshRenderer> _joiningSet = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _loners = new(ReferenceEqualityComparer.Instance);
     private readonly Stopwatch _clock = new();
     private long _frame;
     private int _pass;
@@ -101,7 +103,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         bool plain = baked && !item.Clipped && item.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane && item.Alpha >= 0.999f;
         if (!_members.TryGetValue(r, out var m))
         {
-            if (plain && _joiningSet.Add(r)) _joining.Add((r, cells, unlit, stamp));
+            if (plain && !_loners.Contains(r) && _joiningSet.Add(r)) _joining.Add((r, cells, unlit, stamp));
             return;
         }
         var g = m.Group;
@@ -136,7 +138,7 @@ internal sealed unsafe class StaticBatches : IDisposable
             GroupsDrawn++;
             MembersDrawn += g.Present;
         }
-        Upkeep();
+        Upkeep(list);
     }
 
     /// <summary>Whether the group is drawn merged this frame: built as it stands, every member drawn whole or outside the view.</summary>
@@ -189,10 +191,10 @@ internal sealed unsafe class StaticBatches : IDisposable
         g.ChangedAt = _frame;
     }
 
-    private void Upkeep()
+    private void Upkeep(RenderList list)
     {
         _clock.Restart();
-        foreach (var (r, cells, unlit, stamp) in _joining) Join(r, cells, unlit, stamp);
+        foreach (var (r, cells, unlit, stamp) in _joining) Join(r, cells, unlit, stamp, list);
         _joining.Clear();
         _joiningSet.Clear();
         if (_frame % 30 == 0) Sweep();
@@ -204,7 +206,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         }
     }
 
-    private void Join(MeshRenderer r, Vector4[] cells, bool unlit, int stamp)
+    private void Join(MeshRenderer r, Vector4[] cells, bool unlit, int stamp, RenderList list)
     {
         if (r.IsDestroyed || cells == null && !unlit) return;
         RenderList.Owners(r, out var piece, out var storey, out bool ceiling);
@@ -227,15 +229,52 @@ internal sealed unsafe class StaticBatches : IDisposable
         var mesh = r.Mesh == PrimitiveMesh.Plane ? _plane : _box;
         if (g.Vertices + mesh.VertexCount > MaxVertices) return;
         g.Vertices += mesh.VertexCount;
-        var m = new Member { Renderer = r, Group = g, World = world, Mesh = r.Mesh, Stamp = stamp, Cells = (Vector4[])cells?.Clone() };
+        // Two faces in one plane, one over the other (a slat on a rail): which shows depends on which is
+        // drawn last, so both stay on their own, drawn in the order they always were.
+        foreach (ref readonly var item in list.Opaque)
+        {
+            if (item.Source == null || item.Source == r) continue;
+            ViewRules.Bounds(in item.World, item.Mesh, out var a, out var b);
+            if (!Coplanar(lo, hi, a, b)) continue;
+            _loners.Add(r);
+            if (_members.TryGetValue(item.Source, out var fighting)) Leave(fighting);
+            _loners.Add(item.Source);
+            return;
+        }
+        foreach (var other in g.Members)
+            if (Coplanar(lo, hi, other.Min, other.Max))
+            {
+                _loners.Add(r);
+                _loners.Add(other.Renderer);
+                Leave(other);
+                return;
+            }
+        var m = new Member { Renderer = r, Group = g, World = world, Mesh = r.Mesh, Stamp = stamp, Cells = (Vector4[])cells?.Clone(), Min = lo, Max = hi };
         _members[r] = m;
         g.Members.Add(m);
         Touch(g);
     }
 
+    /// <summary>
+    /// Whether two boxes have a side in the same plane, facing the same way, that overlap there (not
+    /// merely meet at an edge, as floor slabs side by side do).
+    /// </summary>
+    private static bool Coplanar(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax)
+    {
+        const float e = 0.002f;
+        float ox = MathF.Min(aMax.X, bMax.X) - MathF.Max(aMin.X, bMin.X);
+        float oy = MathF.Min(aMax.Y, bMax.Y) - MathF.Max(aMin.Y, bMin.Y);
+        float oz = MathF.Min(aMax.Z, bMax.Z) - MathF.Max(aMin.Z, bMin.Z);
+        bool sameX = MathF.Abs(aMin.X - bMin.X) < e || MathF.Abs(aMax.X - bMax.X) < e;
+        bool sameY = MathF.Abs(aMin.Y - bMin.Y) < e || MathF.Abs(aMax.Y - bMax.Y) < e;
+        bool sameZ = MathF.Abs(aMin.Z - bMin.Z) < e || MathF.Abs(aMax.Z - bMax.Z) < e;
+        return sameX && oy > e && oz > e || sameY && ox > e && oz > e || sameZ && ox > e && oy > e;
+    }
+
     /// <summary>Members destroyed or switched off leave their groups; empty groups go (with a left scene).</summary>
     private void Sweep()
     {
+        _loners.RemoveWhere(static r => r.IsDestroyed);
         for (int k = _all.Count - 1; k >= 0; k--)
         {
             var g = _all[k];
