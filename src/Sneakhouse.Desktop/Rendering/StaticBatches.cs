@@ -230,10 +230,11 @@ internal sealed unsafe class StaticBatches : IDisposable
         if (g.Vertices + mesh.VertexCount > MaxVertices) return;
         g.Vertices += mesh.VertexCount;
         // Two faces in one plane, one over the other (a slat on a rail): which shows depends on which is
-        // drawn last, so both stay on their own, drawn in the order they always were.
+        // drawn last, so both stay on their own, drawn in the order they always were. Where both have
+        // the same look it makes no difference which shows.
         foreach (ref readonly var item in list.Opaque)
         {
-            if (item.Source == null || item.Source == r) continue;
+            if (item.Source == null || item.Source == r || item.Material != null && SameLook(key, item.Material)) continue;
             ViewRules.Bounds(in item.World, item.Mesh, out var a, out var b);
             if (!Coplanar(lo, hi, a, b)) continue;
             _loners.Add(r);
@@ -241,14 +242,6 @@ internal sealed unsafe class StaticBatches : IDisposable
             _loners.Add(item.Source);
             return;
         }
-        foreach (var other in g.Members)
-            if (Coplanar(lo, hi, other.Min, other.Max))
-            {
-                _loners.Add(r);
-                _loners.Add(other.Renderer);
-                Leave(other);
-                return;
-            }
         var m = new Member { Renderer = r, Group = g, World = world, Mesh = r.Mesh, Stamp = stamp, Cells = (Vector4[])cells?.Clone(), Min = lo, Max = hi };
         _members[r] = m;
         g.Members.Add(m);
