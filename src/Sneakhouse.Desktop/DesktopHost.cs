@@ -43,7 +43,7 @@ internal sealed class DesktopHost : IDisposable
         _windowOpen = true;
         _audio = new RaylibAudioOutput();
         AudioListener.Output = _audio;
-        _renderer = new SceneRenderer { Bake = !_options.NoBake, Merge = !_options.NoMerge };
+        _renderer = new SceneRenderer { Bake = !_options.NoBake, Merge = !_options.NoMerge, EarlyFlush = !_options.NoEarlyFlush && GlFlush.SoftwareRasteriser() };
         _ui = new UiRenderer();
         // The bare loop of --bench-raw draws every frame in full; so must the engine it is set against.
         _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse && !_options.BenchRaw };

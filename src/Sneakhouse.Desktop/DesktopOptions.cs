@@ -63,6 +63,9 @@ public sealed class DesktopOptions
     /// <summary>Draw every mesh on its own, merging none of the still ones that share a look.</summary>
     public bool NoMerge { get; private set; }
 
+    /// <summary>With the software rasteriser, hand the frame over only at its end (as a yardstick).</summary>
+    public bool NoEarlyFlush { get; private set; }
+
     /// <summary>With --bench-render: press the objective's OK during the warm-up, so play is measured, and time that frame.</summary>
     public bool BenchPlay { get; private set; }
 
@@ -118,6 +121,7 @@ $@"Usage: Sneakhouse [options]
   --memory-report S    every S seconds: a full collection and a line with the memory in use
   --no-bake            light everything with live lamps (no baked light map)
   --no-merge           draw every mesh on its own (no merged still meshes)
+  --no-early-flush     with the software rasteriser, hand the frame over only at its end
   --bench-play         with --bench-render or --bench-raw: press OK first, measure
                        the level in play
   --version            print the game's version
@@ -207,6 +211,7 @@ E or Space door button, M map, F11 fullscreen, F12 screenshot into the data fold
                 case "--no-reuse": o.NoReuse = true; break;
                 case "--no-bake": o.NoBake = true; break;
                 case "--no-merge": o.NoMerge = true; break;
+                case "--no-early-flush": o.NoEarlyFlush = true; break;
                 case "--cutscene":
                     o.CutScene = Value();
                     if (o.CutScene == null) break;

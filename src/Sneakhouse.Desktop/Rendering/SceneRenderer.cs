@@ -62,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Static lamp light from the light map (false: every lamp is added up live, as a yardstick).</summary>
     public bool Bake { get; init; } = true;
 
+    /// <summary>Submitted work handed to the rasteriser part way through the opaque list (see <see cref="GlFlush"/>).</summary>
+    public bool EarlyFlush { get; init; }
+
     /// <summary>Still boxes and planes that share a look drawn merged (false: every mesh on its own, as a yardstick).</summary>
     public bool Merge
     {
@@ -190,8 +193,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // without blending: the same pixels, and the rasteriser need not read the picture back.
         Rlgl.DisableColorBlend();
         _batches.BeginDraw();
+        bool flush = EarlyFlush && GlFlush.Worthwhile(_list.OpaqueCount);
+        int drawn = 0;
         foreach (ref readonly var item in _list.Opaque)
         {
+            if (flush && GlFlush.After(++drawn)) GlFlush.Now();
             // A member of a group drawn merged: the group is drawn where its first member comes up.
             if (_batches.Covers(in item, out var group))
             {
