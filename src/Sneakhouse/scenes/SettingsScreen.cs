@@ -1,3 +1,5 @@
+using Sneakhouse.Game;
+
 namespace Sneakhouse.Scenes;
 
 /// <summary>
@@ -17,6 +19,8 @@ public static partial class SettingsScreen
     {
         var screen = FrontendUi.Dialog(canvas, "SettingsScreen", Width, Height, "SETTINGS", out var dialog);
         var nav = screen.AddComponent(new SettingsNavigator { tabOn = UiSprites.ButtonOrange, tabOff = UiSprites.ButtonGray });
+        // The dialog is nearly the window's height: BACK would sit under the banner.
+        screen.AddComponent<BannerAsideWhileUp>();
         var tabs = UiBuilder.Node(dialog, "Tabs", UiPlacement.Anchored(UiPlacement.TopCenter, Width - 80, 60, 0, 100));
 
         AudioPage(screen, AddPage(dialog, tabs, nav, "AUDIO", "Audio"));

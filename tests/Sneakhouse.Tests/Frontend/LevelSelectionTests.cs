@@ -84,6 +84,57 @@ public class LevelSelectionTests : EngineTestBase
         Assert.True(grid.X >= 0 && grid.Right <= UiInput.ScreenWidth);
     }
 
+    /// <summary>The banner stays up over the menus: a button drawn under it is one the player cannot see or press.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void NoMenuButtonLiesUnderTheBannerWhileItShows(int width, int height)
+    {
+        UiInput.SetScreenSize(width, height);
+        ExpectPluginServicesMissing();
+        Host.Load(GTConstants.SceneNames.MENUS);
+        Host.Step(2);
+        AdsNetwork.Instance.Initialize(true);
+        AdsNetwork.Instance.InterstitialFill = false;
+        AdsNetwork.Instance.ShowBanner(0);
+        Host.Step();
+        var banner = AdsNetwork.BannerArea(width, height);
+        int looked = 0;
+        void Check(string where)
+        {
+            Host.Step();
+            if (!AdsNetwork.Instance.BannerVisible) return;
+            looked++;
+            foreach (var b in Sneakhouse.Platform.Core.Engine.FindObjectsOfType<Button>())
+            {
+                var r = b.GetComponent<RectTransform>().ScreenRect;
+                Assert.False(r.X < banner.Right && banner.X < r.Right && r.Y < banner.Bottom && banner.Y < r.Bottom, $"{where}: {b.Name} at {r} lies under the banner at {banner}");
+            }
+        }
+        Check("the menu");
+        foreach (var (open, pages, back) in new[]
+        {
+            ("SettingsButton", new[] { "SettingsTabAudio", "SettingsTabGraphics", "SettingsTabControls" }, "SettingsBackButton"),
+            ("MoreGamesButton", Array.Empty<string>(), "MoreGamesBackButton"),
+            ("PlayButton", Array.Empty<string>(), "LevelsBackButton"),
+            ("RateUsButton", Array.Empty<string>(), "RateNoButton"),
+            ("ExitButton", Array.Empty<string>(), "ExitNoButton"),
+        })
+        {
+            Assert.True(UiInput.ClickButton(open), open);
+            Check(open);
+            foreach (var page in pages)
+            {
+                Assert.True(UiInput.ClickButton(page), page);
+                Check(page);
+            }
+            Assert.True(UiInput.ClickButton(back), back);
+            Host.Step();
+        }
+        Assert.True(looked >= 2, "the banner was hardly ever up");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(15)]
