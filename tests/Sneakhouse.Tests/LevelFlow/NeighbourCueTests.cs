@@ -242,6 +242,22 @@ public class NeighbourCueTests : GameplaySceneTest
     }
 
     [Theory]
+    [InlineData(1f, 3f, 5.2f, 1f, 0f, -3.5f, true)]    // at the top of the stairs, he in the hall at their foot
+    [InlineData(5f, 3f, -5f, 1f, 0f, -3.5f, false)]    // upstairs in bedroom two, far from the stairs
+    [InlineData(1f, 0f, -4.5f, 1f, 3f, 5.5f, true)]    // in the hall by the foot, he on the landing at the top
+    [InlineData(-5f, 0f, -5f, 1f, 3f, 5.5f, false)]    // in the living room, away from the stairs
+    public void AtTheStairsHeIsMarkedOnTheFloorTheyLeadTo(float hx, float hy, float hz, float nx, float ny, float nz, bool near)
+    {
+        Begin();
+        var agent = _neighbour.GetComponent<NavMeshAgent>();
+        agent.Warp(new Vector3(nx, ny, nz));
+        _player.Transform.Position = new Vector3(hx, hy, hz);
+        Step(0.2f);
+        Assert.False(Chasing);
+        Assert.Equal(near, Alert.Near);
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void TheSoundManagersSwitchesHold(bool musicMuted, bool soundMuted)

@@ -6,8 +6,8 @@ namespace Sneakhouse.Game;
 /// then a small steady "!" while the chase goes on; once he has been off her for half a second a "?"
 /// shows. A hunt picked up again soon after (the watch says: no surprise) brings the steady mark, no
 /// new "!" or sting, as it brings no new startle. Before any of that, while he is on her floor within
-/// <see cref="nearReach"/> of her and not after her, he is <see cref="Near"/>: a quiet mark shows where
-/// he is and grows as he nears. It only watches, it never sets his chase. The chase music follows the
+/// <see cref="nearReach"/> of her and not after her (or at the other end of the stairs she is on or
+/// about to take), he is <see cref="Near"/>: a quiet mark shows where he is and grows as he nears. It only watches, it never sets his chase. The chase music follows the
 /// same switch (<see cref="ChaseMusicDirector"/>).
 /// </summary>
 public class NeighbourAlert : Component
@@ -34,6 +34,15 @@ public class NeighbourAlert : Component
 
     /// <summary>...and his feet within this height of hers count as her floor.</summary>
     public float sameFloor = 1.5f;
+
+    /// <summary>
+    /// The stairs' foot and top (scene data; both zero where there are none). On the flight, or within
+    /// <see cref="stairReach"/> of its end on her floor, he counts as near by the way down (or up): a
+    /// player going down sees nothing of the floor below until she is on it.
+    /// </summary>
+    public Vector3 stairFoot, stairTop;
+
+    public float stairReach = 3f;
 
     public AudioClip sting;
 
@@ -143,11 +152,31 @@ public class NeighbourAlert : Component
         Nearness = 0f;
         if (_player == null || chasing || Cue != NeighbourCue.None) return;
         var d = _player.Position - Transform.Position;
-        if (MathF.Abs(d.Y) > sameFloor) return;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        float flat = MathF.Abs(d.Y) <= sameFloor ? MathF.Sqrt(d.X * d.X + d.Z * d.Z) : ByTheStairs(_player.Position, Transform.Position);
         if (flat > nearReach) return;
         Near = true;
         Nearness = Math.Clamp((nearReach - flat) / Math.Max(0.1f, nearReach - nearFull), 0f, 1f);
+    }
+
+    /// <summary>
+    /// How far he is from her on foot by the stairs (flat metres) while she is on them or near their end
+    /// on her floor and he is on the floor at their other end; infinity otherwise.
+    /// </summary>
+    private float ByTheStairs(Vector3 her, Vector3 him)
+    {
+        if (stairFoot == stairTop) return float.PositiveInfinity;
+        static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+        float low = MathF.Min(stairFoot.Y, stairTop.Y), high = MathF.Max(stairFoot.Y, stairTop.Y);
+        bool onFlight = her.Y > low + 0.2f && her.Y < high - 0.2f && Flat(her, stairFoot) + Flat(her, stairTop) < Flat(stairFoot, stairTop) + 1f;
+        // The end he would come up (or down) by: the one on his floor.
+        Vector3 his;
+        if (MathF.Abs(him.Y - stairFoot.Y) <= sameFloor) his = stairFoot;
+        else if (MathF.Abs(him.Y - stairTop.Y) <= sameFloor) his = stairTop;
+        else return float.PositiveInfinity;
+        if (onFlight) return Flat(her, his) + Flat(his, him);
+        var hers = his == stairFoot ? stairTop : stairFoot;
+        if (MathF.Abs(her.Y - hers.Y) > sameFloor || Flat(her, hers) > stairReach) return float.PositiveInfinity;
+        return Flat(her, hers) + Flat(hers, his) + Flat(his, him);
     }
 
     private void Spotted()

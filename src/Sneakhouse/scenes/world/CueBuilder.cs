@@ -44,6 +44,6 @@ internal static class CueBuilder
             farDistance = 16f,
             caption = SoundCaptions.Steps,
         });
-        neighbour.AddComponent(new NeighbourAlert { sting = CueClips.SpottedSting });
+        neighbour.AddComponent(new NeighbourAlert { sting = CueClips.SpottedSting, stairFoot = HousePlan.StairFoot, stairTop = HousePlan.StairTop });
     }
 }
