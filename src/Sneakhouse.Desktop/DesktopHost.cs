@@ -48,7 +48,9 @@ internal sealed class DesktopHost : IDisposable
         // The bare loop of --bench-raw draws every frame in full; so must the engine it is set against.
         _frame = new FrameComposer(_renderer, _ui) { Reuse = !_options.NoReuse && !_options.BenchRaw };
         // Uncapped and screenshot runs keep the best look: their figures and pictures must not depend on the machine's load.
-        _graphics = new GraphicsControl(_renderer, _frame, _options.Uncapped || _screenshotPath != null ? 0 : WindowSetup.TargetFps(), _options.Fullscreen);
+        // A level is a place of its own for the automatic graphics: one heavy level does not hold the others down.
+        _graphics = new GraphicsControl(_renderer, _frame, _options.Uncapped || _screenshotPath != null ? 0 : WindowSetup.TargetFps(), _options.Fullscreen,
+            scene => scene == Sneakhouse.Game.GTConstants.SceneNames.GAMEPLAY ? Sneakhouse.Game.GTSessionManager._selectedLvl + 1 : 0);
         _focused = Raylib.IsWindowFocused();
 
         SceneManager.LoadNow(scene);
@@ -79,6 +81,7 @@ internal sealed class DesktopHost : IDisposable
             InputDevices.Poll();
             _ui.FeedPointer();
             if (bench != null && _options.BenchPlay && bench.PressOkNow(frame, JitWarmup.Done)) GameKeys.Press(GameKey.Confirm);
+            if (bench != null && _options.BenchPause && bench.PressPauseNow(frame)) GameKeys.Press(GameKey.Back);
             // A screenshot run steps a fixed sixtieth of a second a frame, so its picture does not depend on the machine.
             float dt = frame == 0 || _screenshotPath != null ? 1f / 60f : Raylib.GetFrameTime();
             double engineStart = clock.Elapsed.TotalMilliseconds;

@@ -69,6 +69,9 @@ public sealed class DesktopOptions
     /// <summary>With --bench-render: press the objective's OK during the warm-up, so play is measured, and time that frame.</summary>
     public bool BenchPlay { get; private set; }
 
+    /// <summary>With --bench-play: pause a second into play, so the frames behind the pause screen are measured.</summary>
+    public bool BenchPause { get; private set; }
+
     /// <summary>Developer preview of one cut scene ("N" or "N:SECONDS", 0 = the capture); not in the usage text.</summary>
     public string CutScene { get; private set; }
 
@@ -124,6 +127,8 @@ $@"Usage: Sneakhouse [options]
   --no-early-flush     with the software rasteriser, hand the frame over only at its end
   --bench-play         with --bench-render or --bench-raw: press OK first, measure
                        the level in play
+  --bench-pause        with --bench-play: pause a second into play, measure the
+                       frames behind the pause screen
   --version            print the game's version
   --help               show this text
 
@@ -208,6 +213,7 @@ E or Space door button, M map, F11 fullscreen, F12 screenshot into the data fold
                 case "--view-report": o.ViewReport = true; break;
                 case "--threat-report": o.ThreatReport = true; break;
                 case "--bench-play": o.BenchPlay = true; break;
+                case "--bench-pause": o.BenchPause = o.BenchPlay = true; break;
                 case "--no-reuse": o.NoReuse = true; break;
                 case "--no-bake": o.NoBake = true; break;
                 case "--no-merge": o.NoMerge = true; break;
@@ -252,7 +258,7 @@ E or Space door button, M map, F11 fullscreen, F12 screenshot into the data fold
         if (framesGiven && o.Screenshot == null && !o.BenchRender && !o.BenchRaw) o.Error = "--frames goes with --screenshot FILE";
         else if (secondsGiven && !o.Headless) o.Error = "--seconds goes with --headless";
         else if (o.Headless && o.Screenshot != null) o.Error = "--headless has no window to take a --screenshot of";
-        else if (o.BenchPlay && !o.BenchRender && !o.BenchRaw) o.Error = "--bench-play goes with --bench-render or --bench-raw";
+        else if (o.BenchPlay && !o.BenchRender && !o.BenchRaw) o.Error = (o.BenchPause ? "--bench-pause" : "--bench-play") + " goes with --bench-render or --bench-raw";
         else if (o.StartAt != null && o.Level == 0) o.Error = "--start-at goes with --level N";
         else if (o.Autoplay && o.Level == 0) o.Error = "--autoplay goes with --level N";
         if (o.Screenshot != null && !framesGiven) o.Frames = 60;

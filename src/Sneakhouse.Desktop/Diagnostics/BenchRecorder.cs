@@ -37,6 +37,20 @@ internal sealed class BenchRecorder
         return true;
     }
 
+    private bool _paused;
+
+    /// <summary>
+    /// With --bench-pause: whether to press pause before this frame, the last of the warm-up (a second
+    /// of play after OK, while the automatic steps may still be walking), so every measured frame is
+    /// one behind the pause screen.
+    /// </summary>
+    public bool PressPauseNow(long frame)
+    {
+        if (_paused || _okFrame < 0 || frame < Math.Max(_warmupFrames, _okFrame + 60)) return false;
+        _paused = true;
+        return true;
+    }
+
     private readonly double[] _warmup = new double[PlayWarmupFrames + 1];
     private readonly double[] _warmupEngine = new double[PlayWarmupFrames + 1];
     private readonly double[] _warmupDraw = new double[PlayWarmupFrames + 1];

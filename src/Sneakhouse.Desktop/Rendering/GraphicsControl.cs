@@ -9,8 +9,8 @@ namespace Sneakhouse.Desktop.Rendering;
 /// Applies the player's graphics choices each frame: quality and render scale (through the
 /// <see cref="RenderGovernor"/> when they are automatic) and fullscreen; reports what is in use
 /// back to <see cref="GraphicsOptions"/>. F11 flips the stored fullscreen choice. Every scene loaded
-/// is a new start for the governor: the best look, unless the last starts really needed less
-/// (<see cref="AutoStepMemory"/>); each start's verdict is stored once, through the settings store's
+/// is a new start for the governor: the best look, unless the last starts really needed less there
+/// or everywhere (<see cref="AutoStepMemory"/>); each start's verdict is stored once, through the settings store's
 /// writer (nothing is written on the main thread).
 /// </summary>
 internal sealed class GraphicsControl
@@ -23,9 +23,14 @@ internal sealed class GraphicsControl
     private long _lastPresent;
     private bool _auto;
     private bool _startPending = true, _verdictTaken;
+    private readonly Func<string, int> _placeOf;
+    private string _sceneName = "";
+    private int _place;
 
-    public GraphicsControl(SceneRenderer scene, FrameComposer frame, int targetFps, bool fullscreenFromCommandLine)
+    /// <param name="placeOf">What a start of the named scene starts: a level's number, 0 for anything else.</param>
+    public GraphicsControl(SceneRenderer scene, FrameComposer frame, int targetFps, bool fullscreenFromCommandLine, Func<string, int> placeOf = null)
     {
+        _placeOf = placeOf ?? (_ => 0);
         _scene = scene;
         _frame = frame;
         _periodMs = targetFps > 0 ? 1000.0 / targetFps : 0;
@@ -33,7 +38,11 @@ internal sealed class GraphicsControl
         _fullscreenShown = GraphicsOptions.Fullscreen;
         if (_fullscreenShown && !fullscreenFromCommandLine) Raylib.ToggleBorderlessWindowed();
         Apply();
-        Platform.Scenes.SceneManager.SceneLoaded += _ => _startPending = true;
+        Platform.Scenes.SceneManager.SceneLoaded += name =>
+        {
+            _sceneName = name ?? "";
+            _startPending = true;
+        };
     }
 
     /// <summary>Call at the start of each frame.</summary>
@@ -54,8 +63,9 @@ internal sealed class GraphicsControl
     {
         _startPending = false;
         _verdictTaken = false;
+        _place = _placeOf(_sceneName);
         if (!_auto || _periodMs <= 0) return;
-        var step = AutoStepMemory.StartStep(AutoStepMemory.Load(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var step = AutoStepMemory.StartStep(AutoStepMemory.Load(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _place);
         if (step is { } s) _governor.Start(s.Low, s.Percent / 100f);
         else _governor.Start();
         Apply();
@@ -74,12 +84,15 @@ internal sealed class GraphicsControl
         double frameMs = _lastPresent == 0 ? 0 : Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds;
         _lastPresent = now;
         if (!_auto || _periodMs <= 0) return;
-        _governor.Frame(frameMs, _periodMs, drewNew: !_frame.WorldReused);
+        // Behind a pause or an outcome screen (game time stopped) nothing is learnt and no step is tried:
+        // the picture there says nothing of play, and a step's first frame would come late.
+        bool stopped = Platform.Core.Time.TimeScale <= 0f;
+        _governor.Frame(frameMs, _periodMs, drewNew: !_frame.WorldReused && !stopped);
         if (_verdictTaken || _governor.Verdict is not { } verdict) return;
         _verdictTaken = true;
         var kept = AutoStepMemory.Load();
         var next = AutoStepMemory.After(kept, _governor.AtVerdictBest, verdict.Low, (int)MathF.Round(verdict.Scale * 100),
-            Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _place);
         if (next != kept) AutoStepMemory.Save(next);
     }
 

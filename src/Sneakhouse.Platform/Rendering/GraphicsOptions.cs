@@ -16,6 +16,8 @@ public static class GraphicsOptions
     public const string AutoStepKey = "AutoGraphicsStep";
     public const string AutoStepStartsKey = "AutoGraphicsStarts";
     public const string AutoStepWindowKey = "AutoGraphicsWindow";
+    public const string AutoStepPlaceKey = "AutoGraphicsPlace";
+    public const string AutoStepSpreadKey = "AutoGraphicsSpread";
 
     /// <summary>The render scales a player can pick, in percent; 0 is automatic.</summary>
     public static readonly IReadOnlyList<int> RenderScales = new[] { 0, 100, 75, 50 };
@@ -98,6 +100,27 @@ public static class GraphicsOptions
             if (value is { } w && w.Width is > 0 and < 100000 && w.Height is > 0 and < 10000) SettingsStore.SetInt(AutoStepWindowKey, w.Width * 10000 + w.Height);
             else SettingsStore.DeleteKey(AutoStepWindowKey);
         }
+    }
+
+    /// <summary>What the latest of those starts started: a level's number, 0 for any other scene (or none stored).</summary>
+    public static int AutoStepPlace
+    {
+        get => SettingsStore.GetInt(AutoStepPlaceKey, 0);
+        set
+        {
+            if (value != 0) SettingsStore.SetInt(AutoStepPlaceKey, value);
+            else SettingsStore.DeleteKey(AutoStepPlaceKey);
+        }
+    }
+
+    /// <summary>
+    /// Whether those starts were of more than one place (a record kept before places were stored
+    /// reads as true: it held for every start).
+    /// </summary>
+    public static bool AutoStepSpread
+    {
+        get => SettingsStore.GetInt(AutoStepSpreadKey, 1) != 0;
+        set => SettingsStore.SetInt(AutoStepSpreadKey, value ? 1 : 0);
     }
 
     /// <summary>The quality the renderer draws with now (what <see cref="GraphicsQuality.Auto"/> came to).</summary>

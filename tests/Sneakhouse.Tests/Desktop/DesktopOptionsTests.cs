@@ -76,6 +76,7 @@ public class DesktopOptionsTests
     [InlineData("--headless --autoplay careless", "--autoplay goes with --level N")]
     [InlineData("--ad-spacing -1", "--ad-spacing must be a whole number from 0")]
     [InlineData("--bench-play --level 4", "--bench-play goes with --bench-render")]
+    [InlineData("--bench-pause --level 4", "--bench-pause goes with --bench-render")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--level 3 --start-at 1,2", "--start-at needs X,Y,Z in metres, not '1,2'")]
     [InlineData("--level 3 --start-at 1,x,2", "--start-at needs X,Y,Z in metres")]

@@ -1,5 +1,6 @@
 using Sneakhouse.Desktop.Rendering;
 using Sneakhouse.Platform.Rendering;
+using Sneakhouse.Platform.Storage;
 
 namespace Sneakhouse.Tests.Desktop;
 
@@ -8,6 +9,7 @@ namespace Sneakhouse.Tests.Desktop;
 /// present back to the period, so a frame whose work fits shows one period after the last, and one
 /// whose work does not shows when the work is done.
 /// </summary>
+[Collection("Engine")] // the memory's round trip goes through the settings store
 public class RenderGovernorTests
 {
     private const double Period = 1000.0 / 60;
@@ -193,5 +195,33 @@ public class RenderGovernorTests
         // High quality is the better of two steps at the same scale.
         var mixed = AutoStepMemory.After(new AutoStepRecord(true, 100, 800, 600, 1), false, false, 100, 800, 600);
         Assert.Equal((false, 100), AutoStepMemory.StartStep(mixed, 800, 600));
+    }
+
+    [Fact]
+    public void AHeavyLevelRetriedKeepsItsStepToItselfWhileSlowStartsOfTwoLevelsHoldForAll()
+    {
+        // Level 4 twice at low 50 %: its third start begins there; level 1 next begins at the best look.
+        AutoStepRecord? kept = null;
+        kept = AutoStepMemory.After(kept, false, true, 50, 1920, 1080, place: 4);
+        kept = AutoStepMemory.After(kept, false, true, 50, 1920, 1080, place: 4);
+        Assert.Equal((true, 50), AutoStepMemory.StartStep(kept, 1920, 1080, place: 4));
+        Assert.Null(AutoStepMemory.StartStep(kept, 1920, 1080, place: 1));
+        Assert.Null(AutoStepMemory.StartStep(kept, 1920, 1080, place: 0));
+        // Level 1 held the best look: all is forgotten, level 4 too.
+        Assert.Null(AutoStepMemory.After(kept, true, false, 100, 1920, 1080, place: 1));
+        // Level 4 then level 5 both needed less: the machine does, so any start begins there.
+        var slow = AutoStepMemory.After(AutoStepMemory.After(null, false, true, 50, 1920, 1080, place: 4), false, true, 60, 1920, 1080, place: 5);
+        Assert.Equal((true, 60), AutoStepMemory.StartStep(slow, 1920, 1080, place: 9));
+
+        // Stored and read back as it was; a record kept before places were stored holds for every start.
+        SettingsStore.UseMemory();
+        AutoStepMemory.Save(kept);
+        Assert.Equal(kept, AutoStepMemory.Load());
+        SettingsStore.DeleteKey(GraphicsOptions.AutoStepSpreadKey);
+        SettingsStore.DeleteKey(GraphicsOptions.AutoStepPlaceKey);
+        Assert.Equal((true, 50), AutoStepMemory.StartStep(AutoStepMemory.Load(), 1920, 1080, place: 7));
+        AutoStepMemory.Save(null);
+        Assert.Null(AutoStepMemory.Load());
+        Assert.False(SettingsStore.HasKey(GraphicsOptions.AutoStepSpreadKey));
     }
 }
