@@ -54,12 +54,17 @@ public sealed class FoundItMarkerTests : EngineTestBase
         var control = pause.GetComponent<RectTransform>().Rect;
         var at = star.Rect;
         Assert.False(at.X < control.Right && control.X < at.Right && at.Y < control.Bottom && control.Y < at.Bottom, $"the star at {at} lies on a control at {control}");
+        // An arrow beside it says the spot is on out that way (below the picture), not where the star is drawn.
+        Assert.True(marker.arrow.GameObject.ActiveSelf);
+        Assert.Equal("\u25BC", marker.arrow.Value);
+        Assert.True(marker.arrow.GetComponent<RectTransform>().Rect.Center.Y > at.Center.Y);
 
         // In front of her, in the picture: over the spot itself.
         h.Refs.Player.Transform.Position = new Vector3(12f, 0f, -5f);
         Host.StepSeconds(1.5f, WorldHarness.Dt);
         Assert.True(marker.Showing);
         Assert.False(marker.AtEdge);
+        Assert.False(marker.arrow.GameObject.ActiveSelf);
         var cam = Camera.Current;
         var uv = cam.WorldToViewport(h.Refs.Destinations[level].Transform.Position + new Vector3(0f, marker.heightAbove, 0f));
         Assert.Equal(uv.X, star.AnchorMin.X, 3);

@@ -24,6 +24,12 @@ public class FoundItMarker : Component
     /// <summary>The star's image (a child of this object, moved to the destination's place on screen).</summary>
     public Image star;
 
+    /// <summary>
+    /// While the star waits at the edge, an arrow beside it points on out of the picture: without it
+    /// the star reads as standing on whatever it is drawn over.
+    /// </summary>
+    public Text arrow;
+
     /// <summary>On-screen controls the star keeps clear of while it waits at the edge.</summary>
     public RectTransform[] keepClear = Array.Empty<RectTransform>();
 
@@ -91,8 +97,41 @@ public class FoundItMarker : Component
         float shift = AtEdge ? ShiftOffControls(rect.Rect) : 0f;
         rect.AnchoredPosition = new Vector2(0f, shift - 6f * MathF.Sin(_pulse * 3f));
         var c = star.Color;
-        star.Color = new Vector4(c.X, c.Y, c.Z, near * (0.75f + 0.25f * MathF.Sin(_pulse * 4f)));
+        float alpha = near * (0.75f + 0.25f * MathF.Sin(_pulse * 4f));
+        star.Color = new Vector4(c.X, c.Y, c.Z, alpha);
         if (!star.GameObject.ActiveSelf) star.GameObject.SetActive(true);
+        PlaceArrow(cam, point, uv, rect.AnchoredPosition, alpha);
+    }
+
+    /// <summary>The way out of the picture to the spot, as seen from the middle of the screen.</summary>
+    public static Vector2 OutwardOf(Camera cam, Vector3 point)
+    {
+        var v = cam.WorldToViewport(point);
+        // Behind the lens the projection flips: the spot is below the picture, on its side.
+        if (v.Z <= Math.Max(cam.Near, 0.01f)) return new Vector2(0f, 1f);
+        float dx = (v.X - 0.5f) * Math.Max(0.1f, cam.Aspect), dy = v.Y - 0.5f;
+        return MathF.Abs(dx) > MathF.Abs(dy) ? new Vector2(MathF.Sign(dx), 0f) : new Vector2(0f, MathF.Sign(dy) >= 0f ? 1f : -1f);
+    }
+
+    private void PlaceArrow(Camera cam, Vector3 point, Vector2 uv, Vector2 starAt, float alpha)
+    {
+        if (arrow == null) return;
+        if (!AtEdge)
+        {
+            if (arrow.GameObject.ActiveSelf) arrow.GameObject.SetActive(false);
+            return;
+        }
+        var way = OutwardOf(cam, point);
+        arrow.Value = way.X > 0f ? "\u25B6" : way.X < 0f ? "\u25C0" : way.Y > 0f ? "\u25BC" : "\u25B2";
+        var rect = arrow.GameObject.GetComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = uv;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        // Beside the star on its outer side, but the top edge sits under the timer: there it goes beside.
+        var offset = way.Y < 0f ? new Vector2(edgeSize * 0.5f + 20f, 0f) : way * (edgeSize * 0.5f + 20f);
+        rect.AnchoredPosition = starAt + offset;
+        var c = arrow.Color;
+        arrow.Color = new Vector4(c.X, c.Y, c.Z, alpha);
+        if (!arrow.GameObject.ActiveSelf) arrow.GameObject.SetActive(true);
     }
 
     private float ShiftOffControls(UiRect at)
@@ -109,5 +148,6 @@ public class FoundItMarker : Component
     {
         AtEdge = false;
         if (star != null && star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
+        if (arrow != null && arrow.GameObject.ActiveSelf) arrow.GameObject.SetActive(false);
     }
 }

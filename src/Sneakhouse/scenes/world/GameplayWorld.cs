@@ -111,8 +111,12 @@ public static class GameplayWorld
         var node = UiBuilder.Node(mainUI, "FoundItMarker", UiPlacement.Fill);
         var star = UiBuilder.Image(node, "FoundItStar", UiPlacement.Center(54, 54), UiSprites.StarFilled);
         star.GameObject.SetActive(false);
+        var arrow = UiBuilder.Label(node, "FoundItArrow", "\u25B2", 38, UiStyle.Gold, TextAnchor.MiddleCenter, UiPlacement.Center(44, 44), bold: true);
+        arrow.ShadowColor = new Vector4(0.1f, 0.07f, 0f, 0.7f);
+        arrow.GameObject.SetActive(false);
         var marker = node.AddComponent<FoundItMarker>();
         marker.star = star;
+        marker.arrow = arrow;
         marker.keepClear = new[] { "ObjectivesButton", "TimerPanel", "PauseButton", "CornerMap", "HiddenBadge", "DoorButton", "StickArea/Joystick" }
             .Select(n => mainUI.Transform.Find(n)?.GameObject.GetComponent<RectTransform>()).Where(r => r != null).ToArray();
         return marker;
