@@ -126,4 +126,31 @@ public class DoorChoiceTests : GameplaySceneTest
         Assert.True(meant.Angle > 30f, $"{meantName} is at {meant.Angle:0}°");
         Assert.Equal(0f, other.Angle, 1);
     }
+
+    /// <summary>Running up to the back door from the garden, the door button is pressed this long after she sets off.</summary>
+    [Theory]
+    [InlineData(0.9f, true)]   // with the prompt up
+    [InlineData(0.6f, true)]   // a moment before it comes up: the press waits for it
+    [InlineData(0.2f, false)]  // well before: it does not open a door she has not reached
+    public void APressJustBeforeThePromptComesUpStillWorksTheDoor(float pressAt, bool opens)
+    {
+        Begin();
+        _player.GetComponent<Sneakhouse.Platform.Physics.CharacterController>().Warp(new Vector3(7.1f, 0f, 9.5f));
+        var door = GameObject.Find("BackDoor").GetComponent<SwingingDoor>();
+        Assert.True(door.IsShut);
+        Step(0.2f);
+        InputAxes.SetRaw(InputAxes.Vertical, -1f);
+        bool pressed = false;
+        for (float t = 0f; t < 2f; t += 0.05f)
+        {
+            if (!pressed && t >= pressAt)
+            {
+                pressed = true;
+                GameKeys.Press(GameKey.Action);
+            }
+            Step(0.05f);
+        }
+        InputAxes.ClearRaw();
+        Assert.Equal(opens, !door.IsShut);
+    }
 }

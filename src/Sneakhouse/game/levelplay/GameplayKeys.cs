@@ -12,8 +12,9 @@ namespace Sneakhouse.Game;
 /// screen's main button (NEXT on the level-complete screen, RETRY on the fail screen); Action (E,
 /// Space) is the door button while it is shown; Map (M) opens and closes the map during play and on
 /// the objective screen. A press only acts on a screen that was up before the frame it came in: one
-/// made before the screen appeared (Esc held through a cut scene) does nothing there. Losing the
-/// window's focus during play pauses.
+/// made before the screen appeared (Esc held through a cut scene) does nothing there. A door press
+/// made in play a moment before the door button comes up (she presses as she runs up to the door) is
+/// served when it does, within <see cref="earlyPress"/>. Losing the window's focus during play pauses.
 /// </summary>
 public class GameplayKeys : Component
 {
@@ -36,8 +37,12 @@ public class GameplayKeys : Component
     public Button _endingMenu;
     public MapScreen _map;
 
+    /// <summary>Real seconds a door press made before the door button shows waits for it.</summary>
+    public float earlyPress = 0.35f;
+
     private GameObject _top;
     private long _topSince = long.MaxValue;
+    private double _actionUntil = double.NegativeInfinity;
 
     /// <summary>The screen the keys act on now (null when none).</summary>
     public GameObject Topmost => _top;
@@ -67,6 +72,7 @@ public class GameplayKeys : Component
         bool confirm = GameKeys.Pressed(GameKey.Confirm);
         bool action = GameKeys.Pressed(GameKey.Action);
         bool map = GameKeys.Pressed(GameKey.Map);
+        if (!action && ServeEarlyPress(top)) return;
         if (!back && !confirm && !action && !map) return;
         if (_topSince >= Time.FrameCount) return;
         // An ad card or a message box on top takes the keys itself (Esc closes the card).
@@ -77,7 +83,24 @@ public class GameplayKeys : Component
             return;
         }
         var target = Choose(top, back, confirm, action);
+        _actionUntil = double.NegativeInfinity;
         if (target != null) target.Click();
+        else if (action && !back && !confirm && top == _screens?._mainUI) _actionUntil = Time.RealTime + earlyPress;
+    }
+
+    /// <summary>A door press still waiting: served once the door button shows, dropped when play is left or it is too old.</summary>
+    private bool ServeEarlyPress(GameObject top)
+    {
+        if (_actionUntil == double.NegativeInfinity) return false;
+        if (Time.RealTime > _actionUntil || top != _screens?._mainUI)
+        {
+            _actionUntil = double.NegativeInfinity;
+            return false;
+        }
+        if (_doorButton == null || !_doorButton.IsActiveAndEnabled) return false;
+        _actionUntil = double.NegativeInfinity;
+        _doorButton.Click();
+        return true;
     }
 
     /// <summary>
