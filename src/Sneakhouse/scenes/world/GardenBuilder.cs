@@ -241,13 +241,14 @@ internal static class GardenBuilder
     }
 
     /// <summary>
-    /// Scenery only, nothing solid: stepping stones from the garden gate along the hedge and past the car to the
+    /// Scenery only, nothing solid: stepping stones from the middle of the garden gate (so they read as the way
+    /// in from the street, not as running into the hedge) along the hedge and past the car to the
     /// west passage, a lit lantern by its open gate and a gravel strip through it, so a newcomer sees the way round.
     /// </summary>
     private static void SidePassageWay(Transform t, WorldMaterials m)
     {
         var w = WorldKit.Group("SidePassageWay", t).Transform;
-        var bends = new Vector2[] { new(-1.4f, -17.1f), new(-5f, -16.8f), new(-8.3f, -15.6f), new(-8.7f, -11.2f), new(-11f, -8.6f), new(PassageGate.X, PassageGate.Z - 0.6f) };
+        var bends = new Vector2[] { new(0f, -17.1f), new(-5f, -16.8f), new(-8.3f, -15.6f), new(-8.7f, -11.2f), new(-11f, -8.6f), new(PassageGate.X, PassageGate.Z - 0.6f) };
         int n = 0;
         for (int b = 0; b + 1 < bends.Length; b++)
         {
