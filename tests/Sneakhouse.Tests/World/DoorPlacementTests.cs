@@ -101,4 +101,30 @@ public sealed class DoorPlacementTests : EngineTestBase
         Assert.True(tried >= 6, $"{name}: only {tried} places to stand");
         Assert.True(misses.Count == 0, $"{name}: " + string.Join("; ", misses));
     }
+
+    /// <summary>
+    /// A gate stands in a fence with open ground both sides of its posts: standing by either post, half
+    /// a metre past the opening's end, she gets its prompt (a door's hinge end stops in the side wall).
+    /// </summary>
+    [Fact]
+    public void TheGatesPromptComesUpByEitherPost()
+    {
+        var refs = GameplayWorld.Build();
+        Host.Step(2, WorldHarness.Dt);
+        var gate = refs.Doors["PassageGate"].GetComponent<SwingingDoor>();
+        var handler = refs.Player.GetComponent<VEPlayerTriggerHandler>();
+        var cc = refs.Player.GetComponent<CharacterController>();
+        var misses = new List<string>();
+        foreach (float across in new[] { -0.6f, 0.6f })
+            foreach (float along in new[] { -1f, 1f })
+            {
+                var at = gate.OpeningCenter + gate.SwingSide * across + gate.LatchDirection * along * (gate.openingWidth / 2f + 0.5f) + new Vector3(0, 0.02f, 0);
+                cc.Warp(at);
+                Host.Step(3, WorldHarness.Dt);
+                if (handler.NamedDoor != gate) misses.Add($"{across:+0.0;-0.0} m out, {(along < 0 ? "hinge" : "latch")} post: {handler.NamedDoor?.Name ?? "no prompt"}");
+                cc.Warp(new Vector3(0f, 0.02f, 12f));
+                Host.Step(3, WorldHarness.Dt);
+            }
+        Assert.True(misses.Count == 0, string.Join("; ", misses));
+    }
 }

@@ -26,7 +26,8 @@ internal static class DoorBuilder
     /// How far the door's volume reaches out from each face of its wall, past the latch end of the
     /// opening, and past its hinge end: touching it, she gets the door prompt. The hinge sits in a room
     /// corner, so past that end the volume stops inside the side wall (a player in the room behind that
-    /// wall gets no prompt for a door she cannot see).
+    /// wall gets no prompt for a door she cannot see). A gate's hinge post stands in a fence with open
+    /// ground on both sides: its volume reaches as far past the hinge as past the latch.
     /// </summary>
     public const float VolumeReach = 1.5f, VolumeBeyondLatch = 0.6f, VolumeBeyondHinge = 0.15f;
 
@@ -95,7 +96,7 @@ internal static class DoorBuilder
             brace.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-dz, dx));
             brace.Transform.LocalScale = new Vector3(MathF.Sqrt(dx * dx + dz * dz), railDepth, rail * 0.9f);
             return solid;
-        }, latchMat);
+        }, latchMat, beyondHinge: VolumeBeyondLatch); // a gate's hinge post stands in a fence, with no room behind it
 
     private const float HingeGap = 0.01f;
 
@@ -104,7 +105,8 @@ internal static class DoorBuilder
     /// and which way its local z points: it returns the leaf's one solid), knobs on both faces and the volume.
     /// </summary>
     private static GameObject Build(string name, Transform parent, Vector3 openingCenter, Vector3 hingeSide, Vector3 swingSide,
-        float width, float height, bool open, float wallThickness, Func<Transform, float, float, GameObject> buildLeaf, Material knobMat)
+        float width, float height, bool open, float wallThickness, Func<Transform, float, float, GameObject> buildLeaf, Material knobMat,
+        float beyondHinge = VolumeBeyondHinge)
     {
         var latch = Vector3.Normalize(new Vector3(-hingeSide.X, 0f, -hingeSide.Z));
         var side = Vector3.Normalize(new Vector3(swingSide.X, 0f, swingSide.Z));
@@ -138,7 +140,7 @@ internal static class DoorBuilder
         var volume = new GameObject(name + "_volume", door.Transform);
         volume.Tag = GTConstants.kTagDoor;
         volume.Layer = WorldLayers.Triggers;
-        float from = -HingeInset - VolumeBeyondHinge, to = width - HingeInset + VolumeBeyondLatch;
+        float from = -HingeInset - beyondHinge, to = width - HingeInset + VolumeBeyondLatch;
         volume.Transform.LocalPosition = new Vector3((from + to) * 0.5f, 0f, up * 1.0f);
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
