@@ -18,7 +18,7 @@ public class EndingAndKeysTests : GameplaySceneTest
         SettingsStore.SetInt("0_Star_", 2);
         SettingsStore.SetInt("0_BestTime_", 244);
         SettingsStore.SetInt("HasRated", 1); // no rate-us offer over it, whichever level is the last
-        Win(last);
+        WinLevel(last);
         var ending = Screens._LevelCompltScreen.GetComponent<EndingScreen>();
         Assert.NotNull(ending);
         Assert.Null(UiInput.FindButton("CompleteNext"));
@@ -53,7 +53,7 @@ public class EndingAndKeysTests : GameplaySceneTest
     [InlineData(false, "RETRY")]
     public void EnterIsTheOutcomeScreensMainButton(bool win, string pressed)
     {
-        if (win) Win(0);
+        if (win) WinLevel(0);
         else
         {
             LoadLevel(0);
@@ -103,21 +103,5 @@ public class EndingAndKeysTests : GameplaySceneTest
         Assert.True(Shown(Screens._PauseScreen));
         Press(GameKey.Back);
         Assert.False(Shown(Screens._PauseScreen));
-    }
-
-    private void Press(GameKey key)
-    {
-        GameKeys.Press(key);
-        Host.Step(1, Frame);
-    }
-
-    private void Win(int level)
-    {
-        LoadLevel(level);
-        StartLevel();
-        var parameters = VELevelParameters.instance;
-        VEPlayerTriggerHandler.RaiseOnPlayerRached();
-        Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
-        Assert.True(Shown(Screens._LevelCompltScreen));
     }
 }

@@ -2,6 +2,7 @@ using Sneakhouse.CrossPromo;
 using Sneakhouse.Game;
 using Sneakhouse.Platform.Audio;
 using Sneakhouse.Platform.Core;
+using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Scenes;
 using Sneakhouse.Platform.Services;
@@ -80,6 +81,30 @@ public abstract class GameplaySceneTest : EngineTestBase
     }
 
     protected void Step(float seconds) => Host.StepSeconds(seconds, Frame);
+
+    /// <summary>A key press, read in the next frame.</summary>
+    protected void Press(GameKey key)
+    {
+        GameKeys.Press(key);
+        Host.Step(1, Frame);
+    }
+
+    /// <summary>She reaches the level's destination; its win scene, if it has one, plays out.</summary>
+    protected void ReachTheGoal()
+    {
+        var parameters = VELevelParameters.instance;
+        VEPlayerTriggerHandler.RaiseOnPlayerRached();
+        Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
+    }
+
+    /// <summary>Starts the level and wins it at once: the complete screen is up.</summary>
+    protected void WinLevel(int level)
+    {
+        LoadLevel(level);
+        StartLevel();
+        ReachTheGoal();
+        Assert.True(Shown(Screens._LevelCompltScreen));
+    }
 
     protected string TimerText => Screens._timerText.Value;
     protected string FailMessage => GameObject.Find("LevelFailScreen").Transform.FindDeep("Message").GameObject.GetComponent<Text>().Value;

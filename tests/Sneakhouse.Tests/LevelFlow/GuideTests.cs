@@ -137,10 +137,4 @@ public class GuideTests : GameplaySceneTest
         Press(GameKey.Map);
         Assert.True(GameObject.Find("MapScreen").ActiveSelf);
     }
-
-    private void Press(GameKey key)
-    {
-        GameKeys.Press(key);
-        Host.Step(1, Frame);
-    }
 }

@@ -17,7 +17,9 @@ public class LevelCompleteRuleTests : GameplaySceneTest
     public void ProgressRule(int? stored, int level, int expected)
     {
         if (stored is int s) SettingsStore.SetInt(GTConstants.kKEYMaxUnlockedLvl, s);
-        Complete(level);
+        LoadLevel(level);
+        StartLevel();
+        ReachTheGoal();
         Assert.Equal(expected, SettingsStore.GetInt(GTConstants.kKEYMaxUnlockedLvl, -1));
         Assert.Equal(level + 1, GTSessionManager._selectedLvl);
     }
@@ -34,17 +36,10 @@ public class LevelCompleteRuleTests : GameplaySceneTest
     public void RateUsRule(int level, bool hasRated, bool offered)
     {
         if (hasRated) SettingsStore.SetInt("HasRated", 1);
-        Complete(level);
-        Assert.Equal(offered, Shown(Screens._RateUsScreen));
-        Assert.True(Shown(Screens._LevelCompltScreen));
-    }
-
-    private void Complete(int level)
-    {
         LoadLevel(level);
         StartLevel();
-        var parameters = VELevelParameters.instance;
-        VEPlayerTriggerHandler.RaiseOnPlayerRached();
-        Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
+        ReachTheGoal();
+        Assert.Equal(offered, Shown(Screens._RateUsScreen));
+        Assert.True(Shown(Screens._LevelCompltScreen));
     }
 }

@@ -95,8 +95,7 @@ public class LevelStarsTests : GameplaySceneTest
             Step(3f);
         }
         Assert.Equal(spottings, him.TimesSpotted);
-        VEPlayerTriggerHandler.RaiseOnPlayerRached();
-        Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
+        ReachTheGoal();
         Assert.True(Shown(Screens._LevelCompltScreen));
     }
 

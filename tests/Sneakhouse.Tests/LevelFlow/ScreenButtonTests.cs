@@ -327,20 +327,4 @@ public class ScreenButtonTests : GameplaySceneTest
             GameLaunch.Level = 0;
         }
     }
-
-    private void Press(GameKey key)
-    {
-        GameKeys.Press(key);
-        Host.Step(1, Frame);
-    }
-
-    private void WinLevel(int level)
-    {
-        LoadLevel(level);
-        StartLevel();
-        var parameters = VELevelParameters.instance;
-        VEPlayerTriggerHandler.RaiseOnPlayerRached();
-        Step(parameters._haveCutScene ? parameters.cutSceneTime + 0.1f : 1.1f);
-        Assert.True(Shown(Screens._LevelCompltScreen));
-    }
 }
