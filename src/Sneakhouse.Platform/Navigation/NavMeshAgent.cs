@@ -2,6 +2,7 @@ using System.Numerics;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Logging;
 using Sneakhouse.Platform.Mathx;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Platform.Navigation;
 
@@ -216,5 +217,4 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Platform.Physics;
 

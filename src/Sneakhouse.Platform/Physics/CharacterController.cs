@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sneakhouse.Platform.Core;
 using Sneakhouse.Platform.Mathx;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Platform.Physics;
 
@@ -177,8 +178,6 @@ public sealed partial class CharacterController : Collider
         pos = alt;
         flags = (flags & ~CollisionFlags.Sides) | (altFlags & ~CollisionFlags.Above);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>
     /// Moves at a velocity (units per second) for the current step's game time, ignoring its vertical

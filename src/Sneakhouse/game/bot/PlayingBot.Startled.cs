@@ -1,4 +1,5 @@
 using Sneakhouse.Platform.Navigation;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Game;
 

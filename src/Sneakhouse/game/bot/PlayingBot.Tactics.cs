@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Physics;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Game;
 

@@ -2,6 +2,7 @@ using Sneakhouse.Platform.Input;
 using Sneakhouse.Platform.Navigation;
 using Sneakhouse.Platform.Physics;
 using Sneakhouse.Platform.Rendering;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Game;
 
@@ -235,10 +236,6 @@ public partial class PlayingBot : Component
             return;
         }
     }
-
-    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    internal static float FlatDistance(Vector3 a, Vector3 b) => Flat(a - b).Length();
 
     private static float Wrap180(float a)
     {

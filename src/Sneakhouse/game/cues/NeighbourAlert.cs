@@ -1,3 +1,4 @@
+using static Sneakhouse.Platform.Mathx.Ground;
 namespace Sneakhouse.Game;
 
 /// <summary>
@@ -152,7 +153,7 @@ public class NeighbourAlert : Component
         Nearness = 0f;
         if (_player == null || chasing || Cue != NeighbourCue.None) return;
         var d = _player.Position - Transform.Position;
-        float flat = MathF.Abs(d.Y) <= sameFloor ? MathF.Sqrt(d.X * d.X + d.Z * d.Z) : ByTheStairs(_player.Position, Transform.Position);
+        float flat = MathF.Abs(d.Y) <= sameFloor ? FlatDistance(_player.Position, Transform.Position) : ByTheStairs(_player.Position, Transform.Position);
         if (flat > nearReach) return;
         Near = true;
         Nearness = Math.Clamp((nearReach - flat) / Math.Max(0.1f, nearReach - nearFull), 0f, 1f);
@@ -165,18 +166,17 @@ public class NeighbourAlert : Component
     private float ByTheStairs(Vector3 her, Vector3 him)
     {
         if (stairFoot == stairTop) return float.PositiveInfinity;
-        static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
         float low = MathF.Min(stairFoot.Y, stairTop.Y), high = MathF.Max(stairFoot.Y, stairTop.Y);
-        bool onFlight = her.Y > low + 0.2f && her.Y < high - 0.2f && Flat(her, stairFoot) + Flat(her, stairTop) < Flat(stairFoot, stairTop) + 1f;
+        bool onFlight = her.Y > low + 0.2f && her.Y < high - 0.2f && FlatDistance(her, stairFoot) + FlatDistance(her, stairTop) < FlatDistance(stairFoot, stairTop) + 1f;
         // The end he would come up (or down) by: the one on his floor.
         Vector3 his;
         if (MathF.Abs(him.Y - stairFoot.Y) <= sameFloor) his = stairFoot;
         else if (MathF.Abs(him.Y - stairTop.Y) <= sameFloor) his = stairTop;
         else return float.PositiveInfinity;
-        if (onFlight) return Flat(her, his) + Flat(his, him);
+        if (onFlight) return FlatDistance(her, his) + FlatDistance(his, him);
         var hers = his == stairFoot ? stairTop : stairFoot;
-        if (MathF.Abs(her.Y - hers.Y) > sameFloor || Flat(her, hers) > stairReach) return float.PositiveInfinity;
-        return Flat(her, hers) + Flat(hers, his) + Flat(his, him);
+        if (MathF.Abs(her.Y - hers.Y) > sameFloor || FlatDistance(her, hers) > stairReach) return float.PositiveInfinity;
+        return FlatDistance(her, hers) + FlatDistance(hers, his) + FlatDistance(his, him);
     }
 
     private void Spotted()

@@ -75,18 +75,24 @@ public class NeighbourCueBadge : Component
         // Pops in a little large and settles in a fifth of a second; the steady chase mark is smaller
         // and a little see-through, and does not pop.
         float pop = steady ? SteadyScale : 1f + 0.6f * Math.Clamp(1f - alert.CueAge / 0.2f, 0f, 1f);
-        var rect = frame.GameObject.GetComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = uv;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(size * pop);
-        rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
+        PlaceFrame(uv, size * pop);
         disc.Color = steady ? SpottedColor with { W = SteadyAlpha } : spotted ? SpottedColor : LostColor;
         mark.Value = spotted ? "!" : "?";
         mark.Color = spotted ? SpottedMark : LostMark;
         mark.FontSize = size * 0.78f * pop;
         Showing = alert.Cue;
         if (!frame.GameObject.ActiveSelf) frame.GameObject.SetActive(true);
+    }
+
+    /// <summary>The badge hangs from its top edge at <paramref name="uv"/>, this wide and high, moved off the controls and her.</summary>
+    private void PlaceFrame(Vector2 uv, float side)
+    {
+        var rect = frame.GameObject.GetComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = uv;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(side);
+        rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
     }
 
     /// <summary>
@@ -97,12 +103,7 @@ public class NeighbourCueBadge : Component
     {
         _pulse += Time.UnscaledDeltaTime;
         float scale = NearSmallest + (NearLargest - NearSmallest) * nearness;
-        var rect = frame.GameObject.GetComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = uv;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(size * scale);
-        rect.AnchoredPosition = new Vector2(0f, ShiftOffControls(rect.Rect));
+        PlaceFrame(uv, size * scale);
         disc.Color = NearColor with { W = NearColor.W * (0.8f + 0.2f * MathF.Sin(_pulse * 3f)) };
         mark.Value = "\u2026";
         mark.Color = NearMark;

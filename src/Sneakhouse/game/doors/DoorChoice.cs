@@ -1,4 +1,5 @@
 using Sneakhouse.Platform.Physics;
+using static Sneakhouse.Platform.Mathx.Ground;
 
 namespace Sneakhouse.Game;
 
@@ -60,5 +61,4 @@ internal static class DoorChoice
         return best;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

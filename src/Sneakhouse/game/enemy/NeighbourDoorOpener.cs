@@ -1,3 +1,4 @@
+using static Sneakhouse.Platform.Mathx.Ground;
 namespace Sneakhouse.Game;
 
 /// <summary>
@@ -272,5 +273,4 @@ public class NeighbourDoorOpener : Component
         return best < float.MaxValue;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
