@@ -24,7 +24,6 @@ internal sealed class GraphicsControl
     private bool _auto;
     private bool _startPending = true, _verdictTaken;
     private readonly Func<string, int> _placeOf;
-    private string _sceneName = "";
     private int _place;
 
     /// <param name="placeOf">What a start of the named scene starts: a level's number, 0 for anything else.</param>
@@ -38,11 +37,7 @@ internal sealed class GraphicsControl
         _fullscreenShown = GraphicsOptions.Fullscreen;
         if (_fullscreenShown && !fullscreenFromCommandLine) Raylib.ToggleBorderlessWindowed();
         Apply();
-        Platform.Scenes.SceneManager.SceneLoaded += name =>
-        {
-            _sceneName = name ?? "";
-            _startPending = true;
-        };
+        Platform.Scenes.SceneManager.SceneLoaded += _ => _startPending = true;
     }
 
     /// <summary>Call at the start of each frame.</summary>
@@ -63,7 +58,7 @@ internal sealed class GraphicsControl
     {
         _startPending = false;
         _verdictTaken = false;
-        _place = _placeOf(_sceneName);
+        _place = _placeOf(Platform.Scenes.SceneManager.ActiveSceneName ?? "");
         if (!_auto || _periodMs <= 0) return;
         var step = AutoStepMemory.StartStep(AutoStepMemory.Load(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _place);
         if (step is { } s) _governor.Start(s.Low, s.Percent / 100f);
